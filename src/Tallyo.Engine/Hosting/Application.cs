@@ -1,0 +1,39 @@
+namespace Tallyo.Engine;
+
+/// <summary>Facts and requests about the running app.</summary>
+public static class Application
+{
+    public static int TargetFrameRate { get; set; } = 60;
+    public static int VSyncCount { get; set; } = 1;
+
+    /// <summary>Host settings by name (for example "lang").</summary>
+    public static IReadOnlyDictionary<string, string> Settings { get; internal set; } = new Dictionary<string, string>();
+
+    public static string PersistentDataPath => Runtime.Current!.Folders.Data;
+    public static string TemporaryCachePath => Runtime.Current!.Folders.Cache;
+
+    /// <summary>Ends the run after the current frame, through the quit notification.</summary>
+    public static void Quit() => Runtime.Current?.RequestQuit();
+
+    /// <summary>The device language from LC_ALL, LC_MESSAGES or LANG (first one set), like "ja_JP.UTF-8" → "ja".</summary>
+    public static string SystemLanguage
+    {
+        get
+        {
+            if (Settings.TryGetValue("lang", out var forced) && !string.IsNullOrEmpty(forced)) return forced;
+            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                var v = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrEmpty(v)) return LanguageOf(v);
+            }
+            return "en";
+        }
+    }
+
+    public static string LanguageOf(string locale)
+    {
+        int cut = locale.IndexOfAny(new[] { '_', '.', '@', '-' });
+        string lang = (cut < 0 ? locale : locale[..cut]).ToLowerInvariant();
+        return lang is "c" or "posix" or "" ? "en" : lang;
+    }
+}

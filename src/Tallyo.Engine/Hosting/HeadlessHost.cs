@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Tallyo.Engine;
+
+/// <summary>
+/// Runs the game loop with no window: a manual clock advanced in frames of 1/60 s, a recording
+/// renderer, silent audio, and a scripted pointer and keyboard. Tests and benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly InputFrame _input = new();
+
+    public Runtime Runtime { get; }
+    public RecordingRenderer Renderer { get; } = new();
+    public RecordingAudio Audio { get; }
+    public string DataDir => Runtime.Folders.Data;
+
+    public HeadlessHost(IGame game, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        string data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-headless-" + Guid.NewGuid().ToString("N"));
+        var folders = new AppFolders(data, options.CacheDir ?? Path.Combine(data, "cache"));
+        Application.Settings = options.Settings;
+        Log.ToStandardError = false;
+        if (options.Seed is int seed) Rng.Seed(seed); else Rng.Seed(0);
+        Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
+        Runtime = new Runtime(folders, Renderer, Audio);
+        Runtime.Screen.Width = options.ViewportWidth;
+        Runtime.Screen.Height = options.ViewportHeight;
+        game.Register(Runtime);
+    }
+
+    /// <summary>Loads a scene now (as at the end of a frame) and runs one frame so its Starts have run.</summary>
+    public void LoadScene(string name)
+    {
+        Runtime.MakeCurrent(Runtime);
+        Runtime.LoadSceneNow(name);
+        StepFrames(1);
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameTime, _input);
+            _input.TappedKeys.Clear();
+        }
+    }
+
+    /// <summary>Advances the clock by whole frames of 1/60 s (rounded to the nearest frame).</summary>
+    public void Step(float seconds) => StepFrames(Math.Max(0, (int)MathF.Round(seconds / FrameTime)));
+
+    /// <summary>Steps frames until the condition holds; false if it still fails after the timeout.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    {
+        int max = (int)MathF.Ceiling(timeoutSeconds / FrameTime);
+        for (int i = 0; i < max; i++)
+        {
+            if (condition()) return true;
+            StepFrames(1);
+        }
+        return condition();
+    }
+
+    // ---- pointer (viewport pixels, origin bottom-left) ----
+
+    public void PointerDown(Vector2 screen)
+    {
+        _input.PointerPosition = screen;
+        _input.PointerHeld = true;
+        StepFrames(1);
+    }
+
+    public void PointerMove(Vector2 screen)
+    {
+        _input.PointerPosition = screen;
+        StepFrames(1);
+    }
+
+    public void PointerUp(Vector2? screen = null)
+    {
+        if (screen is { } s) _input.PointerPosition = s;
+        _input.PointerHeld = false;
+        StepFrames(1);
+    }
+
+    public void PointerDownWorld(Vector3 world) => PointerDown(WorldToScreen(world));
+    public void PointerMoveWorld(Vector3 world) => PointerMove(WorldToScreen(world));
+    public void PointerUpWorld(Vector3 world) => PointerUp(WorldToScreen(world));
+
+    /// <summary>Press and release at one point, one frame apart.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Clicks the centre of a UI object.</summary>
+    public void Click(Component ui) => Click(new Vector2(ui.Transform.Position.X, ui.Transform.Position.Y));
+
+    /// <summary>Drags from one world point to another in a few moves, then releases.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int moves = 6)
+    {
+        PointerDownWorld(from);
+        for (int i = 1; i <= moves; i++) PointerMoveWorld(Vector3.Lerp(from, to, i / (float)moves));
+        PointerUpWorld(to);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no camera");
+        return cam.WorldToScreen2(world);
+    }
+
+    // ---- keys ----
+
+    public void KeyDown(Key key)
+    {
+        _input.HeldKeys.Add(key);
+        StepFrames(1);
+    }
+
+    public void KeyUp(Key key)
+    {
+        _input.HeldKeys.Remove(key);
+        StepFrames(1);
+    }
+
+    public void PressKey(Key key)
+    {
+        _input.TappedKeys.Add(key);
+        StepFrames(1);
+    }
+
+    // ---- app notifications ----
+
+    public void Pause() => Runtime.SendApplicationPause(true);
+    public void Resume() => Runtime.SendApplicationPause(false);
+    public void Quit() => Runtime.SendApplicationQuit();
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,44 @@
+namespace Tallyo.Engine;
+
+/// <summary>Where the app keeps its data (saves, preferences, log) and its cache.</summary>
+public sealed class AppFolders
+{
+    public string Data { get; }
+    public string Cache { get; }
+
+    public AppFolders(string data, string cache)
+    {
+        Data = Path.GetFullPath(data);
+        Cache = Path.GetFullPath(cache);
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Cache);
+    }
+
+    /// <summary>The platform defaults: $XDG_DATA_HOME/tallyo (else ~/.local/share/tallyo) and $XDG_CACHE_HOME/tallyo.</summary>
+    public static AppFolders Default(string? dataOverride = null, string? cacheOverride = null)
+    {
+        string data = dataOverride ?? DefaultData();
+        string cache = cacheOverride ?? DefaultCache();
+        return new AppFolders(data, cache);
+    }
+
+    private static string DefaultData()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tallyo");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "tallyo");
+    }
+
+    private static string DefaultCache()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Path.GetTempPath(), "Tallyo");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "tallyo");
+    }
+}

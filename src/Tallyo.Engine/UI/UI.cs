@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Tallyo.Engine;
+
+/// <summary>Pointer routing for canvases: topmost graphic first; a press on UI is kept from the world.</summary>
+internal static class UI
+{
+    private static UIButton? _pressed;
+    private static Runtime? _owner;
+
+    /// <summary>Root canvases in drawing order (first drawn first).</summary>
+    internal static List<Canvas> CanvasesInDrawOrder(Runtime rt)
+    {
+        var list = rt.FindAll<Canvas>().Where(c => c.IsRoot).ToList();
+        // Camera-attached canvases sort among the world; overlays draw on top by sorting order.
+        list.Sort((a, b) =>
+        {
+            int ka = a.WorldCamera is null ? 1 : 0, kb = b.WorldCamera is null ? 1 : 0;
+            if (ka != kb) return ka.CompareTo(kb);
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        });
+        return list;
+    }
+
+    internal static void ProcessPointer(Runtime rt)
+    {
+        if (_owner != rt) { _owner = rt; _pressed = null; }
+        var input = rt.Input;
+        var canvases = CanvasesInDrawOrder(rt);
+        foreach (var c in canvases) c.Layout();
+        if (input.RawDown)
+        {
+            var hit = HitTest(canvases, input.PointerPosition);
+            if (hit is not null)
+            {
+                input.PointerCapturedByUI = true;
+                _pressed = hit.GetComponentInParent<UIButton>();
+                if (_pressed is not null && _pressed.IsActiveAndEnabled) _pressed.PointerDown();
+                else _pressed = null;
+            }
+        }
+        if (input.RawUp && _pressed is not null)
+        {
+            var button = _pressed;
+            _pressed = null;
+            button.PointerReleased();
+            if (button.IsActiveAndEnabled)
+            {
+                var hit = HitTest(canvases, input.PointerPosition);
+                if (hit is not null && hit.Transform.IsChildOf(button.Transform)) button.Click();
+            }
+        }
+    }
+
+    /// <summary>The topmost raycast-target graphic under the point, if any.</summary>
+    internal static UIGraphic? HitTest(List<Canvas> canvasesInDrawOrder, Vector2 point)
+    {
+        for (int i = canvasesInDrawOrder.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTree(canvasesInDrawOrder[i].Transform, point);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static UIGraphic? HitTree(Transform t, Vector2 point)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTree(t.GetChild(i), point);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in t.GameObject.Components)
+            if (c is UIGraphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.Contains(point)) return g;
+        return null;
+    }
+
+    internal static void DrawCanvas(Canvas canvas, IRenderBackend backend)
+    {
+        canvas.Layout();
+        DrawTree(canvas.Transform, backend);
+    }
+
+    private static void DrawTree(Transform t, IRenderBackend backend)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        foreach (var c in t.GameObject.Components)
+            if (c is UIGraphic g && g.IsActiveAndEnabled) g.Draw(backend, null);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), backend);
+    }
+}
