@@ -35,6 +35,9 @@ public sealed partial class Runtime : IDisposable
     public IRenderBackend Renderer { get; }
     public SortingLayers SortingLayers { get; } = new();
     public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>The font texts are drawn with; the game sets it when it registers.</summary>
+    public FontInfo? Font { get; set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised after a scene's objects are built and awake.</summary>
