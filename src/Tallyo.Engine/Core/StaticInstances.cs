@@ -18,7 +18,7 @@ public static class StaticInstances
             if (!Assemblies.Contains(assembly)) Assemblies.Add(assembly);
     }
 
-    internal static void ResetAll()
+    public static void ResetAll()
     {
         Assembly[] list;
         lock (Assemblies) list = Assemblies.ToArray();

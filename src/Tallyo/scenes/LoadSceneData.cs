@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The start-up scene: the background and the title while the home screen loads.</summary>
+public static class LoadSceneData
+{
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = 8f;
+        camera.BackgroundColor = new Color(0.12156863f, 0.15294118f, 0.21176471f);
+
+        var canvas = new GameObject("CanvasLoad").AddComponent<Canvas>();
+        var title = new GameObject("Title", canvas.Transform).AddComponent<UIText>();
+        title.Text = "Tallyo";
+        title.FontSize = 110;
+        title.Size = new Vector2(560, 140);
+        title.Color = new Color(0.98f, 0.82f, 0.36f);
+        title.Transform.LocalPosition = new Vector3(0, 90, 0);
+
+        var tagline = new GameObject("Tagline", canvas.Transform).AddComponent<UIText>();
+        tagline.Text = "make ten";
+        tagline.FontSize = 38;
+        tagline.Size = new Vector2(560, 60);
+        tagline.Color = new Color(0.85f, 0.88f, 0.95f, 0.85f);
+        tagline.Transform.LocalPosition = new Vector3(0, -10, 0);
+    }
+}

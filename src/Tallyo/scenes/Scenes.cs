@@ -1,0 +1,12 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Every scene of the game by name.</summary>
+public static class Scenes
+{
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register("Load", LoadSceneData.Build);
+    }
+}
