@@ -27,8 +27,8 @@ public static class Oscillator
         return new Signal(samples, sampleRate);
     }
 
-    public static Signal Tone(Waveform waveform, double hertz, double seconds, int sampleRate = Signal.DefaultSampleRate) =>
-        Tone(waveform, PitchCurve.Constant(hertz), seconds, sampleRate: sampleRate);
+    public static Signal Tone(Waveform waveform, double hertz, double seconds, double softness = 0.15, int sampleRate = Signal.DefaultSampleRate) =>
+        Tone(waveform, PitchCurve.Constant(hertz), seconds, softness, sampleRate);
 
     private static double Shape(Waveform waveform, double phase, double hertz, double softness, double squareScale, int sampleRate)
     {

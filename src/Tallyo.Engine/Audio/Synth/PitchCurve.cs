@@ -29,6 +29,24 @@ public sealed class PitchCurve
         return new PitchCurve(t => fromHertz * Math.Pow(ratio, Math.Clamp(t / seconds, 0, 1)));
     }
 
+    /// <summary>
+    /// An exponential rise from <paramref name="edgeHertz"/> to <paramref name="peakHertz"/> at
+    /// <paramref name="peakAtSeconds"/> and the mirror fall back by <paramref name="seconds"/>: a sound passing by.
+    /// </summary>
+    public static PitchCurve Arc(double edgeHertz, double peakHertz, double peakAtSeconds, double seconds)
+    {
+        RequirePositive(edgeHertz, nameof(edgeHertz));
+        RequirePositive(peakHertz, nameof(peakHertz));
+        RequirePositive(peakAtSeconds, nameof(peakAtSeconds));
+        if (!(seconds > peakAtSeconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "must end after the peak");
+        double ratio = peakHertz / edgeHertz;
+        return new PitchCurve(t =>
+        {
+            double x = t < peakAtSeconds ? t / peakAtSeconds : (seconds - t) / (seconds - peakAtSeconds);
+            return edgeHertz * Math.Pow(ratio, Math.Clamp(x, 0, 1));
+        });
+    }
+
     /// <summary>Linear glide in hertz, then holding.</summary>
     public static PitchCurve Glide(double fromHertz, double toHertz, double seconds)
     {
