@@ -8,7 +8,7 @@ public static class Oscillator
     /// <summary>
     /// A tone of <paramref name="seconds"/>. The square is a tanh-squashed sine whose
     /// <paramref name="softness"/> sets how rounded its edges are (smaller is harder and brighter);
-    /// the saw is band-limited with a few harmonics so high notes do not alias into hiss.
+    /// the saw is band-limited to at most 24 harmonics so high notes do not alias into hiss.
     /// </summary>
     public static Signal Tone(Waveform waveform, PitchCurve pitch, double seconds, double softness = 0.15, int sampleRate = Signal.DefaultSampleRate)
     {
@@ -30,6 +30,13 @@ public static class Oscillator
     public static Signal Tone(Waveform waveform, double hertz, double seconds, double softness = 0.15, int sampleRate = Signal.DefaultSampleRate) =>
         Tone(waveform, PitchCurve.Constant(hertz), seconds, softness, sampleRate);
 
+    // Lanczos sigma factors damp the ringing (Gibbs overshoot) of a truncated series, keeping the saw within ±1.
+    private static double Sigma(int k, int harmonics)
+    {
+        double x = Math.PI * k / (harmonics + 1);
+        return Math.Sin(x) / x;
+    }
+
     private static double Shape(Waveform waveform, double phase, double hertz, double softness, double squareScale, int sampleRate)
     {
         double angle = 2 * Math.PI * phase;
@@ -45,7 +52,7 @@ public static class Oscillator
             default:
                 double sum = 0;
                 int harmonics = Math.Max(1, Math.Min(24, (int)(sampleRate / 2.5 / hertz)));
-                for (int k = 1; k <= harmonics; k++) sum += Math.Sin(k * angle) / k;
+                for (int k = 1; k <= harmonics; k++) sum += Math.Sin(k * angle) / k * Sigma(k, harmonics);
                 return sum * (2 / Math.PI);
         }
     }
