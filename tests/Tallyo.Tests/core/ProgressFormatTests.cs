@@ -67,7 +67,9 @@ public class ProgressFormatTests
         Type type = typeof(ProgressData).Assembly.GetType(recordName)!;
 
         Assert.Equal(ProgressLayout.Library, type.Assembly.FullName);
-        Assert.True(type.Attributes.HasFlag(TypeAttributes.Serializable));
+#pragma warning disable SYSLIB0050 // the file's classes are formatter-serializable by design
+        Assert.True(type.IsSerializable);
+#pragma warning restore SYSLIB0050
         string[] fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Select(f => f.Name).ToArray();
         Assert.Equal(layout.Members.Select(m => m.Name), fields);
     }

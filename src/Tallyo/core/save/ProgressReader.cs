@@ -31,7 +31,7 @@ internal sealed class ProgressReader
 
     private ProgressData ReadProgress(SerializationRecord root)
     {
-        ClassRecord record = Expect<ProgressData>(root, "root");
+        ClassRecord record = Expect<ProgressData>(root, "the root");
         return new ProgressData
         {
             progressNormal = ReadState(record.GetClassRecord("progressNormal")),
@@ -42,7 +42,7 @@ internal sealed class ProgressReader
     private GameState? ReadState(ClassRecord? found)
     {
         if (found is null) return null;
-        ClassRecord record = Expect<GameState>(found, "GameState");
+        ClassRecord record = Expect<GameState>(found, "a saved game");
         return new GameState
         {
             currentScore = record.GetInt32("currentScore"),
@@ -88,7 +88,7 @@ internal sealed class ProgressReader
     private List<T> ReadClassList<T>(ClassRecord? found, Func<ClassRecord, T> readItem)
     {
         if (found is null) return new List<T>();
-        ClassRecord list = Expect<List<T>>(found, "list");
+        ClassRecord list = Expect<List<T>>(found, "a list");
         int size = list.GetInt32("_size");
         ArrayRecord? items = list.GetArrayRecord("_items");
         if (items is null)
@@ -105,7 +105,7 @@ internal sealed class ProgressReader
         for (int i = 0; i < size; i++)
         {
             SerializationRecord entry = records[i] ?? throw new InvalidDataException($"entry {i} of a list is empty");
-            result.Add(readItem(Expect<T>(entry, "list entry")));
+            result.Add(readItem(Expect<T>(entry, "a list entry")));
         }
         return result;
     }
@@ -113,7 +113,7 @@ internal sealed class ProgressReader
     private List<int> ReadIntList(ClassRecord? found)
     {
         if (found is null) return new List<int>();
-        ClassRecord list = Expect<List<int>>(found, "number list");
+        ClassRecord list = Expect<List<int>>(found, "a number list");
         int size = list.GetInt32("_size");
         ArrayRecord? items = list.GetArrayRecord("_items");
         if (items is null)
@@ -139,8 +139,12 @@ internal sealed class ProgressReader
     private static ClassRecord Expect<T>(SerializationRecord record, string what)
     {
         if (record is ClassRecord found && found.TypeNameMatches(typeof(T))) return found;
-        throw new InvalidDataException($"{what} is a {record.TypeName.FullName}, not a {typeof(T).Name}");
+        throw new InvalidDataException($"{what} is a {record.TypeName.FullName}, expected {ShortName(typeof(T))}");
     }
+
+    private static string ShortName(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(ShortName))}>"
+        : type.Name;
 
     private static bool OnBoard(float position) => position >= 0 && position < BoardSize;
 
