@@ -1,0 +1,36 @@
+using Tallyo;
+
+// ProgressData lives in the global namespace: its name is written into the progress file as "ProgressData".
+// Its instance fields, in declaration order, are the file's members: no other instance fields here.
+
+/// <summary>The saved games of both modes, kept in "progress.gd"; loaded once and written back whole on every save.</summary>
+[Serializable]
+public partial class ProgressData
+{
+    public static ProgressData? progressData;
+
+    public GameState? progressNormal;
+    public GameState? progressRotate;
+
+    /// <summary>The persistent data folder that holds the progress file.</summary>
+    public static string DataFolder { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tallyo");
+
+    public static string savePath => Path.Combine(DataFolder, "progress.gd");
+
+    /// <summary>The loaded object, read from the file on first use.</summary>
+    public static ProgressData GetProgressData()
+    {
+        if (progressData is null) LoadGame();
+        return progressData!;
+    }
+
+    /// <summary>Reads the file into <see cref="progressData"/>; a missing or unreadable file gives both slots empty.</summary>
+    public static void LoadGame() => progressData = ProgressFile.Load(savePath);
+
+    /// <summary>Writes both slots of the loaded object to the file (loading it first if it never was).</summary>
+    public static void SaveGame() => ProgressFile.Save(savePath, GetProgressData());
+
+    /// <summary>Drops the loaded object so that the next <see cref="GetProgressData"/> reads the file again.</summary>
+    public static void ResetForTests() => progressData = null;
+}

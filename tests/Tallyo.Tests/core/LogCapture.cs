@@ -1,0 +1,29 @@
+using Tallyo.Engine;
+
+namespace Tallyo.Tests.Core;
+
+/// <summary>Collects the log lines written while it is open that mention <c>about</c> (other tests may log at the same time).</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly string _about;
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+
+    public LogCapture(string about)
+    {
+        _about = about;
+        Log.LineWritten += OnLine;
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public void Dispose() => Log.LineWritten -= OnLine;
+
+    private void OnLine(LogLevel level, string message)
+    {
+        if (!message.Contains(_about, StringComparison.Ordinal)) return;
+        lock (_lines) _lines.Add((level, message));
+    }
+}
