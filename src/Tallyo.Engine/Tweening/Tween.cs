@@ -5,7 +5,7 @@ namespace Tallyo.Engine;
 /// Options are set with the chainable methods of <see cref="TweenOptions"/>. A tween plays from the engine
 /// update after its creation; once finished or killed it is gone and cannot be replayed.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IYieldInstruction
 {
     private double _position;
     private float _delayElapsed;
@@ -34,6 +34,9 @@ public abstract class Tween
 
     /// <summary>False once the tween has completed or been killed.</summary>
     public bool IsActive => !_killed && !_completed;
+
+    /// <summary>A timed sequence that yields this tween waits until it has completed or been killed.</summary>
+    public bool KeepWaiting => IsActive;
 
     public bool IsPlaying => IsActive && !_paused;
 
