@@ -10,13 +10,15 @@ public sealed partial class Runtime
         var background = cam?.BackgroundColor ?? Color.Black;
         Renderer.BeginFrame(Screen.Width, Screen.Height, background);
         var canvases = UI.CanvasesInDrawOrder(this);
+        foreach (var c in canvases)
+            if (c.BehindWorld) UI.DrawCanvas(c, Renderer);
         if (cam is not null)
         {
             _drawItems.Clear();
             foreach (var r in FindAll<Renderer>())
                 if (r.Enabled) _drawItems.Add((r, SortingLayers.OrderOf(r.SortingLayerName), r.Transform.Position.Z, null));
             foreach (var c in canvases)
-                if (c.WorldCamera is not null) _drawItems.Add((null!, SortingLayers.OrderOf(c.SortingLayerName), cam.Transform.Position.Z + c.PlaneDistance, c));
+                if (c.WorldCamera is not null && !c.BehindWorld) _drawItems.Add((null!, SortingLayers.OrderOf(c.SortingLayerName), cam.Transform.Position.Z + c.PlaneDistance, c));
             _drawItems.Sort(CompareDrawItems);
             var ctx = new RenderContext { Backend = Renderer, Camera = cam };
             foreach (var item in _drawItems)
@@ -26,7 +28,7 @@ public sealed partial class Runtime
             }
         }
         foreach (var c in canvases)
-            if (c.WorldCamera is null || cam is null) UI.DrawCanvas(c, Renderer);
+            if (!c.BehindWorld && (c.WorldCamera is null || cam is null)) UI.DrawCanvas(c, Renderer);
         Renderer.EndFrame();
     }
 

@@ -15,6 +15,8 @@ public sealed class Canvas : Component
     public float PlaneDistance = 100f;
     public string SortingLayerName = "Default";
     public int SortingOrder;
+    /// <summary>Drawn before everything in the world, like a backdrop.</summary>
+    public bool BehindWorld;
 
     /// <summary>The fit-inside rule: the reference rectangle scaled as large as fits the viewport.</summary>
     public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y);

@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public sealed partial class BoardLogic
+{
+    public int comboStreak;
+    public int comboStreakBonus;
+    public int sumOfRowColCleared;
+
+    public static int Factorial(int i) => KovaConst.Factorial(i);
+
+    private static GameLogicController? Controller => GameLogicController.instance.Exists() ? GameLogicController.instance : null;
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+
+    private static string Localized(string key) =>
+        LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : key;
+
+    /// <summary>One clearing pass after a drop (or a follow-up pass with no block).</summary>
+    public IEnumerator CheckGrid(BlockBehavior? blockController)
+    {
+        DisableTouch();
+        sumOfRowColCleared = 0;
+        if (blockController is not null)
+        {
+            _currentBlocks.Remove(blockController.GameObject);
+            GameObject.Destroy(blockController.GameObject);
+        }
+        if (_currentBlocks.Count == 0) GenerateNewShape();
+
+        var rows = new List<int>();
+        var columns = new List<int>();
+        for (int r = 0; r < Rows; r++) if (GetRowValue1(r) == 10) rows.Add(r);
+        for (int c = 0; c < Columns; c++) if (GetColumnValue1(c) == 10) columns.Add(c);
+        int n = rows.Count + columns.Count;
+        bool cleared = n > 0;
+        if (cleared)
+        {
+            comboStreakBonus += n >= 2 ? n : 1;
+            var positions = GetListCellPosition(rows, columns);
+            AnimationAddScore(GetAverageCoordinate(positions), sumOfRowColCleared.ToString(CultureInfo.InvariantCulture), false, 0.3f);
+            StartCoroutine(AnimateBlocks(rows, columns, true));
+        }
+        yield return new WaitForSeconds(comboStreak >= 1 ? 0.5f : 0.1f);
+
+        if (cleared) yield break;
+        FinishChain();
+        comboStreak = 0;
+        comboStreakBonus = 0;
+    }
+
+    private void FinishChain()
+    {
+        int s = comboStreak, b = comboStreakBonus;
+        var controller = Controller;
+        var noti = NotificationBoardManager.instance;
+        if (s >= 2)
+        {
+            int p = KovaConst.bonusScore * Factorial(s);
+            controller?.AddScore(p);
+            Log.Debug("comboStreak > 1: bonusScoreComboStreak " + p);
+            Screen?.DisableButtonInteraction();
+            string streakText = s + " " + Localized("kova_bonus_combostreak") + "+ " + p;
+            KovaConst.NotificationType type;
+            if (CheckBoardCleared())
+            {
+                controller?.AddScore(KovaConst.clearAll);
+                Log.Debug("comboStreak > 1: _bonusScore");
+                if (b <= s)
+                {
+                    noti?.ShowNotification(streakText, KovaConst.NotificationType.ComboStreakWithClearAll, 0);
+                    return;
+                }
+                Log.Debug("comboStreak > 1: bonusScoreMultiLine");
+                type = KovaConst.NotificationType.MultiLineComboStreakWithClearAll;
+            }
+            else
+            {
+                if (b <= s)
+                {
+                    noti?.ShowNotification(streakText, KovaConst.NotificationType.ComboStreak, 0);
+                    return;
+                }
+                Log.Debug("comboStreak > 1: _bonusScoreMultiLine");
+                type = KovaConst.NotificationType.MultiLineWithComboStreak;
+            }
+            int m = KovaConst.bonusScore * Factorial(b);
+            controller?.AddScore(m);
+            string multiText = Localized("kova_bonus_multiline") + "+ " + m;
+            noti?.ShowNotification(multiText, streakText, type, 0);
+        }
+        else if (s == 1 && b >= 2)
+        {
+            int m = KovaConst.bonusScore * Factorial(b);
+            string text = Localized("kova_bonus_multiline") + "+ " + m;
+            controller?.AddScore(m);
+            Log.Debug("comboStreak == 1: bonusScoreMultiLine");
+            Screen?.DisableButtonInteraction();
+            var type = KovaConst.NotificationType.MultipleLine;
+            if (CheckBoardCleared())
+            {
+                controller?.AddScore(KovaConst.clearAll);
+                Log.Debug("comboStreak == 1: _bonusScore");
+                type = KovaConst.NotificationType.MultipleLineWithClearAll;
+            }
+            noti?.ShowNotification(text, type, 0);
+        }
+        else if (s == 1)
+        {
+            if (CheckBoardCleared())
+            {
+                Screen?.DisableButtonInteraction();
+                controller?.AddScore(KovaConst.clearAll);
+                noti?.ShowNotification(Localized("kova_bonus_clearall") + "+ " + KovaConst.clearAll, KovaConst.NotificationType.ClearAll, 0);
+            }
+            else
+            {
+                bool pending = controller?.canCallEffect1000Score ?? false;
+                CheckGameoverAfterShowNoti(true);
+                if (pending)
+                {
+                    Screen?.CreateParticleBonusScore();
+                    Screen?.PlayEffect1000Score();
+                }
+                else Log.Debug("comboStreakBonus == 1");
+            }
+        }
+        else
+        {
+            if (_currentBlocks.Count == 0) CheckGameoverAfterShowNoti(false);
+            else if (CheckIsFinishGame()) PlayEffectEndGame();
+            else
+            {
+                Log.Debug("Combostreak = 0");
+                EnableTouch();
+                Screen?.EnableButtonInteraction();
+            }
+        }
+    }
+
+    /// <summary>Scores the distinct cells of the cleared lines (2 points each) and returns their world positions.</summary>
+    public List<Vector3> GetListCellPosition(List<int> rows, List<int> columns)
+    {
+        var pairs = new List<(int R, int C)>();
+        void Take(int r, int c)
+        {
+            var cell = CellAt(r, c);
+            if (cell is not null && !cell.isDestroy && !pairs.Contains((r, c))) pairs.Add((r, c));
+        }
+        foreach (int r in rows) for (int c = 0; c < Columns; c++) Take(r, c);
+        foreach (int c in columns) for (int r = 0; r < Rows; r++) Take(r, c);
+
+        var result = new List<Vector3>();
+        int total = 0;
+        foreach (var (r, c) in pairs)
+        {
+            Log.Debug($"({r}, {c})");
+            var p = _gridTransforms[r, c].Position;
+            result.Add(new Vector3(p.X, p.Y, 0));
+            total += KovaConst.scorePerCell;
+        }
+        sumOfRowColCleared += total;
+        var controller = Controller;
+        if (controller is not null)
+        {
+            controller.AddScore(sumOfRowColCleared);
+            controller.UpdateBestScore();
+        }
+        return result;
+    }
+
+    public static Vector3 GetAverageCoordinate(List<Vector3> list) =>
+        list.Count == 0 ? Vector3.Zero : new Vector3(list.Average(p => p.X), list.Average(p => p.Y), 0);
+
+    public IEnumerator AnimateBlocks(List<int> rows, List<int> columns, bool canClear)
+    {
+        comboStreak += 1;
+        PlaySound(a => a.audioWin3);
+        float rowDuration = 0f, columnDuration = 0f;
+        foreach (int r in rows)
+        {
+            SweepLight(_gridTransforms[r, 0].Position - new Vector3(6, 0, 0), -90f, horizontal: true);
+            rowDuration = AnimateClearRow(r);
+        }
+        foreach (int c in columns)
+        {
+            SweepLight(_gridTransforms[0, c].Position + new Vector3(0, 6, 0), 180f, horizontal: false);
+            columnDuration = AnimateClearColumn(c);
+        }
+        yield return new WaitForSeconds(MathF.Max(rowDuration, columnDuration) + 0.1f);
+        if (canClear) StartCoroutine(CheckGrid(null));
+    }
+
+    private void SweepLight(Vector3 position, float angle, bool horizontal)
+    {
+        if (_lineLightTemplate is null) return;
+        var light = GameObject.Instantiate(_lineLightTemplate, Transform);
+        light.Transform.Position = new Vector3(position.X, position.Y, -5f);
+        light.Transform.Rotation = angle;
+        var tween = horizontal ? light.Transform.MoveXTo(6f, 0.8f) : light.Transform.MoveYTo(-6f, 0.8f);
+        tween.OnComplete(() => GameObject.Destroy(light));
+    }
+
+    public float AnimateClearRow(int row)
+    {
+        int count = 0;
+        for (int c = 0; c < Columns; c++)
+        {
+            var cell = CellAt(row, c);
+            if (cell is null) continue;
+            StartClear(cell, (c + 1) * 0.05f);
+            count++;
+        }
+        return 0.1f + 0.1f * count;
+    }
+
+    public float AnimateClearColumn(int column)
+    {
+        int count = 0;
+        for (int r = 0; r < Rows; r++)
+        {
+            var cell = CellAt(r, column);
+            if (cell is null) continue;
+            StartClear(cell, (r + 1) * 0.05f);
+            count++;
+        }
+        return 0.1f + 0.1f * count;
+    }
+
+    private void StartClear(SingleBlock cell, float delay)
+    {
+        cell.isDestroy = true;
+        cell.value = 0;
+        StartCoroutine(cell.Animte(delay));
+    }
+
+    public bool CheckBoardCleared()
+    {
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Columns; c++)
+                if (CellAt(r, c) is { isDestroy: false }) return false;
+        return true;
+    }
+
+    public void CreateEffectClearAll()
+    {
+        if (_clearAllParticleTemplate is null) return;
+        var effect = GameObject.Instantiate(_clearAllParticleTemplate, Transform);
+        effect.Transform.LocalPosition = new Vector3(0, 0, -5.5f);
+        effect.Transform.LocalRotation = 0;
+        effect.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        PlaySound(a => a.audioMystery);
+        GameObject.Destroy(effect, 8f);
+    }
+
+    /// <summary>A number flying from the board to the score label, which then counts up.</summary>
+    public void AnimationAddScore(Vector3 pos, string value, bool isRed, float delay)
+    {
+        if (_flyingScoreTemplate is null) return;
+        var fly = GameObject.Instantiate(_flyingScoreTemplate, pos, 0f, Transform);
+        var manager = fly.GetComponent<FlyinScoreManager>()!;
+        int number = LastNumberIn(value);
+        manager.SetText(number);
+        fly.SetActive(false);
+        if (isRed) manager.SetColor(new Color(0.8235294f, 0.31764707f, 0.22745098f, 1f));
+        var target = Screen?.ScoreWorldPosition ?? pos;
+        var seq = Tweens.Sequence().SetTarget(fly).SetDelay(delay);
+        seq.OnStart(() => fly.SetActive(true));
+        seq.Append(fly.Transform.MoveTo(new Vector3(target.X, target.Y, pos.Z), 0.5f));
+        seq.OnComplete(() => LandScore(fly, manager, number));
+    }
+
+    private void LandScore(GameObject fly, FlyinScoreManager manager, int add)
+    {
+        var controller = Controller;
+        var screen = Screen;
+        if (controller is not null && screen is not null)
+        {
+            int shown = screen.ShownScore;
+            int real = controller.score;
+            int next = shown + add + 3 < real ? shown + add : real;
+            controller.UpdateUIScore(next);
+            controller.UpdateBestScore();
+            screen.EffectAddScore();
+        }
+        PlaySound(a => a.audioScore);
+        if (manager.number is not null) manager.number.GameObject.SetActive(false);
+        GameObject.Destroy(fly, 2f);
+    }
+
+    private static int LastNumberIn(string text)
+    {
+        int n = BlockBehavior.GetIntFromEnd(text);
+        return n < 0 ? 0 : n;
+    }
+}

@@ -1,0 +1,63 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public sealed partial class BoardLogic
+{
+    public const string HintPath = "Prefabs/PrefabNewLogic/hint_rotate_prefab";
+    public const string HintCopyName = "hint_rotate_prefab(Clone)";
+
+    public bool isWaitingForNextHint;
+    public float time;
+    public float timeToWaitForNextHint = 15f;
+
+    /// <summary>After any action in rotate mode the next hint waits a full minute.</summary>
+    public void RestartHintTimer()
+    {
+        timeToWaitForNextHint = 60f;
+        isWaitingForNextHint = true;
+    }
+
+    private void UpdateHintTimer()
+    {
+        if (isWaitingForNextHint)
+        {
+            time += Time.DeltaTime;
+            if (time >= timeToWaitForNextHint)
+            {
+                isWaitingForNextHint = false;
+                time = 0f;
+                foreach (var block in _currentBlocks.ToArray()) ShowHint(block);
+            }
+        }
+        else
+        {
+            time = 0f;
+            timeToWaitForNextHint = 15f;
+        }
+    }
+
+    public void ShowHint(GameObject block)
+    {
+        if (!block.IsAlive || block.GetComponent<BlockBehavior>() is not { } b || b.SingleBlockControllers.Length < 2) return;
+        var template = Resources.Load(HintPath);
+        if (template is null) return;
+        var marker = GameObject.Instantiate(template, block.Transform.Position, 0f);
+        marker.Transform.SetParent(Transform, worldPositionStays: true);
+    }
+
+    public void ClearHintRotate()
+    {
+        time = 0f;
+        DeleteChildObject(Transform, HintCopyName);
+    }
+
+    public static void DeleteChildObject(Transform parent, string name)
+    {
+        foreach (var child in parent.Children.ToArray())
+        {
+            if (child.Name == name) GameObject.Destroy(child.GameObject);
+            DeleteChildObject(child, name);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Tallyo;
+using Tallyo.Engine;
+
+// Kept in the global namespace with the rest of the save classes; adds behaviour only, no stored members.
+public partial class GameState
+{
+    /// <summary>A new state filled from the live game.</summary>
+    public static GameState GetData()
+    {
+        var state = new GameState();
+        var controller = GameLogicController.instance;
+        if (controller.Exists())
+        {
+            state.isPlaying = controller!.isPlaying;
+            state.currentScore = controller.score;
+            state.currentNumOfMove = controller.numOfMove;
+            state.currentNumOfGameover = controller.gameover;
+        }
+        var board = BoardLogic.instance;
+        if (board.Exists())
+        {
+            state.SaveSingleBlocks(board!.GridTransforms);
+            state.SaveBlocks(board.CurrentBlocks);
+        }
+        return state;
+    }
+
+    public void SaveSingleBlocks(Transform[,] gridTransforms)
+    {
+        singleBlockStates = new List<SingleBlockState>();
+        foreach (var cellTransform in gridTransforms)
+        {
+            if (cellTransform.ChildCount == 0 || cellTransform.GetChild(0).GameObject.GetComponent<SingleBlock>() is not { } cell) continue;
+            singleBlockStates.Add(new SingleBlockState
+            {
+                type = (int)BlockType.TypeSingle,
+                positionX = cell.position.X,
+                positionY = cell.position.Y,
+                value = cell.isDestroy ? 0 : cell.value,
+            });
+        }
+    }
+
+    public void SaveBlocks(List<GameObject> curreentBlocks)
+    {
+        blockStates = new List<BlockState>();
+        foreach (var obj in curreentBlocks)
+        {
+            if (obj.GetComponent<BlockBehavior>() is not { } block) continue;
+            var p = obj.Transform.Position;
+            blockStates.Add(new BlockState
+            {
+                type = (int)block.type,
+                positionX = p.X,
+                positionY = p.Y,
+                angle = (int)obj.Transform.Rotation,
+                index = block.index,
+                listValue = block.SingleBlockControllers.Select(c => c.value).ToList(),
+            });
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tallyo;
+
+public enum AppearanceFrom
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Base of every slide-in panel: it enters from its side, and when it has left again it destroys itself.
+/// The ease fields are named from the panel's point of view: <see cref="transitionOutType"/> drives the show.
+/// </summary>
+public class CanvasGame : Component
+{
+    public bool transitionWhenInit = true;
+    public AppearanceFrom appearanceFrom = AppearanceFrom.Left;
+    public Ease transitionInType = Ease.Linear;
+    public Ease transitionOutType = Ease.Linear;
+    public GameObject? panelBgr;
+    public GameObject? panelMain;
+    public Vector3 originalPos;
+    public Vector3 hidePos;
+    public bool isPressedBackButton;
+
+    public const float SlideTime = 0.3f;
+
+    protected override void Start() => StartUp();
+
+    /// <summary>The base start-up: positions, then the slide in.</summary>
+    protected virtual void StartUp()
+    {
+        ComputePositions();
+        if (transitionWhenInit) ShowPanelMain();
+    }
+
+    protected void ComputePositions()
+    {
+        originalPos = new Vector3(Tallyo.Engine.Screen.Width * 0.5f, Tallyo.Engine.Screen.Height * 0.5f, 0);
+        hidePos = GetHidePos();
+    }
+
+    public Vector3 GetHidePos()
+    {
+        var c = new Vector3(Tallyo.Engine.Screen.Width * 0.5f, Tallyo.Engine.Screen.Height * 0.5f, 0);
+        return appearanceFrom switch
+        {
+            AppearanceFrom.Left => c - new Vector3(Tallyo.Engine.Screen.Width, 0, 0),
+            AppearanceFrom.Right => c + new Vector3(Tallyo.Engine.Screen.Width, 0, 0),
+            _ => c,
+        };
+    }
+
+    public virtual void ShowPanelMain()
+    {
+        if (panelMain is null) return;
+        panelMain.Transform.Position = hidePos;
+        panelBgr?.SetActive(true);
+        var seq = Tweens.Sequence().SetTarget(GameObject);
+        seq.Append(panelMain.Transform.MoveTo(originalPos, SlideTime).SetEase(transitionOutType));
+        seq.AppendCallback(DidShowPanelMain);
+    }
+
+    public virtual void HidePanelMain()
+    {
+        if (panelMain is null)
+        {
+            DidHidePanelMain();
+            return;
+        }
+        var seq = Tweens.Sequence().SetTarget(GameObject);
+        seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
+        seq.AppendCallback(DidHidePanelMain);
+    }
+
+    /// <summary>A click on the overlay closes the panel.</summary>
+    public virtual void TapToHidePanel()
+    {
+        var button = panelBgr?.GetComponent<UIButton>() ?? panelBgr?.AddComponent<UIButton>();
+        if (button is null) return;
+        button.PressedScale = 1f;
+        button.AddListener(HidePanelMain);
+    }
+
+    public virtual void DidHidePanelMain() => GameObject.Destroy(GameObject);
+
+    public virtual void DidShowPanelMain() { }
+
+    /// <summary>Draws the panel among the world (over particles) while it is shown.</summary>
+    protected void AttachCamera()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas is null) return;
+        canvas.WorldCamera = Camera.Main;
+        canvas.PlaneDistance = 1f;
+        canvas.SortingLayerName = "Default";
+        canvas.SortingOrder = 2;
+    }
+
+    protected void DetachCamera()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas is not null) canvas.WorldCamera = null;
+    }
+
+    /// <summary>The overlay follows the theme's background colour.</summary>
+    protected void CopyBackgroundColour()
+    {
+        var image = panelBgr?.GetComponent<UIImage>();
+        if (image is not null && CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg) image.Color = bg.Color;
+    }
+}
