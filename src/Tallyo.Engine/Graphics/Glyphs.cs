@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tallyo.Engine;
 
 /// <summary>
@@ -85,7 +87,7 @@ public static class Glyphs
         }
         var placed = strokes.ToArray();
         float width = MeasureWidth(text, height, strokeWidth);
-        return new Region((px, py) => Distance(placed, px, py) - half,
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => Distance(placed, px, py) - half,
             centerX - width / 2 - 1, centerY - height / 2 - 1, centerX + width / 2 + 1, centerY + height / 2 + 1);
     }
 
@@ -94,6 +96,7 @@ public static class Glyphs
 
     private static float Gap(float height) => height * 0.09f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Distance(Stroke[] strokes, float px, float py)
     {
         float best = float.MaxValue;

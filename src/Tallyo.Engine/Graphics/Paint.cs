@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tallyo.Engine;
 
 /// <summary>What a <see cref="Painter"/> fills with: a colour for every pixel position.</summary>
@@ -37,6 +39,7 @@ public abstract class Paint
     public static Paint Custom(Func<float, float, Color> colorAt) => new CustomPaint(colorAt);
 
     /// <summary>Blends two colours with premultiplied alpha, so fading to a transparent colour keeps the hue.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Color Mix(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0, 1);
@@ -48,6 +51,7 @@ public abstract class Paint
         return new Color(r, g, bl, alpha);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Color Sample((float At, Color Color)[] stops, float t)
     {
         if (t <= stops[0].At) return stops[0].Color;
@@ -85,6 +89,7 @@ internal sealed class LinearPaint : Paint
         _stops = stops;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => Sample(_stops, (x - _x0) * _dx + (y - _y0) * _dy);
 }
 
@@ -99,6 +104,7 @@ internal sealed class RadialPaint : Paint
         _cx = cx; _cy = cy; _radius = MathF.Max(radius, 1e-4f); _stops = stops;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => Sample(_stops, Region.Length(x - _cx, y - _cy) / _radius);
 }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tallyo.Engine;
 
 /// <summary>How new ink meets what is already in the image.</summary>
@@ -36,6 +38,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Fills a region; with <paramref name="blur"/> above zero the edge fades over that many pixels each side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Fill(Region region, Paint paint, float blur = 0)
     {
         if (region.IsEmpty) return this;
@@ -49,6 +52,10 @@ public sealed partial class Painter
         var field = region.Distance;
         bool solid = paint.IsSolid;
         Color fixedColor = solid ? paint.At(0, 0) : default;
+        // Fully covered pixels of an opaque solid colour are plain writes.
+        bool opaqueWrite = solid && Mode == Compositing.Over && fixedColor.A * Opacity >= 1;
+        byte[] pixels = Target.Pixels;
+        byte r8 = fixedColor.R8, g8 = fixedColor.G8, b8 = fixedColor.B8;
         for (int y = y0; y < y1; y++)
         {
             float py = y + 0.5f;
@@ -58,6 +65,12 @@ public sealed partial class Painter
                 float d = field(px, py);
                 float coverage = spread > 0 ? SoftCoverage(d, spread) : Math.Clamp(0.5f - d, 0, 1);
                 if (coverage <= 0) continue;
+                if (opaqueWrite && coverage >= 1)
+                {
+                    int i = (y * Target.Width + x) * 4;
+                    pixels[i] = r8; pixels[i + 1] = g8; pixels[i + 2] = b8; pixels[i + 3] = 255;
+                    continue;
+                }
                 Blend(x, y, solid ? fixedColor : paint.At(px, py), coverage);
             }
         }
@@ -75,36 +88,39 @@ public sealed partial class Painter
     }
 
     /// <summary>Puts one colour on pixel (x, y) with the given coverage under the current mode.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Blend(int x, int y, Color c, float coverage)
     {
+        const float inv = 1f / 255f;
         byte[] px = Target.Pixels;
         int i = (y * Target.Width + x) * 4;
-        float sa = Math.Clamp(c.A * coverage * Opacity, 0, 1);
+        float sa = c.A * coverage * Opacity;
         if (sa <= 0) return;
-        float da = px[i + 3] / 255f;
-        switch (Mode)
+        if (sa > 1) sa = 1;
+        float da = px[i + 3] * inv;
+        float keep = 1 - sa;
+        if (Mode == Compositing.Over)
         {
-            case Compositing.Over:
-            {
-                float oa = sa + da * (1 - sa);
-                float keep = da * (1 - sa);
-                px[i] = ToByte((c.R * sa + px[i] / 255f * keep) / oa);
-                px[i + 1] = ToByte((c.G * sa + px[i + 1] / 255f * keep) / oa);
-                px[i + 2] = ToByte((c.B * sa + px[i + 2] / 255f * keep) / oa);
-                px[i + 3] = ToByte(oa);
-                break;
-            }
-            case Compositing.Atop:
-                if (da <= 0) return;
-                px[i] = ToByte(c.R * sa + px[i] / 255f * (1 - sa));
-                px[i + 1] = ToByte(c.G * sa + px[i + 1] / 255f * (1 - sa));
-                px[i + 2] = ToByte(c.B * sa + px[i + 2] / 255f * (1 - sa));
-                break;
-            case Compositing.Erase:
-                px[i + 3] = ToByte(da * (1 - sa));
-                break;
+            float dk = da * keep;
+            float oa = sa + dk;
+            float scale = 1 / oa;
+            px[i] = ToByte((c.R * sa + px[i] * inv * dk) * scale);
+            px[i + 1] = ToByte((c.G * sa + px[i + 1] * inv * dk) * scale);
+            px[i + 2] = ToByte((c.B * sa + px[i + 2] * inv * dk) * scale);
+            px[i + 3] = ToByte(oa);
+        }
+        else if (Mode == Compositing.Atop)
+        {
+            if (da <= 0) return;
+            px[i] = ToByte(c.R * sa + px[i] * inv * keep);
+            px[i + 1] = ToByte(c.G * sa + px[i + 1] * inv * keep);
+            px[i + 2] = ToByte(c.B * sa + px[i + 2] * inv * keep);
+        }
+        else
+        {
+            px[i + 3] = ToByte(da * keep);
         }
     }
 
-    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 }

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Tallyo.Engine;
 
 /// <summary>Drawing one image into another.</summary>
 public sealed partial class Painter
 {
     /// <summary>Draws <paramref name="source"/> unscaled with its top-left corner at pixel (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Blit(Image source, int x, int y)
     {
         int sx0 = Math.Max(0, -x), sy0 = Math.Max(0, -y);
@@ -29,6 +32,7 @@ public sealed partial class Painter
     /// Draws <paramref name="source"/> stretched over the rectangle (x, y, w, h): bilinear when enlarging,
     /// averaged over the covered source pixels when shrinking, so small copies stay smooth.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter DrawImage(Image source, float x, float y, float w, float h)
     {
         if (w <= 0 || h <= 0) return this;
@@ -66,6 +70,7 @@ public sealed partial class Painter
         Math.Clamp(MathF.Min(p + 1, start + length) - MathF.Max(p, start), 0, 1);
 
     /// <summary>Adds the premultiplied bilinear sample at source position (u, v), clamped to the image's edge pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SampleBilinear(Image src, float u, float v, ref float r, ref float g, ref float b, ref float a)
     {
         float fx = Math.Clamp(u, 0.5f, src.Width - 0.5f) - 0.5f, fy = Math.Clamp(v, 0.5f, src.Height - 0.5f) - 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tallyo.Engine;
 
@@ -31,7 +32,7 @@ public readonly struct Region
     {
         float hx = w / 2, hy = h / 2, cx = x + hx, cy = y + hy;
         float r = Math.Clamp(radius, 0, MathF.Min(hx, hy));
-        return new Region((px, py) =>
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float qx = MathF.Abs(px - cx) - hx + r, qy = MathF.Abs(py - cy) - hy + r;
             float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
@@ -40,13 +41,13 @@ public readonly struct Region
     }
 
     public static Region Circle(float cx, float cy, float radius) =>
-        new((px, py) => Length(px - cx, py - cy) - radius, cx - radius, cy - radius, cx + radius, cy + radius);
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => Length(px - cx, py - cy) - radius, cx - radius, cy - radius, cx + radius, cy + radius);
 
     public static Region Ellipse(float cx, float cy, float rx, float ry)
     {
         if (MathF.Abs(rx - ry) < 1e-4f) return Circle(cx, cy, rx);
         // First-order distance: the implicit value divided by its gradient length; exact enough over the 1 px edge ramp.
-        return new Region((px, py) =>
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float ux = (px - cx) / rx, uy = (py - cy) / ry;
             float k0 = Length(ux, uy);
@@ -60,7 +61,7 @@ public readonly struct Region
     public static Region Capsule(float x0, float y0, float x1, float y1, float width)
     {
         float h = width / 2;
-        return new Region((px, py) => SegmentDistance(px, py, x0, y0, x1, y1) - h,
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => SegmentDistance(px, py, x0, y0, x1, y1) - h,
             MathF.Min(x0, x1) - h, MathF.Min(y0, y1) - h, MathF.Max(x0, x1) + h, MathF.Max(y0, y1) + h);
     }
 
@@ -68,7 +69,7 @@ public readonly struct Region
     public static Region Arc(float cx, float cy, float radius, float startDegrees, float sweepDegrees, float width)
     {
         float h = width / 2;
-        return new Region((px, py) => ArcDistance(px, py, cx, cy, radius, startDegrees, sweepDegrees) - h,
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => ArcDistance(px, py, cx, cy, radius, startDegrees, sweepDegrees) - h,
             cx - radius - h, cy - radius - h, cx + radius + h, cy + radius + h);
     }
 
@@ -82,7 +83,7 @@ public readonly struct Region
         {
             l = MathF.Min(l, p.X); t = MathF.Min(t, p.Y); r = MathF.Max(r, p.X); b = MathF.Max(b, p.Y);
         }
-        return new Region((px, py) => PolygonDistance(pts, px, py), l, t, r, b);
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => PolygonDistance(pts, px, py), l, t, r, b);
     }
 
     /// <summary>A star with <paramref name="points"/> tips; the first tip points up unless rotated.</summary>
@@ -101,7 +102,7 @@ public readonly struct Region
     public Region Offset(float dx, float dy)
     {
         var d = Distance;
-        return new Region((px, py) => d(px - dx, py - dy), Left + dx, Top + dy, Right + dx, Bottom + dy);
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => d(px - dx, py - dy), Left + dx, Top + dy, Right + dx, Bottom + dy);
     }
 
     /// <summary>Grows the shape outwards by <paramref name="amount"/> pixels (shrinks when negative); corners grow round.</summary>
@@ -109,7 +110,7 @@ public readonly struct Region
     {
         var d = Distance;
         float g = MathF.Max(amount, 0);
-        return new Region((px, py) => d(px, py) - amount, Left - g, Top - g, Right + g, Bottom + g);
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => d(px, py) - amount, Left - g, Top - g, Right + g, Bottom + g);
     }
 
     /// <summary>The band of the given width centred on this shape's edge.</summary>
@@ -117,26 +118,26 @@ public readonly struct Region
     {
         var d = Distance;
         float h = width / 2;
-        return new Region((px, py) => MathF.Abs(d(px, py)) - h, Left - h, Top - h, Right + h, Bottom + h);
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => MathF.Abs(d(px, py)) - h, Left - h, Top - h, Right + h, Bottom + h);
     }
 
     public Region Union(Region other)
     {
         DistanceField a = Distance, b = other.Distance;
-        return new Region((px, py) => MathF.Min(a(px, py), b(px, py)),
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => MathF.Min(a(px, py), b(px, py)),
             MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
     }
 
     public Region Subtract(Region other)
     {
         DistanceField a = Distance, b = other.Distance;
-        return new Region((px, py) => MathF.Max(a(px, py), -b(px, py)), Left, Top, Right, Bottom);
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => MathF.Max(a(px, py), -b(px, py)), Left, Top, Right, Bottom);
     }
 
     public Region Intersect(Region other)
     {
         DistanceField a = Distance, b = other.Distance;
-        return new Region((px, py) => MathF.Max(a(px, py), b(px, py)),
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) => MathF.Max(a(px, py), b(px, py)),
             MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
     }
 
@@ -151,7 +152,7 @@ public readonly struct Region
             float rx = cx + (x - cx) * cos - (y - cy) * sin, ry = cy + (x - cx) * sin + (y - cy) * cos;
             l = MathF.Min(l, rx); t = MathF.Min(t, ry); r = MathF.Max(r, rx); b = MathF.Max(b, ry);
         }
-        return new Region((px, py) =>
+        return new Region([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float dx = px - cx, dy = py - cy;
             return d(cx + dx * cos + dy * sin, cy - dx * sin + dy * cos);
@@ -160,6 +161,7 @@ public readonly struct Region
 
     internal static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float SegmentDistance(float px, float py, float x0, float y0, float x1, float y1)
     {
         float vx = x1 - x0, vy = y1 - y0, wx = px - x0, wy = py - y0;
@@ -168,6 +170,7 @@ public readonly struct Region
         return Length(wx - vx * t, wy - vy * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float ArcDistance(float px, float py, float cx, float cy, float radius, float startDegrees, float sweepDegrees)
     {
         float dx = px - cx, dy = py - cy;
@@ -183,6 +186,7 @@ public readonly struct Region
         return MathF.Min(d0, d1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2[] pts, float px, float py)
     {
         float best = float.MaxValue;
