@@ -1,0 +1,62 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The board pictures of the four skins (1 Wooden, 2 Color, 3 Engraving, 4 Leather), drawn on first use:
+/// cell sprites for numbers 0..6, their lighter preview ("shadow") sprites and the empty board place.
+/// All are 128 px squares at 128 pixels per unit, pivot in the centre.
+/// </summary>
+public static class SkinArt
+{
+    public const int SkinCount = 4;
+    public const int NumberCount = 7;
+    internal const int Size = 128;
+
+    private static readonly ArtCache<int, Sprite[]> CellCache = new(skin => BuildSet(skin, shadow: false));
+    private static readonly ArtCache<int, Sprite[]> ShadowCache = new(skin => BuildSet(skin, shadow: true));
+    private static readonly ArtCache<int, Sprite> EmptyCache = new(skin =>
+        ArtSprites.Make($"skin{skin}_empty", Size, Size, p => Style(skin).Empty(p)));
+
+    /// <summary>Entry v shows the number v.</summary>
+    public static Sprite[] Cells(int skin) => CellCache.Get(Checked(skin));
+
+    /// <summary>Entry v marks where a cell of number v would land.</summary>
+    public static Sprite[] Shadows(int skin) => ShadowCache.Get(Checked(skin));
+
+    public static Sprite EmptyCell(int skin) => EmptyCache.Get(Checked(skin));
+
+    public static string Name(int skin) => Checked(skin) switch { 2 => "Color", 3 => "Engraving", 4 => "Leather", _ => "Wooden" };
+
+    private static int Checked(int skin)
+    {
+        if (skin is >= 1 and <= SkinCount) return skin;
+        Log.Warn($"skin {skin} does not exist; drawing skin 1 instead");
+        return 1;
+    }
+
+    private static SkinStyle Style(int skin) => skin switch
+    {
+        2 => SkinColor.Instance,
+        3 => SkinEngraving.Instance,
+        4 => SkinLeather.Instance,
+        _ => SkinWooden.Instance,
+    };
+
+    private static Sprite[] BuildSet(int skin, bool shadow)
+    {
+        var style = Style(skin);
+        var set = new Sprite[NumberCount];
+        for (int v = 0; v < NumberCount; v++)
+        {
+            int number = v;
+            string name = $"skin{skin}_{(shadow ? "shadow" : "cell")}{number}";
+            set[v] = ArtSprites.Make(name, Size, Size, p =>
+            {
+                if (shadow) style.Shadow(p, number);
+                else style.Cell(p, number);
+            });
+        }
+        return set;
+    }
+}
