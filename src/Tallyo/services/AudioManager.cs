@@ -1,0 +1,91 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The sixteen sound effects, one source each, and the sound switch every one of them passes through.
+/// The switch lives only in stored preferences, so a change takes effect on the next sound.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? instance;
+    public const string SoundId = "key_sound";
+
+    public AudioClip? clipClick, clipGameOver, clipOutOfLine, clipButton1, clipCreateAreaBlaster, clipCreateBlaster,
+        clipCreateBonus, clipMultipleLine, clipMystery, clipWhosh, clipWaterDrop, clipNewBonus, clipWin3, clipScore,
+        clipRestart, clipCameraClick;
+
+    public AudioSource audioClick = null!, audioGameOver = null!, audioOutOfLine = null!, audioButton1 = null!,
+        audioCreateAreaBlaster = null!, audioCreateBlaster = null!, audioCreateBonus = null!, audioMultipleLine = null!,
+        audioMystery = null!, audioWhosh = null!, audioWaterDrop = null!, audioNewBonus = null!, audioWin3 = null!,
+        audioScore = null!, audioRestart = null!, audioCameraClick = null!;
+
+    protected override void Awake()
+    {
+        audioClick = AddAudio(clipClick ??= SoundClips.Get("audioClick"), false, false, 1f);
+        audioGameOver = AddAudio(clipGameOver ??= SoundClips.Get("audioGameOver"), false, false, 1f);
+        audioOutOfLine = AddAudio(clipOutOfLine ??= SoundClips.Get("audioOutOfLine"), false, false, 1f);
+        audioButton1 = AddAudio(clipButton1 ??= SoundClips.Get("audioButton1"), false, false, 1f);
+        audioCreateAreaBlaster = AddAudio(clipCreateAreaBlaster ??= SoundClips.Get("audioCreateAreaBlaster"), false, false, 1f);
+        audioCreateBlaster = AddAudio(clipCreateBlaster ??= SoundClips.Get("audioCreateBlaster"), false, false, 1f);
+        audioCreateBonus = AddAudio(clipCreateBonus ??= SoundClips.Get("audioCreateBonus"), false, false, 1f);
+        audioMultipleLine = AddAudio(clipMultipleLine ??= SoundClips.Get("audioMultipleLine"), false, false, 1f);
+        audioMystery = AddAudio(clipMystery ??= SoundClips.Get("audioMystery"), false, false, 1f);
+        audioWhosh = AddAudio(clipWhosh ??= SoundClips.Get("audioWhosh"), false, false, 1f);
+        audioWaterDrop = AddAudio(clipWaterDrop ??= SoundClips.Get("audioWaterDrop"), false, false, 0.5f);
+        audioNewBonus = AddAudio(clipNewBonus ??= SoundClips.Get("audioNewBonus"), false, false, 1f);
+        audioWin3 = AddAudio(clipWin3 ??= SoundClips.Get("audioWin3"), false, false, 1f);
+        audioScore = AddAudio(clipScore ??= SoundClips.Get("audioScore"), false, false, 0.5f);
+        audioRestart = AddAudio(clipRestart ??= SoundClips.Get("audioRestart"), false, false, 1f);
+        audioCameraClick = AddAudio(clipCameraClick ??= SoundClips.Get("audioCameraClick"), false, false, 1f);
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (CheckSoundIsOn()) SoundOn();
+        else SoundOff();
+        GameObject.DontDestroyOnLoad(GameObject);
+        instance = this;
+    }
+
+    public AudioSource AddAudio(AudioClip? clip, bool loop, bool playAwake, float vol)
+    {
+        var source = GameObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnAwake = playAwake;
+        source.Volume = vol;
+        return source;
+    }
+
+    /// <summary>Restarts the source from its beginning when sound is on. A sound already playing is left alone when sound goes off.</summary>
+    public void PlayAudio(AudioSource? source)
+    {
+        if (!source.Exists() || !CheckSoundIsOn()) return;
+        source!.Play();
+    }
+
+    public void PlayAudioButton1() => PlayAudio(audioButton1);
+    public void PlayAudioWoodPlace() => PlayAudio(audioWaterDrop);
+    public void PlayAudioClick() => PlayAudio(audioClick);
+
+    public bool CheckSoundIsOn() => Prefs.GetInt(SoundId, 1) == 1;
+
+    public void ToggleSound()
+    {
+        if (CheckSoundIsOn())
+        {
+            SoundOff();
+            AnalyticsLog.CallLogEvent("sound_off");
+        }
+        else
+        {
+            SoundOn();
+            AnalyticsLog.CallLogEvent("sound_on");
+        }
+    }
+
+    public void SoundOn() => Prefs.SetInt(SoundId, 1);
+    public void SoundOff() => Prefs.SetInt(SoundId, 0);
+}

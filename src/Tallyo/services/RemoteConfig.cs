@@ -1,0 +1,98 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Tuning values under their remote-configuration keys. The values are static so every screen reads
+/// them directly; each run starts from the built-in defaults, then applies the optional
+/// "remote_config.json" in the data folder.
+/// </summary>
+public sealed class RemoteConfig : Component
+{
+    public const string PREFIX = "Kova_";
+    public const string key_MagicHatMinReward = PREFIX + "MagicHatMinReward";
+    public const string key_MagicHatMaxReward = PREFIX + "MagicHatMaxReward";
+    public const string key_ShareOnSocialReward = PREFIX + "ShareOnSocialReward";
+    public const string key_FreeGiftTime = PREFIX + "FreeGiftTime";
+    public const string key_FreeGiftValue = PREFIX + "FreeGiftValue";
+    public const string key_ShareFBEndPercent = PREFIX + "ShareFBEndPercent";
+    public const string key_NewGame = PREFIX + "NewGame";
+    public const string key_MoreGamesData = PREFIX + "MoreGamesData";
+    public const string key_LinkShareFacebook = PREFIX + "LinkShareFacebook";
+    public const string key_RankingsInfo = PREFIX + "RankingsInfo";
+
+    public static RemoteConfig? instance;
+
+    public static int magicHatMinReward;
+    public static int magicHatMaxReward;
+    public static int shareSocialReward;
+    /// <summary>Hours between two free gifts.</summary>
+    public static int freeGiftTime;
+    /// <summary>Magic hats in one free gift.</summary>
+    public static int freeGiftValue;
+    public static int shareFBEndPercent;
+    /// <summary>An image address and a store identifier joined by "&amp;".</summary>
+    public static string newGame = "";
+    /// <summary>One image address and store identifier pair, joined by "&amp;", per more-games button.</summary>
+    public static string[] moreGamesData = [];
+    public static string linkShareFacebook = "";
+    public static string rankingsInfo = "";
+
+    public bool isFetchedData;
+    public IReadOnlyList<KeyValuePair<string, object>> defaults = [];
+
+    static RemoteConfig() => ResetToDefaults();
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        ResetToDefaults();
+        isFetchedData = RemoteConfigOverrides.Apply(Path.Combine(Application.PersistentDataPath, RemoteConfigOverrides.FileName)) > 0;
+    }
+
+    protected override void Start()
+    {
+        defaults = InitDefaults();
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Every key with its built-in value, in a fixed order.</summary>
+    public static IReadOnlyList<KeyValuePair<string, object>> InitDefaults() =>
+    [
+        new(key_MagicHatMinReward, 1),
+        new(key_MagicHatMaxReward, 3),
+        new(key_ShareOnSocialReward, 3),
+        new(key_FreeGiftTime, 4),
+        new(key_FreeGiftValue, 3),
+        new(key_ShareFBEndPercent, 33),
+        new(key_NewGame, ""),
+        new(key_MoreGamesData, Array.Empty<string>()),
+        new(key_LinkShareFacebook, ""),
+        new(key_RankingsInfo, ""),
+    ];
+
+    internal static void ResetToDefaults()
+    {
+        foreach (var (key, value) in InitDefaults()) Assign(key, value);
+    }
+
+    /// <summary>Sets the value of <paramref name="key"/>; the value has the type of that key's default.</summary>
+    internal static void Assign(string key, object value)
+    {
+        switch (key)
+        {
+            case key_MagicHatMinReward: magicHatMinReward = (int)value; break;
+            case key_MagicHatMaxReward: magicHatMaxReward = (int)value; break;
+            case key_ShareOnSocialReward: shareSocialReward = (int)value; break;
+            case key_FreeGiftTime: freeGiftTime = (int)value; break;
+            case key_FreeGiftValue: freeGiftValue = (int)value; break;
+            case key_ShareFBEndPercent: shareFBEndPercent = (int)value; break;
+            case key_NewGame: newGame = (string)value; break;
+            case key_MoreGamesData: moreGamesData = (string[])value; break;
+            case key_LinkShareFacebook: linkShareFacebook = (string)value; break;
+            case key_RankingsInfo: rankingsInfo = (string)value; break;
+            default: throw new ArgumentException($"unknown remote configuration key \"{key}\"", nameof(key));
+        }
+    }
+}
