@@ -1,0 +1,98 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public enum SkinType { SkinA = 0, SkinB = 1, SkinD = 2, SkinE = 3 }
+
+public enum SkinType1 { Wooden = 0, Color = 1, Engraving = 2, Leather = 3 }
+
+/// <summary>The chosen cell style and its sprites; kept across scenes. Every skin has a full sprite set.</summary>
+public sealed class SkinManager : Component
+{
+    public const string KeySkinNumber = "skin_number";
+    public static SkinManager? instance;
+
+    public List<Sprite> skin1 = new();
+    public List<Sprite> shadowImages = new();
+    public int currentSkin = 1;
+
+    /// <summary>Cell sprites of every skin, by skin number 1 to 4.</summary>
+    public Dictionary<int, List<Sprite>> skinSprites = new();
+    public Dictionary<int, List<Sprite>> skinShadows = new();
+
+    protected override void Awake()
+    {
+        currentSkin = 1;
+        instance = this;
+        LoadLastPlayedSkin();
+    }
+
+    protected override void Start()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        instance = this;
+    }
+
+    public List<Sprite>? GetCurrentSkin() =>
+        currentSkin == 1 ? skin1 : skinSprites.TryGetValue(currentSkin, out var list) ? list : null;
+
+    public void SetSkin(int number)
+    {
+        if (number != 1 && !skinSprites.ContainsKey(number))
+        {
+            Log.Warn($"skin {number} has no sprites; keeping skin {currentSkin}");
+            return;
+        }
+        currentSkin = number;
+        Prefs.SetInt(KeySkinNumber, number);
+        RefreshShadows();
+    }
+
+    public List<Sprite>? SetSkin(SkinType type)
+    {
+        if (type != SkinType.SkinA) return null;
+        currentSkin = 1;
+        RefreshShadows();
+        return skin1;
+    }
+
+    public SkinType GetCurrentSkinType() => currentSkin switch { 2 => SkinType.SkinB, 3 => SkinType.SkinD, 4 => SkinType.SkinE, _ => SkinType.SkinA };
+
+    public SkinType1 GetCurrentSkinName() => currentSkin switch { 2 => SkinType1.Color, 3 => SkinType1.Engraving, 4 => SkinType1.Leather, _ => SkinType1.Wooden };
+
+    /// <summary>The stored choice comes back, so a skin survives a restart; an unknown number falls back to skin 1.</summary>
+    public void LoadLastPlayedSkin()
+    {
+        int stored = Prefs.GetInt(KeySkinNumber, 1);
+        currentSkin = stored == 1 || skinSprites.ContainsKey(stored) ? stored : 1;
+        RefreshShadows();
+    }
+
+    private void RefreshShadows()
+    {
+        if (skinShadows.TryGetValue(currentSkin, out var list)) shadowImages = list;
+    }
+}
+
+/// <summary>Small operations on objects that carry a sprite renderer.</summary>
+public static class SpriteHelper
+{
+    public static void ChangeSprite(GameObject obj, Sprite? sprite)
+    {
+        if (GetRerender(obj) is { } r) r.Sprite = sprite;
+    }
+
+    public static Sprite? GetSprite(GameObject obj) => GetRerender(obj)?.Sprite;
+
+    public static void SetColor(GameObject obj, Color color)
+    {
+        if (GetRerender(obj) is { } r) r.Color = color;
+    }
+
+    public static void SetMaterialColor(GameObject obj, Color color)
+    {
+        if (GetRerender(obj) is { } r) r.MaterialColor = color;
+    }
+
+    public static SpriteRenderer? GetRerender(GameObject obj) => obj.GetComponent<SpriteRenderer>();
+}
