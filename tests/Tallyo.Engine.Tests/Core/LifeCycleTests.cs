@@ -132,6 +132,34 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void TimedSequenceOfAKeptObjectRunsOnAcrossASceneLoad()
+    {
+        int ticks = 0;
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var game = new TestGame()
+            .Scene("One", () =>
+            {
+                var kept = Recorder.On("Kept");
+                GameObject.DontDestroyOnLoad(kept.GameObject);
+                kept.StartCoroutine(Tick());
+            })
+            .Scene("Two", () => { });
+        using var t = new TestHost(game);
+        t.Host.LoadScene("One");
+        t.Host.LoadScene("Two");
+        int before = ticks;
+        t.Host.StepFrames(3);
+        Assert.Equal(before + 3, ticks);
+    }
+
+    [Fact]
     public void SceneRequestedDuringAFrameLoadsAtItsEndAndTheNewObjectsStartNextFrame()
     {
         var game = new TestGame()

@@ -14,7 +14,6 @@ public class TemplateTests
         public float RotationAtAwake;
         public Transform? ParentAtAwake;
         public int ChildrenAtAwake;
-        public bool SiblingAwakeFirst;
 
         protected internal override void Awake()
         {
