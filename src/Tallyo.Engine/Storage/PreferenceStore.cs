@@ -9,6 +9,8 @@ namespace Tallyo.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    private static readonly System.Text.Encoding StrictUtf8 = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
@@ -25,11 +27,12 @@ public sealed class PreferenceStore
         if (!File.Exists(Path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            // Decoding up front rejects bad bytes anywhere, not only when a key is later read.
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path, StrictUtf8));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             foreach (var p in doc.RootElement.EnumerateObject()) _values[p.Name] = p.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException or IOException or UnauthorizedAccessException)
         {
             Log.Warn($"stored preferences in {Path} are unreadable ({e.Message}); starting from defaults, the old file is kept as {Path}.bad");
             _values.Clear();
