@@ -14,6 +14,8 @@ public sealed class TallyoGame : IGame
         StaticInstances.ResetAll();
         runtime.SortingLayers.Define("GamePlay", "UI");
         runtime.Font = GameFont.Load();
+        ProgressData.DataFolder = runtime.Folders.Data;
+        ProgressData.ResetForTests();
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
     }

@@ -8,10 +8,9 @@ public static class LoadSceneData
 {
     public static void Build()
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = 8f;
-        camera.BackgroundColor = new Color(0.12156863f, 0.15294118f, 0.21176471f);
+        CommonSceneData.EnsureServices();
+        CommonSceneData.MainCamera(8f);
+        new GameObject("LoadScene").AddComponent<LoadScene>();
 
         var canvas = new GameObject("CanvasLoad").AddComponent<Canvas>();
         var title = new GameObject("Title", canvas.Transform).AddComponent<UIText>();

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>What every scene shares: the long-lived services (made once, then kept) and the camera.</summary>
+public static class CommonSceneData
+{
+    public static void EnsureServices()
+    {
+        Ensure(() => AudioManager.instance.Exists(), "AudioManager", o => o.AddComponent<AudioManager>());
+        Ensure(() => LocalizationManager.instance.Exists(), "LocalizationManager", o => o.AddComponent<LocalizationManager>());
+        Ensure(() => RemoteConfig.instance.Exists(), "RemoteConfig", o => o.AddComponent<RemoteConfig>());
+        Ensure(() => AnalyticsPlatformCheck.THIS.Exists(), "AnalyticsPlatformCheck", o => o.AddComponent<AnalyticsPlatformCheck>());
+        Ensure(() => MagicHatManager.instance.Exists(), "MagicHatManager", o => o.AddComponent<MagicHatManager>());
+        Ensure(() => SkinManager.instance.Exists(), "SkinManager", o => MakeSkinManager(o));
+        Ensure(() => CanvasBackground.instance.Exists(), "CanvasBackground", MakeBackground);
+    }
+
+    private static void Ensure(Func<bool> exists, string name, Action<GameObject> make)
+    {
+        if (exists()) return;
+        var obj = new GameObject(name);
+        GameObject.DontDestroyOnLoad(obj);
+        make(obj);
+    }
+
+    private static void MakeSkinManager(GameObject obj)
+    {
+        var skins = obj.AddComponent<SkinManager>();
+        skins.skin1 = SkinArt.Cells(1).ToList();
+        skins.shadowImages = SkinArt.Shadows(1).ToList();
+        for (int skin = 1; skin <= 4; skin++)
+        {
+            skins.skinSprites[skin] = SkinArt.Cells(skin).ToList();
+            skins.skinShadows[skin] = SkinArt.Shadows(skin).ToList();
+        }
+    }
+
+    private static void MakeBackground(GameObject obj)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.BehindWorld = true;
+        var image = Ui.Image(obj.Transform, "background", null, Vector2.Zero, new Vector2(4000, 4000));
+        image.RaycastTarget = false;
+        var bg = obj.AddComponent<CanvasBackground>();
+        bg.background = image;
+    }
+
+    public static Camera MainCamera(float orthographicSize)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = orthographicSize;
+        cam.BackgroundColor = GameConfigManager.Instance.night;
+        return cam;
+    }
+}

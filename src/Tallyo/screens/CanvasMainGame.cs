@@ -1,0 +1,290 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The in-game overlay: score, best score and hat count, the pause and magic-hat buttons, the hand hint,
+/// the bonus effects and the board snapshot. Panels it opens are created as its siblings.
+/// </summary>
+public sealed partial class CanvasMainGame : CanvasGame
+{
+    public static CanvasMainGame? instance;
+    public static readonly string key_reopen_panel = "KEY_REOPEN_PANEL";
+
+    public Component? panelPause;
+    public UIButton? buttonMagicHat;
+    public UIButton? buttonPause;
+    public UIText? txtScore;
+    public UIText? txtBestScore;
+    public GameObject? particle;
+    public UIImage? textImg;
+    public UIText? txtMagicHatQuantity;
+    public Template? panelGiftTemplate;
+    public GameObject? hand;
+    public Sequence? seq;
+
+    private Transform? PanelParent => Transform.Parent;
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        if (Resources.Load("Prefab/Canvas/CanvasPause") is { } pause)
+            panelPause = GameObject.Instantiate(pause, PanelParent).Components.FirstOrDefault(c => c is CanvasGame);
+        panelGiftTemplate = Resources.Load("Prefab/Canvas/Gift/CanvasGift");
+        instance = this;
+        buttonPause?.AddListener(ButtonPause);
+        buttonMagicHat?.AddListener(ButtonMagicHat);
+        if (Prefs.GetInt(key_reopen_panel, 0) == 1)
+        {
+            if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            OpenPanel("Prefab/Canvas/CanvasBuyMagicHat");
+            Prefs.SetInt(key_reopen_panel, 0);
+        }
+    }
+
+    /// <summary>Creates a panel from its template as a sibling of this screen; a missing template is logged.</summary>
+    public GameObject? OpenPanel(string path)
+    {
+        var template = Resources.Load(path);
+        return template is null ? null : GameObject.Instantiate(template, PanelParent);
+    }
+
+    // ---- labels ----
+
+    public int ShownScore => ParseLabel(txtScore);
+    public int ShownBestScore => ParseLabel(txtBestScore);
+
+    private static int ParseLabel(UIText? label) =>
+        label is not null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+
+    public void SetScoreText(int value)
+    {
+        if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetBestScoreText(int value)
+    {
+        if (txtBestScore is not null) txtBestScore.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetTextQuantityMagicHat(int value)
+    {
+        if (txtMagicHatQuantity is not null) txtMagicHatQuantity.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateMagicHatQuantity()
+    {
+        if (MagicHatManager.instance.Exists()) SetTextQuantityMagicHat(MagicHatManager.instance!.numOfMagicHat);
+    }
+
+    /// <summary>Where the hat button lies in the world (the board rules measure distances to it there).</summary>
+    public Vector3 MagicHatWorldPosition => ScreenToWorld(buttonMagicHat?.Transform.Position ?? Vector3.Zero);
+
+    public Vector3 ScoreWorldPosition => ScreenToWorld(txtScore?.Transform.Position ?? Vector3.Zero);
+
+    public Vector3 BestScoreWorldPosition => ScreenToWorld(txtBestScore?.Transform.Position ?? Vector3.Zero);
+
+    private static Vector3 ScreenToWorld(Vector3 screen)
+    {
+        var cam = Camera.Main;
+        if (cam is null) return Vector3.Zero;
+        var w = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        return new Vector3(w.X, w.Y, 0);
+    }
+
+    // ---- buttons ----
+
+    public void ButtonPause()
+    {
+        PlayButtonSound();
+        DestroyHand();
+        if (panelPause is CanvasGame pause)
+        {
+            pause.GameObject.SetActive(true);
+            pause.ShowPanelMain();
+        }
+        if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+        if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
+        if (MagicHatManager.instance.Exists()) MagicHatManager.instance!.SaveMagicHatInfo();
+        AnalyticsLog.CallLogEvent("pause_game");
+    }
+
+    public void ButtonMagicHat()
+    {
+        PlayButtonSound();
+        if (MagicHatManager.instance.Exists()) MagicHatManager.instance!.SaveMagicHatInfo();
+        DestroyHand();
+        int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        if (stock <= 0)
+        {
+            if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
+            if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            OpenPanel("Prefab/Canvas/CanvasBuyMagicHat");
+            Prefs.SetInt(key_reopen_panel, 1);
+        }
+        else DrawHand();
+        AnalyticsLog.CallLogEvent("button_magic_hat");
+    }
+
+    private static void PlayButtonSound()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+    }
+
+    public void DisableButtonInteraction()
+    {
+        if (buttonPause is not null) buttonPause.Interactable = false;
+        if (buttonMagicHat is not null) buttonMagicHat.Interactable = false;
+    }
+
+    public void EnableButtonInteraction()
+    {
+        if (buttonPause is not null) buttonPause.Interactable = true;
+        if (buttonMagicHat is not null) buttonMagicHat.Interactable = true;
+    }
+
+    // ---- hand hint ----
+
+    public void DestroyHand()
+    {
+        if (hand is null) return;
+        Tweens.Current.Kill("hand_anim");
+        if (hand.IsAlive) GameObject.Destroy(hand);
+        hand = null;
+    }
+
+    public void DrawHand()
+    {
+        var template = Resources.Load("Prefab/Hand");
+        if (template is null) return;
+        hand = GameObject.Instantiate(template, Vector3.Zero, 0f);
+        var p = hand.Transform.Position;
+        hand.Transform.Position = new Vector3(p.X, p.Y, -9f);
+        if (hand.Transform.ChildCount > 0 && hand.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } r)
+            r.Color = new Color(1, 1, 1, 0);
+        var start = Vector3.Zero;
+        var board = BoardLogic.instance;
+        if (board.Exists() && board!.CurrentBlocks.Count > 0)
+        {
+            int largest = board.CurrentBlocks.Max(b => b.Transform.ChildCount);
+            start = board.CurrentBlocks.First(b => b.Transform.ChildCount == largest).Transform.Position;
+        }
+        PlayLoopAnimationMove(hand, start, MagicHatWorldPosition);
+    }
+
+    public void PlayLoopAnimationMove(GameObject obj, Vector3 startValue, Vector3 endValue)
+    {
+        obj.Transform.Position = new Vector3(startValue.X, startValue.Y, -9f);
+        var sprite = obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
+        var s = Tweens.Sequence().SetTarget(obj);
+        if (sprite is not null) s.Append(sprite.FadeTo(1f, 1f));
+        s.Append(obj.Transform.MoveTo(new Vector3(endValue.X, endValue.Y, -9f), 1.5f));
+        if (sprite is not null) s.Append(sprite.FadeTo(0f, 0.5f));
+        s.SetEase(Ease.OutCirc).SetLoops(-1, LoopType.Restart).SetId("hand_anim");
+    }
+
+    // ---- effects ----
+
+    public void EffectAddScore()
+    {
+        if (txtScore is null) return;
+        var t = txtScore.Transform;
+        seq = Tweens.Sequence().SetTarget(txtScore);
+        seq.Append(t.ScaleTo(1.2f, 0.12f));
+        seq.Append(t.ScaleTo(1f, 0.12f));
+    }
+
+    public void CreateParticleBeatBestScore()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioNewBonus);
+        Burst(txtBestScore, BestScoreWorldPosition);
+    }
+
+    public void CreateParticleBonusScore() => Burst(txtScore, ScoreWorldPosition);
+
+    private static void Burst(UIText? label, Vector3 world)
+    {
+        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        var template = Resources.Load(day ? "Prefabs/particle_best_score_day_mode" : "Prefabs/particle_best_score_night_mode");
+        if (template is null || label is null) return;
+        var burst = GameObject.Instantiate(template, new Vector3(world.X, world.Y, -5f), 0f);
+        GameObject.Destroy(burst, 5f);
+    }
+
+    public void PlayEffect1000Score() => OpenBonus("bonus_1000_score", isClearAll: false, hats: 1);
+    public void PlayEffectBonusClearAll() => OpenBonus("bonus_clear_all", isClearAll: false, hats: 1);
+    public void PlayEffectClearAllWith1000Score() => OpenBonus("bonus_clear_all_1000_score", isClearAll: true, hats: 2);
+
+    private void OpenBonus(string analyticsEvent, bool isClearAll, int hats)
+    {
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+        var panel = OpenPanel("Prefab/Canvas/Bonus/CanvasBonus");
+        if (panel?.Components.FirstOrDefault(c => c is IBonusPanel) is IBonusPanel bonus) bonus.isClearAll = isClearAll;
+        if (MagicHatManager.instance.Exists())
+        {
+            MagicHatManager.instance!.AddMagicHat(hats);
+            MagicHatManager.instance.SaveMagicHatInfo();
+        }
+    }
+
+    public void PlayEffectMagicHat()
+    {
+        var template = Resources.Load("Prefabs/particle_star_magichat");
+        if (template is null || buttonMagicHat is null) return;
+        var hat = MagicHatWorldPosition;
+        particle = GameObject.Instantiate(template, hat, 0f);
+        UpdateParticlePosition();
+    }
+
+    public void UpdateParticlePosition()
+    {
+        if (particle is null || !particle.IsAlive) return;
+        // The star sits on the hat button wherever the layout puts it.
+        var hat = MagicHatWorldPosition;
+        particle.Transform.Position = new Vector3(hat.X, hat.Y, -5f);
+    }
+
+    // ---- panels ----
+
+    public void ShowPanelGameover1() => OpenPanel("Prefab/Canvas/CanvasGameoverAsk");
+    public void ShowPanelGameover2() => OpenPanel("Prefab/Canvas/CanvasGameOverAds");
+    public void ShowPanelGameover3() => OpenPanel("Prefab/Canvas/CanvasGameOver");
+
+    // ---- snapshot ----
+
+    public void TakeSnapshot(int width, int height) => StartCoroutine(Snapshot());
+
+    /// <summary>The crop of the board in a screen capture, in viewport pixels (origin bottom-left).</summary>
+    public static (int X, int Y, int Side) SnapshotRect(int screenWidth, int screenHeight, Vector2 boardOnScreen)
+    {
+        float scale = 1024f / screenHeight * screenWidth > 576f ? screenHeight / 1024f : screenWidth / 576f;
+        int side = (int)(scale * 510f);
+        int half = side / 2;
+        return ((int)boardOnScreen.X - half + 20, (int)boardOnScreen.Y + 20 - half, side);
+    }
+
+    private IEnumerator Snapshot()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var frame = GameObject.Runtime.Renderer.CaptureViewport();
+        var cam = Camera.Main;
+        if (frame is null || cam is null || !BoardLogic.instance.Exists())
+        {
+            Log.Info("no screen capture available; the board snapshot is skipped");
+            yield break;
+        }
+        var (x, y, side) = SnapshotRect(frame.Width, frame.Height, cam.WorldToScreen2(BoardLogic.instance!.Transform.Position));
+        var crop = ImageCrop.Crop(frame, x, frame.Height - (y + side), side, side);
+        if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
+    }
+}
+
+/// <summary>What the in-game screen sets on the bonus panel it opens.</summary>
+public interface IBonusPanel
+{
+    bool isClearAll { get; set; }
+}
