@@ -87,10 +87,11 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         while (true)
         {
+            var input = _input.Read(_renderer.Layout);
             HandleFullscreenKeys();
             UpdateLayout();
             UpdatePause();
-            _runtime.Frame(GetFrameTime(), _input.Read(_renderer.Layout));
+            _runtime.Frame(GetFrameTime(), input);
             _audio.Update();
             if (WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Seconds is float s && clock.Elapsed.TotalSeconds >= s) break;
@@ -108,10 +109,10 @@ public sealed class DesktopHost
         _runtime.Screen.Height = layout.Height;
     }
 
-    private static void HandleFullscreenKeys()
+    private void HandleFullscreenKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+        bool alt = _input.IsHeldOrPressed(KeyboardKey.LeftAlt) || _input.IsHeldOrPressed(KeyboardKey.RightAlt);
+        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
     }
 
     private void UpdatePause()
@@ -122,6 +123,7 @@ public sealed class DesktopHost
         bool away = IsWindowMinimized() || (_seenFocus && !focused);
         if (away == _paused) return;
         _paused = away;
+        Log.Info(away ? "app paused: the window lost focus or was minimised" : "app resumed: the window is back");
         _runtime.SendApplicationPause(away);
     }
 

@@ -10,7 +10,13 @@ public sealed class RaylibInput
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private readonly InputFrame _frame = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
     private bool _releasePending;
+
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+
+    public bool IsHeldOrPressed(KeyboardKey key) => IsKeyDown(key) || _pressed.Contains(key);
 
     /// <summary>Samples the devices for the coming frame.</summary>
     public InputFrame Read(ViewportLayout layout)
@@ -29,12 +35,15 @@ public sealed class RaylibInput
         else if (pressed && !down) { _frame.PointerHeld = true; _releasePending = true; }
         else _frame.PointerHeld = down;
 
+        // raylib queues every key press of the frame, so a tap shorter than a frame still counts.
+        _pressed.Clear();
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed()) _pressed.Add(k);
         _frame.HeldKeys.Clear();
         _frame.TappedKeys.Clear();
         foreach (var (key, raylib) in KeyMap)
         {
             if (IsKeyDown(raylib)) _frame.HeldKeys.Add(key);
-            if (IsKeyPressed(raylib)) _frame.TappedKeys.Add(key);
+            if (_pressed.Contains(raylib)) _frame.TappedKeys.Add(key);
         }
         return _frame;
     }
