@@ -14,7 +14,7 @@ internal sealed class CommandLine
     public readonly Option<string?> Lang = new("--lang") { Description = "Language of the texts (en or jp)" };
     public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size, like 540x960", HelpName = "WxH", CustomParser = ParseWindow };
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (needs --seconds)" };
-    public readonly Option<float?> Seconds = new("--seconds") { Description = "Run this long, then quit; 0 quits after the first frame", HelpName = "S" };
+    public readonly Option<float?> Seconds = new("--seconds") { Description = "Run this long, then quit; 0 quits after the first frame", HelpName = "S", CustomParser = ParseSeconds };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the game view just before quitting", HelpName = "FILE" };
 
     public RootCommand Root { get; }
@@ -22,11 +22,6 @@ internal sealed class CommandLine
     public CommandLine()
     {
         Lang.AcceptOnlyFromAmong("en", "jp");
-        Seconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is float s && (s < 0 || !float.IsFinite(s)))
-                r.AddError($"--seconds must be a number of seconds, 0 or more (got {s.ToString(CultureInfo.InvariantCulture)})");
-        });
         Scene.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name");
@@ -41,6 +36,14 @@ internal sealed class CommandLine
             if (headless && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless");
             if (headless && r.GetValue(Seconds) is null) r.AddError("--headless needs --seconds to know when to stop");
         });
+    }
+
+    private static float? ParseSeconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0 && float.IsFinite(s)) return s;
+        result.AddError($"--seconds takes a number of seconds, 0 or more, like 2 or 0.5 (got \"{text}\")");
+        return null;
     }
 
     private static (int Width, int Height)? ParseWindow(ArgumentResult result)
