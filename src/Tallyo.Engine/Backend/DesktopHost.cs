@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tallyo.Engine.Backend;
+
+/// <summary>
+/// Runs the game in a resizable raylib window at 60 frames a second. Window focus and minimising become
+/// the app's pause and resume notifications, closing becomes quit. F11 and Alt+Enter toggle fullscreen.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly IGame _game;
+    private readonly DesktopOptions _options;
+    private readonly RaylibInput _input = new();
+    private Runtime _runtime = null!;
+    private RaylibRenderer _renderer = null!;
+    private RaylibAudio _audio = null!;
+    private bool _paused, _seenFocus;
+    private (int Width, int Height) _openedSize;
+
+    public DesktopHost(IGame game, DesktopOptions options)
+    {
+        _game = game;
+        _options = options;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the time is up; returns the exit code.</summary>
+    public int Run()
+    {
+        var host = _options.Host;
+        var folders = AppFolders.Default(host.DataDir, host.CacheDir);
+        Log.OpenFile(Path.Combine(folders.Data, "tallyo.log"));
+        Application.Settings = host.Settings;
+        if (host.Seed is int seed) Rng.Seed(seed); else Rng.Reseed();
+
+        _renderer = new RaylibRenderer(() => _runtime?.Font);
+        _audio = new RaylibAudio();
+        _runtime = new Runtime(folders, _renderer, _audio);
+        _openedSize = _options.Window ?? WindowSizePreference.Read(_runtime.Prefs);
+        bool opened = false;
+        try
+        {
+            opened = OpenWindow(_openedSize);
+            if (!opened)
+            {
+                _runtime.Dispose();
+                return 1;
+            }
+            _game.Register(_runtime);
+            UpdateLayout();
+            _runtime.LoadSceneNow(StartScene.Resolve(_runtime, _game, _options.Scene));
+            Loop();
+            return Finish();
+        }
+        finally
+        {
+            if (opened)
+            {
+                _renderer.Dispose();
+                CloseWindow();
+            }
+            _audio.Dispose();
+            Log.CloseFile();
+        }
+    }
+
+    private static bool OpenWindow((int Width, int Height) size)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(size.Width, size.Height, "Tallyo");
+        if (!IsWindowReady())
+        {
+            Log.Error("could not open a window (is there a display? without one, run under xvfb-run or use --headless)");
+            return false;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WindowSizePreference.MinSide, WindowSizePreference.MinSide);
+        SetTargetFPS(60);
+        Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()})");
+        return true;
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var input = _input.Read(_renderer.Layout);
+            HandleFullscreenKeys();
+            UpdateLayout();
+            UpdatePause();
+            _runtime.Frame(GetFrameTime(), input);
+            _audio.Update();
+            if (WindowShouldClose() || _runtime.QuitRequested) break;
+            if (_options.Seconds is float s && clock.Elapsed.TotalSeconds >= s) break;
+        }
+    }
+
+    private void UpdateLayout()
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        if (w <= 0 || h <= 0) return;
+        var layout = ViewportLayout.Fit(w, h);
+        if (layout == _renderer.Layout && _runtime.Screen.Width == layout.Width && _runtime.Screen.Height == layout.Height) return;
+        _renderer.Layout = layout;
+        _runtime.Screen.Width = layout.Width;
+        _runtime.Screen.Height = layout.Height;
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        bool alt = _input.IsHeldOrPressed(KeyboardKey.LeftAlt) || _input.IsHeldOrPressed(KeyboardKey.RightAlt);
+        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+    }
+
+    private void UpdatePause()
+    {
+        bool focused = IsWindowFocused();
+        if (focused) _seenFocus = true;
+        // Under a bare X server nothing may ever give the window focus; only a loss after having it counts.
+        bool away = IsWindowMinimized() || (_seenFocus && !focused);
+        if (away == _paused) return;
+        _paused = away;
+        Log.Info(away ? "app paused: the window lost focus or was minimised" : "app resumed: the window is back");
+        _runtime.SendApplicationPause(away);
+    }
+
+    private int Finish()
+    {
+        int code = 0;
+        if (_options.ScreenshotPath is { } path) code = WriteScreenshot(path);
+        RememberWindowSize();
+        _runtime.SendApplicationQuit();
+        _runtime.Dispose();
+        return code;
+    }
+
+    private int WriteScreenshot(string path)
+    {
+        var image = _renderer.CaptureViewport();
+        if (image is null)
+        {
+            Log.Error($"no frame was drawn; screenshot {path} not written");
+            return 1;
+        }
+        try
+        {
+            ScreenshotPng.Save(image, path);
+            Log.Info($"screenshot {image.Width}x{image.Height} written to {Path.GetFullPath(path)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write screenshot {path}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private void RememberWindowSize()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen() || IsWindowMinimized()) return;
+        var size = (GetScreenWidth(), GetScreenHeight());
+        if (size != _openedSize) WindowSizePreference.Write(_runtime.Prefs, size.Item1, size.Item2);
+    }
+}

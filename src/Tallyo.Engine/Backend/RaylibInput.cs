@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tallyo.Engine.Backend;
+
+/// <summary>Reads mouse and keyboard into the engine's input frame, with the pointer in viewport pixels (y up).</summary>
+public sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private readonly InputFrame _frame = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
+    private bool _releasePending;
+
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+
+    public bool IsHeldOrPressed(KeyboardKey key) => IsKeyDown(key) || _pressed.Contains(key);
+
+    /// <summary>Samples the devices for the coming frame.</summary>
+    public InputFrame Read(ViewportLayout layout)
+    {
+        var window = GetMousePosition();
+        float toPixelsX = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
+        float toPixelsY = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
+        var point = layout.WindowToViewport(new Vector2(window.X * toPixelsX, window.Y * toPixelsY));
+        _frame.PointerPosition = point;
+        _frame.PointerInside = IsCursorOnScreen() && layout.Contains(point);
+
+        // A click that went down and up between two frames is held for one frame, so it is not lost.
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        if (_releasePending) { _frame.PointerHeld = down; _releasePending = false; }
+        else if (pressed && !down) { _frame.PointerHeld = true; _releasePending = true; }
+        else _frame.PointerHeld = down;
+
+        // raylib queues every key press of the frame, so a tap shorter than a frame still counts.
+        _pressed.Clear();
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed()) _pressed.Add(k);
+        _frame.HeldKeys.Clear();
+        _frame.TappedKeys.Clear();
+        foreach (var (key, raylib) in KeyMap)
+        {
+            if (IsKeyDown(raylib)) _frame.HeldKeys.Add(key);
+            if (_pressed.Contains(raylib)) _frame.TappedKeys.Add(key);
+        }
+        return _frame;
+    }
+
+    public static KeyboardKey ToRaylib(Key key)
+    {
+        foreach (var (k, r) in KeyMap)
+            if (k == key) return r;
+        return KeyboardKey.Null;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tallyo.Engine.Backend;
+
+/// <summary>
+/// Draws frames into an off-screen picture of the viewport's size, then shows it centred in the window
+/// with the background colour around it. Engine coordinates (y up) are turned into raylib's (y down) here.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    // Straight alpha for colour, and alpha that accumulates towards opaque, so the picture stays opaque.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly TextureCache _textures = new();
+    private readonly RaylibFont _font;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _inFrame;
+    private int _width, _height;
+    private Color _background = Color.Black;
+    private RectF? _activeClip;
+
+    public RaylibRenderer(Func<FontInfo?> font) => _font = new RaylibFont(font);
+
+    /// <summary>Where the viewport sits in the window; the host updates it when the window changes.</summary>
+    public ViewportLayout Layout { get; set; } = ViewportLayout.Fit(540, 960);
+
+    public int TextureCount => _textures.Count;
+    public bool UsesDefaultFont => _font.UsesDefaultFont;
+
+    public void BeginFrame(int viewportWidth, int viewportHeight, Color background)
+    {
+        _background = background;
+        EnsureTarget(Math.Max(1, viewportWidth), Math.Max(1, viewportHeight));
+        BeginTextureMode(_target);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        ClearBackground(ToRaylib(background.WithAlpha(1f)));
+        _inFrame = true;
+        _activeClip = null;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && width == _width && height == _height) return;
+        if (_hasTarget) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+        _width = width;
+        _height = height;
+    }
+
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        if (!_inFrame || draw.Tint.A <= 0f) return;
+        if (!SetClip(draw.Clip)) return;
+        var texture = _textures.Get(draw.Image);
+        var tint = ToRaylib(draw.Tint);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Vertex(draw.TopLeft, 0, 0);
+        Vertex(draw.BottomLeft, 0, 1);
+        Vertex(draw.BottomRight, 1, 1);
+        Vertex(draw.TopRight, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 viewport, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(viewport.X, _height - viewport.Y);
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        if (!_inFrame || draw.Color.A <= 0f || string.IsNullOrEmpty(draw.Text) || draw.PixelHeight <= 0f) return;
+        if (!SetClip(draw.Clip)) return;
+        var size = _font.Measure(draw.Text, draw.PixelHeight);
+        float anchorX = draw.Align switch { TextAlign.Left => 0f, TextAlign.Right => size.X, _ => size.X / 2f };
+        var position = new Vector2(draw.Position.X, _height - draw.Position.Y);
+        _font.Draw(draw.Text, position, new Vector2(anchorX, size.Y / 2f), draw.PixelHeight, -draw.RotationDegrees, ToRaylib(draw.Color));
+    }
+
+    /// <summary>Switches the scissor to the draw's clip; false when the clip leaves nothing visible.</summary>
+    private bool SetClip(RectF? clip)
+    {
+        if (clip == _activeClip) return clip is not { } c || (c.Width > 0 && c.Height > 0);
+        if (_activeClip is not null) EndScissorMode();
+        _activeClip = clip;
+        if (clip is not { } r) return true;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        int x0 = (int)MathF.Floor(r.X), x1 = (int)MathF.Ceiling(r.XMax);
+        int y0 = (int)MathF.Floor(r.Y), y1 = (int)MathF.Ceiling(r.YMax);
+        BeginScissorMode(x0, _height - y1, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        if (_activeClip is not null) EndScissorMode();
+        _activeClip = null;
+        EndBlendMode();
+        EndTextureMode();
+        _inFrame = false;
+        _textures.EndFrame();
+        Present();
+    }
+
+    private void Present()
+    {
+        var layout = Layout;
+        float toScreenX = GetScreenWidth() / (float)Math.Max(1, GetRenderWidth());
+        float toScreenY = GetScreenHeight() / (float)Math.Max(1, GetRenderHeight());
+        BeginDrawing();
+        ClearBackground(ToRaylib(_background.WithAlpha(1f)));
+        var source = new Rectangle(0, 0, _width, -_height);
+        var dest = new Rectangle(layout.OffsetX * toScreenX, layout.OffsetY * toScreenY, layout.Width * toScreenX, layout.Height * toScreenY);
+        DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndDrawing();
+    }
+
+    public Vector2 MeasureText(string text, float pixelHeight) => _font.Measure(text, pixelHeight);
+
+    /// <summary>The last presented viewport as an opaque RGBA image, rows from the top.</summary>
+    public unsafe Image? CaptureViewport()
+    {
+        if (!_hasTarget) return null;
+        var picture = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            ImageFlipVertical(ref picture);
+            ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+            var result = new Image(picture.Width, picture.Height);
+            new ReadOnlySpan<byte>(picture.Data, result.Pixels.Length).CopyTo(result.Pixels);
+            for (int i = 3; i < result.Pixels.Length; i += 4) result.Pixels[i] = 255;
+            result.MarkChanged();
+            return result;
+        }
+        finally
+        {
+            UnloadImage(picture);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _font.Dispose();
+        if (_hasTarget) UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tallyo.Window.Tests;
+
+/// <summary>The real built app, started as its own process in a fresh data folder.</summary>
+internal sealed class AppRun : IDisposable
+{
+    private static readonly string AppDll = Path.Combine(AppContext.BaseDirectory, "Tallyo.App.dll");
+
+    private readonly Process _process;
+    private readonly StringBuilder _stdout = new(), _stderr = new();
+
+    public string DataDir { get; }
+    public int ExitCode => _process.ExitCode;
+    public int Pid => _process.Id;
+    public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
+    public string LogFile => Path.Combine(DataDir, "tallyo.log");
+    public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
+
+    private AppRun(string dataDir, IEnumerable<string> args)
+    {
+        DataDir = dataDir;
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(AppDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        _process = Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
+        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_stdout) _stdout.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_stderr) _stderr.AppendLine(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts the app with the given options plus a data folder of its own (unless one is given).</summary>
+    public static AppRun Start(params string[] args)
+    {
+        string data = args.Contains("--data-dir") ? args[Array.IndexOf(args, "--data-dir") + 1] : NewDataDir();
+        var all = args.Contains("--data-dir") ? args : [.. args, "--data-dir", data];
+        return new AppRun(data, all);
+    }
+
+    public static AppRun RunToEnd(params string[] args)
+    {
+        var run = Start(args);
+        run.WaitForExit();
+        return run;
+    }
+
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tallyo-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public void WaitForExit(int timeoutSeconds = 90)
+    {
+        if (!_process.WaitForExit(timeoutSeconds * 1000))
+        {
+            _process.Kill();
+            throw new TimeoutException($"the app did not end within {timeoutSeconds} s; stderr:\n{Stderr}");
+        }
+        _process.WaitForExit();
+    }
+
+    /// <summary>Waits until the log has a line containing the text; false when the app ended or time ran out first.</summary>
+    public bool WaitForLog(string text, int timeoutSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Log.Contains(text)) return true;
+            if (_process.HasExited) return Log.Contains(text);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+}

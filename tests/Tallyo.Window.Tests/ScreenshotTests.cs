@@ -1,0 +1,62 @@
+namespace Tallyo.Window.Tests;
+
+[Collection("window")]
+public sealed class ScreenshotTests
+{
+    private static bool IsTitleColour((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 150;
+
+    [WindowFact]
+    public void LoadSceneScreenshotShowsTheTitleOnTheNightBackground()
+    {
+        string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
+        using var app = AppRun.RunToEnd("--scene", "Load", "--seconds", "2", "--screenshot", shot);
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        var png = PngFile.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.Equal(((byte)31, (byte)39, (byte)54, (byte)255), png[5, 5]);
+        Assert.Equal(png[5, 5], png[534, 954]);
+        int title = png.CountPixels(IsTitleColour);
+        Assert.True(title > 500, $"only {title} title-coloured pixels");
+        // The title sits above the centre: an upside-down capture would put it below.
+        Assert.Equal(title, png.CountPixels(IsTitleColour, toRow: png.Height / 2));
+        Assert.Contains("screenshot 540x960 written", app.Log);
+    }
+
+    [WindowTheory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1280, 720, 405, 720)]
+    [InlineData(800, 800, 450, 800)]
+    [InlineData(600, 1200, 600, 1067)]
+    public void ViewportIsThePortraitPartOfTheWindow(int windowWidth, int windowHeight, int viewportWidth, int viewportHeight)
+    {
+        string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
+        using var app = AppRun.RunToEnd("--window", $"{windowWidth}x{windowHeight}", "--seconds", "0.5", "--screenshot", shot);
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        var png = PngFile.Read(shot);
+        Assert.Equal((viewportWidth, viewportHeight), (png.Width, png.Height));
+        Assert.True(png.CountPixels(IsTitleColour) > 200, "the title is not in the viewport");
+    }
+
+    [WindowFact]
+    public void UnknownSceneIsLoggedAndTheFirstSceneRuns()
+    {
+        string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
+        using var app = AppRun.RunToEnd("--scene", "Nowhere", "--seconds", "0.5", "--screenshot", shot);
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        Assert.Contains("unknown scene \"Nowhere\"", app.Log);
+        Assert.True(PngFile.Read(shot).CountPixels(IsTitleColour) > 200, "the first scene was not shown");
+    }
+
+    [WindowFact]
+    public void ZeroSecondsEndsAfterTheFirstDrawnFrame()
+    {
+        string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
+        using var app = AppRun.RunToEnd("--seconds", "0", "--screenshot", shot);
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        Assert.True(PngFile.Read(shot).CountPixels(IsTitleColour) > 200, "the first frame was not drawn");
+    }
+}

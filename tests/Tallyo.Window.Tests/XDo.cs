@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Tallyo.Window.Tests;
+
+/// <summary>xdotool on the test display: finds the app's window and sends it focus, keys and sizes.</summary>
+internal static class XDo
+{
+    public static bool Available => Tools.Find("xdotool") is not null;
+
+    public static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>The app's window id, waiting for it to appear.</summary>
+    public static string WindowOf(AppRun app, int timeoutSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            var ids = Run("search", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
+            if (ids.Length > 0) return ids.Split('\n')[0];
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"the app's window did not appear; stderr:\n{app.Stderr}");
+    }
+
+    public static (int Width, int Height) ScreenSize()
+    {
+        var parts = Run("getdisplaygeometry").Split(' ');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+}
