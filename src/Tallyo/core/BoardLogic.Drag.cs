@@ -108,6 +108,16 @@ public sealed partial class BoardLogic
         CheckMagicHatHover(t);
     }
 
+    /// <summary>
+    /// The carried block keeps gliding for a moment after the pointer stops; the preview follows it
+    /// every frame so that it always shows where a release would put the cells.
+    /// </summary>
+    private void RefreshPreview()
+    {
+        if (!draggingMode || gameObjectToDrag is null || !gameObjectToDrag.IsAlive) return;
+        if (gameObjectToDrag.GetComponent<BlockBehavior>() is { } block) canFill = _CheckBlockIsValid(block, true);
+    }
+
     private void CheckMagicHatHover(Transform t)
     {
         if (!CanvasMainGame.instance.Exists()) return;

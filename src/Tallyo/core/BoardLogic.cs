@@ -158,6 +158,7 @@ public sealed partial class BoardLogic : Component
         UpdateHintTimer();
         if (!isTouchEnable) return;
         HandlePointer();
+        RefreshPreview();
     }
 
     private static void PlaySound(Func<AudioManager, AudioSource?> pick)
