@@ -58,7 +58,7 @@ public sealed class NotificationBoardManager : Component
     }
 
     /// <summary>Converts the banner's character size into this engine's line height (world units of text).</summary>
-    public float TextScale = 10f;
+    public float TextScale = 15f;
 
     private Vector3 LeftPark => new(-width, yPosition, -8f);
     private Vector3 Centre => new(0, yPosition, -8f);

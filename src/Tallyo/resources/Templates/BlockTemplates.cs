@@ -11,7 +11,8 @@ public static class BlockTemplates
     /// <summary>Entry k is the block of kind k; its name ends in k.</summary>
     public static Template[] All => _blocks ??= Enumerable.Range(0, ListPosition.listPos.Count).Select(Make).ToArray();
 
-    public static Template SingleCell { get; } = new("single_block", root => AddCell(root.Transform, "cell", Vector3.Zero));
+    /// <summary>One numbered cell on its own, as laid on the board when a saved game is rebuilt.</summary>
+    public static Template SingleCell { get; } = new("single_block", root => MakeCell(root));
 
     private static Template Make(int kind) => new("Block_" + kind, root =>
     {
@@ -31,6 +32,11 @@ public static class BlockTemplates
     {
         var cell = new GameObject(name, parent);
         cell.Transform.LocalPosition = local;
+        MakeCell(cell);
+    }
+
+    private static void MakeCell(GameObject cell)
+    {
         var r = cell.AddComponent<SpriteRenderer>();
         r.Sprite = SkinArt.Cells(1)[0];
         r.SortingOrder = 1;
