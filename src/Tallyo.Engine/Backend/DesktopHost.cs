@@ -88,7 +88,7 @@ public sealed class DesktopHost
         while (true)
         {
             var input = _input.Read(_renderer.Layout);
-            HandleFullscreenKeys();
+            HandleFullscreenKeys(input);
             UpdateLayout();
             UpdatePause();
             _runtime.Frame(GetFrameTime(), input);
@@ -109,10 +109,10 @@ public sealed class DesktopHost
         _runtime.Screen.Height = layout.Height;
     }
 
-    private void HandleFullscreenKeys()
+    private void HandleFullscreenKeys(InputFrame input)
     {
-        bool alt = _input.IsHeldOrPressed(KeyboardKey.LeftAlt) || _input.IsHeldOrPressed(KeyboardKey.RightAlt);
-        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+        bool alt = _input.HeldDuringFrame(Key.LeftAlt) || _input.HeldDuringFrame(Key.RightAlt);
+        if (input.TappedKeys.Contains(Key.F11) || (alt && input.TappedKeys.Contains(Key.Enter))) ToggleBorderlessWindowed();
     }
 
     private void UpdatePause()
