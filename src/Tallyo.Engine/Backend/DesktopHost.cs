@@ -67,6 +67,13 @@ public sealed class DesktopHost
 
     private static bool OpenWindow((int Width, int Height) size)
     {
+        // raylib crashes instead of failing when GLFW finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display (DISPLAY is not set): run under xvfb-run, or use --headless");
+            return false;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         InitWindow(size.Width, size.Height, "Tallyo");
