@@ -26,7 +26,7 @@ internal sealed class CommandLine
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name");
         });
-        Root = new RootCommand("Tallyo: slide numbered blocks onto a 6x6 board and make lines that add up to ten.")
+        Root = new RootCommand("Tallyo: place numbered blocks on a 6x6 board; a line that adds up to ten clears.")
         {
             Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot,
         };

@@ -18,7 +18,7 @@ internal sealed class AppRun : IDisposable
     public string LogFile => Path.Combine(DataDir, "tallyo.log");
     public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
-    private AppRun(string dataDir, IEnumerable<string> args)
+    private AppRun(string dataDir, IEnumerable<string> args, bool withDisplay = true)
     {
         DataDir = dataDir;
         var info = new ProcessStartInfo("dotnet")
@@ -29,7 +29,12 @@ internal sealed class AppRun : IDisposable
         };
         info.ArgumentList.Add(AppDll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
         _process = Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_stderr) _stderr.AppendLine(e.Data); };
@@ -43,6 +48,14 @@ internal sealed class AppRun : IDisposable
         string data = args.Contains("--data-dir") ? args[Array.IndexOf(args, "--data-dir") + 1] : NewDataDir();
         var all = args.Contains("--data-dir") ? args : [.. args, "--data-dir", data];
         return new AppRun(data, all);
+    }
+
+    public static AppRun RunWithoutDisplay(params string[] args)
+    {
+        string data = NewDataDir();
+        var run = new AppRun(data, [.. args, "--data-dir", data], withDisplay: false);
+        run.WaitForExit();
+        return run;
     }
 
     public static AppRun RunToEnd(params string[] args)

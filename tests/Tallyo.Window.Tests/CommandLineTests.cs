@@ -35,4 +35,13 @@ public sealed class CommandLineTests
         Assert.Contains("headless run ended after 60 frames in \"Load\"", app.Log);
         Assert.Equal(scene != "Load", app.Log.Contains($"unknown scene \"{scene}\""));
     }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedAppSaysSoAndExitsOne()
+    {
+        using var app = AppRun.RunWithoutDisplay("--seconds", "1");
+
+        Assert.Equal(1, app.ExitCode);
+        Assert.Contains("[error] no display", app.Stderr);
+    }
 }

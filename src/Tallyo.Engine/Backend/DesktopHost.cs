@@ -67,6 +67,13 @@ public sealed class DesktopHost
 
     private static bool OpenWindow((int Width, int Height) size)
     {
+        // raylib crashes instead of failing when GLFW finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display (DISPLAY is not set): run under xvfb-run, or use --headless");
+            return false;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         InitWindow(size.Width, size.Height, "Tallyo");
@@ -88,7 +95,7 @@ public sealed class DesktopHost
         while (true)
         {
             var input = _input.Read(_renderer.Layout);
-            HandleFullscreenKeys();
+            HandleFullscreenKeys(input);
             UpdateLayout();
             UpdatePause();
             _runtime.Frame(GetFrameTime(), input);
@@ -109,10 +116,10 @@ public sealed class DesktopHost
         _runtime.Screen.Height = layout.Height;
     }
 
-    private void HandleFullscreenKeys()
+    private void HandleFullscreenKeys(InputFrame input)
     {
-        bool alt = _input.IsHeldOrPressed(KeyboardKey.LeftAlt) || _input.IsHeldOrPressed(KeyboardKey.RightAlt);
-        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+        bool alt = _input.HeldDuringFrame(Key.LeftAlt) || _input.HeldDuringFrame(Key.RightAlt);
+        if (input.TappedKeys.Contains(Key.F11) || (alt && input.TappedKeys.Contains(Key.Enter))) ToggleBorderlessWindowed();
     }
 
     private void UpdatePause()

@@ -11,12 +11,15 @@ public sealed class RaylibInput
 
     private readonly InputFrame _frame = new();
     private readonly HashSet<KeyboardKey> _pressed = new();
+    private readonly HashSet<Key> _heldBefore = new();
     private bool _releasePending;
 
-    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
-    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
-
-    public bool IsHeldOrPressed(KeyboardKey key) => IsKeyDown(key) || _pressed.Contains(key);
+    /// <summary>
+    /// Whether the key was down at any time since the last frame. A modifier let go in the same frame as
+    /// the key it goes with (a fast Alt+Enter) still counts.
+    /// </summary>
+    public bool HeldDuringFrame(Key key) =>
+        _frame.HeldKeys.Contains(key) || _frame.TappedKeys.Contains(key) || _heldBefore.Contains(key);
 
     /// <summary>Samples the devices for the coming frame.</summary>
     public InputFrame Read(ViewportLayout layout)
@@ -36,6 +39,8 @@ public sealed class RaylibInput
         else _frame.PointerHeld = down;
 
         // raylib queues every key press of the frame, so a tap shorter than a frame still counts.
+        _heldBefore.Clear();
+        _heldBefore.UnionWith(_frame.HeldKeys);
         _pressed.Clear();
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed()) _pressed.Add(k);
         _frame.HeldKeys.Clear();
