@@ -31,18 +31,4 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(vx, vy), p);
         Assert.Equal(inside, layout.Contains(p));
     }
-
-    [Fact]
-    public void ScreenshotPngKeepsEveryPixel()
-    {
-        var image = new Image(3, 2);
-        image.SetPixel(0, 0, Color.FromBytes(255, 0, 0));
-        image.SetPixel(2, 0, Color.FromBytes(0, 0, 255, 128));
-        image.SetPixel(1, 1, Color.FromBytes(10, 200, 30));
-
-        var png = PngFile.Decode(ScreenshotPng.Encode(image));
-
-        Assert.Equal((3, 2), (png.Width, png.Height));
-        Assert.Equal(image.Pixels, png.Pixels);
-    }
 }

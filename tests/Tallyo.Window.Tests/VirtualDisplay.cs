@@ -67,6 +67,16 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (VirtualDisplay.Name is null) Skip = VirtualDisplay.Missing;
     }
+
+    /// <summary>Also skips when xdotool is missing.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !XDo.Available) Skip = "xdotool is not installed (apt-get install xdotool)";
+        }
+    }
 }
 
 /// <summary>A window test table; with <see cref="NeedsXdotool"/> it also skips when xdotool is missing.</summary>

@@ -154,7 +154,7 @@ public sealed class DesktopHost
         }
         try
         {
-            ScreenshotPng.Save(image, path);
+            PngEncoder.Save(image, path);
             Log.Info($"screenshot {image.Width}x{image.Height} written to {Path.GetFullPath(path)}");
             return 0;
         }

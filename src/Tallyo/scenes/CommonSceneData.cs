@@ -32,8 +32,11 @@ public static class CommonSceneData
         skins.shadowImages = SkinArt.Shadows(1).ToList();
         for (int skin = 1; skin <= 4; skin++)
         {
-            skins.skinSprites[skin] = SkinArt.Cells(skin).ToList();
-            skins.skinShadows[skin] = SkinArt.Shadows(skin).ToList();
+            int n = skin;
+            var cells = new Lazy<List<Sprite>>(() => SkinArt.Cells(n).ToList());
+            var shadows = new Lazy<List<Sprite>>(() => SkinArt.Shadows(n).ToList());
+            skins.skinSprites[n] = () => cells.Value;
+            skins.skinShadows[n] = () => shadows.Value;
         }
     }
 

@@ -16,9 +16,9 @@ public sealed class SkinManager : Component
     public List<Sprite> shadowImages = new();
     public int currentSkin = 1;
 
-    /// <summary>Cell sprites of every skin, by skin number 1 to 4.</summary>
-    public Dictionary<int, List<Sprite>> skinSprites = new();
-    public Dictionary<int, List<Sprite>> skinShadows = new();
+    /// <summary>Cell sprites of every skin, by skin number 1 to 4; a skin's pictures are drawn the first time it is used.</summary>
+    public Dictionary<int, Func<List<Sprite>>> skinSprites = new();
+    public Dictionary<int, Func<List<Sprite>>> skinShadows = new();
 
     protected override void Awake()
     {
@@ -34,7 +34,7 @@ public sealed class SkinManager : Component
     }
 
     public List<Sprite>? GetCurrentSkin() =>
-        currentSkin == 1 ? skin1 : skinSprites.TryGetValue(currentSkin, out var list) ? list : null;
+        currentSkin == 1 ? skin1 : skinSprites.TryGetValue(currentSkin, out var make) ? make() : null;
 
     public void SetSkin(int number)
     {
@@ -70,7 +70,7 @@ public sealed class SkinManager : Component
 
     private void RefreshShadows()
     {
-        if (skinShadows.TryGetValue(currentSkin, out var list)) shadowImages = list;
+        if (skinShadows.TryGetValue(currentSkin, out var make)) shadowImages = make();
     }
 }
 
