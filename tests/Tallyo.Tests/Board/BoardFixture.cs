@@ -101,13 +101,18 @@ public sealed class BoardFixture : IDisposable
         return block;
     }
 
-    /// <summary>The world position of the block's first footprint cell relative to the block, while carried.</summary>
+    /// <summary>
+    /// Where the block's first footprint cell (the leftmost of its top row on screen) lies relative to
+    /// the block once it is carried: scale 0.8 with cells spread by 1.25 makes a local unit one world unit.
+    /// Read while the block rests in the tray.
+    /// </summary>
     private static Vector3 FirstCellOffset(BlockBehavior block)
     {
-        // Carried: scale 0.8 with cells spread by 1.25, so a local unit is one world unit.
-        var local = block.SingleBlockControllers[0].Transform.LocalPosition / (block.Transform.LocalScale.X > 0.7f ? 1.25f : 1f);
-        float a = block.Transform.Rotation * MathF.PI / 180f;
-        return new Vector3(local.X * MathF.Cos(a) - local.Y * MathF.Sin(a), local.X * MathF.Sin(a) + local.Y * MathF.Cos(a), 0);
+        float scale = block.Transform.LocalScale.X;
+        var offsets = block.SingleBlockControllers.Select(c => (c.Transform.Position - block.Transform.Position) / scale).ToList();
+        float top = offsets.Max(o => o.Y);
+        var first = offsets.Where(o => o.Y > top - 0.25f).OrderBy(o => o.X).First();
+        return new Vector3(first.X, first.Y, 0);
     }
 
     /// <summary>Where the pointer must be for the block's first cell to lie over (row, column).</summary>
