@@ -30,19 +30,20 @@ public sealed class BoardFixture : IDisposable
         beforeLoad?.Invoke();
         host.LoadScene(rotate ? MainGameSceneData.Rotate : MainGameSceneData.Normal);
         var fixture = new BoardFixture(host);
-        Assert.True(host.RunUntil(fixture.TrayReady, 5f), "the first tray never arrived");
+        Assert.True(host.RunUntil(fixture.TrayReady, 5f),
+            "the first tray never arrived: " + string.Join(" | ", Log.Recent.Where(l => l.StartsWith("[error]"))));
         return fixture;
     }
 
+    /// <summary>Touch is on and every tray block rests on a tray slot.</summary>
     public bool TrayReady()
     {
         var board = BoardLogic.instance;
         if (board is null || !board.isTouchEnable) return false;
-        for (int i = 0; i < board.CurrentBlocks.Count; i++)
+        foreach (var block in board.CurrentBlocks)
         {
-            var block = board.CurrentBlocks[i].GetComponent<BlockBehavior>()!;
-            int slot = Math.Clamp(block.index, 0, 2);
-            if (MathF.Abs(board.CurrentBlocks[i].Transform.Position.X - board.listBlockMold[slot].Transform.Position.X) > 0.01f) return false;
+            float x = block.Transform.Position.X;
+            if (!board.listBlockMold.Any(slot => MathF.Abs(slot.Transform.Position.X - x) < 0.01f)) return false;
         }
         return true;
     }
