@@ -5,11 +5,11 @@ namespace Tallyo.Tests.Board;
 
 public class SavedProgressTests
 {
-    private sealed record TrayBlock(int Kind, int Angle, int Index, int[] Values, float X);
+    private sealed record TrayBlock(int Kind, int Angle, int Index, int[] Values, float X, Vector2[] Footprint);
 
     private static List<TrayBlock> Tray(BoardFixture f) => f.Board.CurrentBlocks
         .Select(o => o.GetComponent<BlockBehavior>()!)
-        .Select(b => new TrayBlock(b.Kind, (int)MathF.Round(b.Transform.Rotation) % 360, b.index, b.SingleBlockControllers.Select(c => c.value).ToArray(), MathF.Round(b.Transform.Position.X, 2)))
+        .Select(b => new TrayBlock(b.Kind, (int)MathF.Round(b.Transform.Rotation) % 360, b.index, b.SingleBlockControllers.Select(c => c.value).ToArray(), MathF.Round(b.Transform.Position.X, 2), b.GetListPosition()))
         .ToList();
 
     private static void AssertSameTray(List<TrayBlock> expected, List<TrayBlock> actual)
@@ -22,6 +22,7 @@ public class SavedProgressTests
             Assert.Equal(expected[i].Index, actual[i].Index);
             Assert.Equal(expected[i].Values, actual[i].Values);
             Assert.Equal(expected[i].X, actual[i].X);
+            Assert.Same(expected[i].Footprint, actual[i].Footprint);
         }
     }
 
@@ -38,7 +39,19 @@ public class SavedProgressTests
         {
             dir = f.Host.DataDir;
             f.Layout("4.....", ".....2");
-            var blocks = f.SetTray((1, new[] { 3, 3 }), (3, new[] { 1, 2, 0 }), (5, new[] { 6, 5, 4 }));
+            var blocks = f.SetTray((1, new[] { 3, 3 }), (3, new[] { 1, 2, 0 }), (9, new[] { 6, 5, 4, 3 }));
+            if (rotate)
+            {
+                var home = blocks[2].Transform.Position;
+                for (int i = 0; i < 3; i++)
+                {
+                    f.Host.PointerDownWorld(home);
+                    f.Host.PointerUpWorld(home);
+                    Assert.True(f.Settle());
+                }
+                f.Host.Step(0.1f);
+                Assert.Same(ListPosition.block4_4_rotate_3, blocks[2].GetListPosition());
+            }
             f.Drop(blocks[0], 0, 1);
             Assert.True(f.Settle());
             f.Host.Step(1.5f);
@@ -69,7 +82,7 @@ public class SavedProgressTests
         Assert.Equal("2", g.Board.listRowCounter[1].textNumber!.Text);
         // The restored cells are placed cells: they take part in the next clear.
         var next = g.Board.CurrentBlocks[0].GetComponent<BlockBehavior>()!;
-        Assert.Equal(3, next.SingleBlockControllers.Length);
+        Assert.Equal(4, next.SingleBlockControllers.Length);
         Assert.True(g.Board.isTouchEnable);
     }
 

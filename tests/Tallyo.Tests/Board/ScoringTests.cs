@@ -87,6 +87,7 @@ public class ScoringTests
         Assert.Equal(0, f.Board.comboStreak);
         Assert.Equal(0, f.Board.comboStreakBonus);
         Assert.Equal(score.ToString(), CanvasMainGame.instance!.txtScore!.Text);
+        Assert.Equal(score.ToString(), CanvasMainGame.instance.txtBestScore!.Text);
     }
 
     [Fact]
@@ -117,5 +118,36 @@ public class ScoringTests
         while (!f.Board.isTouchEnable && frames < 60) { f.Host.StepFrames(1); frames++; }
         // The drop frame plus 0.1 s: six or seven frames of 1/60 s.
         Assert.InRange(frames, 5, 7);
+    }
+
+    [Fact]
+    public void APlainClearThatReachesAThousandOpensTheBonusInsteadOfGivingTouchBack()
+    {
+        using var f = BoardFixture.Start();
+        f.Controller.score = 995;
+        f.Layout("4.....", ".....1");
+        var tray = f.SetTray((1, new[] { 3, 3 }), (0, new[] { 1 }));
+        int hats = MagicHatManager.instance!.numOfMagicHat;
+        f.Drop(tray[0], 0, 1);
+        f.Host.Step(3f);
+        Assert.Equal(1001, f.Controller.score);
+        Assert.True(f.Controller.canCallEffect1000Score);
+        Assert.False(f.Board.isTouchEnable);
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+    }
+
+    [Fact]
+    public void AClearAllAfterTheFirstMovePlaysTheClearAllBonus()
+    {
+        using var f = BoardFixture.Start();
+        f.Controller.numOfMove = 4;
+        f.Layout("4.....");
+        var tray = f.SetTray((1, new[] { 3, 3 }), (0, new[] { 1 }));
+        int hats = MagicHatManager.instance!.numOfMagicHat;
+        f.Drop(tray[0], 0, 1);
+        f.Host.Step(3f);
+        Assert.Equal(106, f.Controller.score);
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+        Assert.False(f.Board.isTouchEnable);
     }
 }
