@@ -214,6 +214,23 @@ public class DragTests
     }
 
     [Fact]
+    public void RotateModeAMoveBeyondATenthIsADragNotATap()
+    {
+        using var f = BoardFixture.Start(rotate: true);
+        var block = f.SetTray((1, new[] { 2, 2 }), (0, new[] { 1 }))[0];
+        var home = Home(f, 0);
+        f.Host.PointerDownWorld(home);
+        f.Host.PointerMoveWorld(home + new Vector3(0.15f, 0, 0));
+        Assert.True(f.Board.draggingMode);
+        f.Host.PointerUpWorld(home + new Vector3(0.15f, 0, 0));
+        Assert.True(f.Settle());
+        f.Host.Step(0.2f);
+        Assert.Same(ListPosition.block2_1, block.GetListPosition());
+        Assert.Equal(0f, block.Transform.Rotation, 2);
+        Assert.Equal(home, block.Transform.Position);
+    }
+
+    [Fact]
     public void RotateModeASingleCellDoesNotTurn()
     {
         using var f = BoardFixture.Start(rotate: true);
