@@ -75,10 +75,19 @@ public sealed partial class BoardLogic
             int row = (int)s.positionX, column = (int)s.positionY;
             if (!IsInside(row, column) || _singleBlock is null) continue;
             var boardCell = _gridTransforms[row, column];
-            var obj = GameObject.Instantiate(_singleBlock, boardCell.Position, 0f);
-            var cell = obj.GetComponent<SingleBlock>()!;
+            var copy = GameObject.Instantiate(_singleBlock, boardCell.Position, 0f);
+            // The board reads a placed cell as the board cell's first child, so the cell itself goes
+            // there even when the template wraps it in a holder object.
+            if (copy.GetComponentInChildren<SingleBlock>() is not { } cell)
+            {
+                Log.Warn("the one-cell template has no numbered cell; a saved cell is skipped");
+                GameObject.Destroy(copy);
+                continue;
+            }
+            var obj = cell.GameObject;
             cell.InitWithValue(s.value);
             obj.Transform.SetParent(boardCell, worldPositionStays: true);
+            if (!ReferenceEquals(obj, copy)) GameObject.Destroy(copy);
             obj.Transform.LocalScale = Vector3.One;
             var p = obj.Transform.Position;
             obj.Transform.Position = new Vector3(p.X, p.Y, -1f);

@@ -1,0 +1,153 @@
+namespace Tallyo.Tests.Board;
+
+public class ScoringTests
+{
+    private const string E = "......";
+
+    /// <summary>
+    /// name, board before, dropped kind and numbers, first cell (row, column), score after the chain,
+    /// board after, banner texts in order (none when nothing is announced).
+    /// </summary>
+    public static TheoryData<string, string[], int, int[], int, int, int, string[], string[]> Cases => new()
+    {
+        {
+            "one line", new[] { "4.....", E, E, E, E, ".....1" }, 1, new[] { 3, 3 }, 0, 1,
+            6, new[] { E, E, E, E, E, ".....1" }, Array.Empty<string>()
+        },
+        {
+            "two lines in one pass", new[] { "22....", "1.3...", E, E, E, ".....1" }, 2, new[] { 6, 6 }, 0, 2,
+            12 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line+ 30" }
+        },
+        {
+            "row and column sharing a cell", new[] { ".24...", "6.....", E, E, E, ".....1" }, 0, new[] { 4 }, 0, 0,
+            8 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line+ 30" }
+        },
+        {
+            "second-pass cascade", new[] { ".....1", E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
+            4 + 6 + 30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo+ 30" }
+        },
+        {
+            "three passes of 1, 2 and 1 lines", new[] { "1333.2", "244..3", "4.....", "6.....", E, "....1." }, 0, new[] { 5 }, 2, 5,
+            6 + 14 + 4 + 60 + 100, new[] { E, E, E, E, E, "....1." }, new[] { "Multi-Line+ 100", "3 Combo+ 60" }
+        },
+        {
+            "crossing row and column of six", new[] { "1..2..", "...2..", "122.21", "...1..", "...2..", "...1.." }, 0, new[] { 2 }, 2, 3,
+            22 + 30, new[] { "1.....", E, E, E, E, E }, new[] { "Multi-Line+ 30" }
+        },
+        {
+            "clear-all alone", new[] { "4.....", E, E, E, E, E }, 1, new[] { 3, 3 }, 0, 1,
+            6 + 100, new[] { E, E, E, E, E, E }, new[] { "All Clear+ 100" }
+        },
+        {
+            "two lines leaving the board empty", new[] { "22....", "1.3...", E, E, E, E }, 2, new[] { 6, 6 }, 0, 2,
+            12 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line+ 30", "All Clear +100" }
+        },
+        {
+            "cascade leaving the board empty", new[] { E, E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
+            4 + 6 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "2 Combo+ 30", "All Clear +100" }
+        },
+        {
+            "three passes leaving the board empty", new[] { "1333.2", "244..3", "4.....", "6.....", E, E }, 0, new[] { 5 }, 2, 5,
+            6 + 14 + 4 + 60 + 100 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line+ 100", "3 Combo+ 60", "All Clear +100" }
+        },
+        {
+            "nothing cleared, a block still fits", new[] { E, E, E, E, E, E }, 0, new[] { 1 }, 0, 0,
+            0, new[] { "1.....", E, E, E, E, E }, Array.Empty<string>()
+        },
+        {
+            "a full row that sums to eleven stays", new[] { "21111.", E, E, E, E, E }, 0, new[] { 5 }, 0, 5,
+            0, new[] { "211115", E, E, E, E, E }, Array.Empty<string>()
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADropScoresItsChain(string name, string[] before, int kind, int[] values, int row, int column,
+        int score, string[] after, string[] texts)
+    {
+        using var f = BoardFixture.Start();
+        f.Layout(before);
+        var tray = f.SetTray((kind, values), (0, new[] { 1 }));
+        f.Drop(tray[0], row, column);
+        Assert.Equal(1, f.Controller.numOfMove);
+        var shown = new List<string>();
+        string last = f.Banner.textMessage!.Text;
+        bool settled = f.Host.RunUntil(() =>
+        {
+            string now = f.Banner.textMessage.Text;
+            if (now != last) { shown.Add(now); last = now; }
+            return f.Board.isTouchEnable || f.Controller.gameover > 0;
+        }, 15f);
+        Assert.True(settled, name + ": touch never came back");
+        Assert.Equal(0, f.Controller.gameover);
+        f.Host.Step(1.5f);
+        Assert.Equal(score, f.Controller.score);
+        Assert.Equal(after, f.Rows());
+        Assert.Equal(texts, shown);
+        Assert.Equal(0, f.Board.comboStreak);
+        Assert.Equal(0, f.Board.comboStreakBonus);
+        Assert.Equal(score.ToString(), CanvasMainGame.instance!.txtScore!.Text);
+        Assert.Equal(score.ToString(), CanvasMainGame.instance.txtBestScore!.Text);
+    }
+
+    [Fact]
+    public void ADropThatClearsNothingAndLeavesNoFittingBlockEndsTheGame()
+    {
+        using var f = BoardFixture.Start();
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < 6; c++)
+                if ((r, c) is not ((0, 0) or (3, 3))) f.Put(r, c, 1);
+        var tray = f.SetTray((0, new[] { 1 }), (6, new[] { 1, 1, 1, 1 }));
+        f.Drop(tray[0], 0, 0);
+        Assert.True(f.Settle());
+        Assert.Equal(1, f.Controller.gameover);
+        Assert.False(f.Board.isTouchEnable);
+        f.Host.Step(2f);
+        Assert.False(f.Board.isTouchEnable);
+        Assert.Equal(0, f.Controller.score);
+    }
+
+    [Fact]
+    public void ADropThatClearsNothingGivesTouchBackAfterATenthOfASecond()
+    {
+        using var f = BoardFixture.Start();
+        var tray = f.SetTray((0, new[] { 1 }), (0, new[] { 1 }));
+        f.Drop(tray[0], 0, 0);
+        Assert.False(f.Board.isTouchEnable);
+        int frames = 0;
+        while (!f.Board.isTouchEnable && frames < 60) { f.Host.StepFrames(1); frames++; }
+        // The drop frame plus 0.1 s: six or seven frames of 1/60 s.
+        Assert.InRange(frames, 5, 7);
+    }
+
+    [Fact]
+    public void APlainClearThatReachesAThousandOpensTheBonusInsteadOfGivingTouchBack()
+    {
+        using var f = BoardFixture.Start();
+        f.Controller.score = 995;
+        f.Layout("4.....", ".....1");
+        var tray = f.SetTray((1, new[] { 3, 3 }), (0, new[] { 1 }));
+        int hats = MagicHatManager.instance!.numOfMagicHat;
+        f.Drop(tray[0], 0, 1);
+        f.Host.Step(3f);
+        Assert.Equal(1001, f.Controller.score);
+        Assert.True(f.Controller.canCallEffect1000Score);
+        Assert.False(f.Board.isTouchEnable);
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+    }
+
+    [Fact]
+    public void AClearAllAfterTheFirstMovePlaysTheClearAllBonus()
+    {
+        using var f = BoardFixture.Start();
+        f.Controller.numOfMove = 4;
+        f.Layout("4.....");
+        var tray = f.SetTray((1, new[] { 3, 3 }), (0, new[] { 1 }));
+        int hats = MagicHatManager.instance!.numOfMagicHat;
+        f.Drop(tray[0], 0, 1);
+        f.Host.Step(3f);
+        Assert.Equal(106, f.Controller.score);
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+        Assert.False(f.Board.isTouchEnable);
+    }
+}
