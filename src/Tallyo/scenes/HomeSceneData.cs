@@ -81,6 +81,7 @@ public static class HomeSceneData
         var at = new Vector2(0, -278);
         var glow = Ui.Image(root, "giftGlow", IconArt.Glow, at, new Vector2(230, 230), new Color(1f, 0.85f, 0.4f, 0.45f));
         glow.RaycastTarget = false;
+        home.giftGlow = glow.GameObject;
         var gift = Ui.Button(root, "btnGift", IconArt.Gift, at, new Vector2(132, 132));
         home.btnGift = gift;
         home.imgGift = gift.GetComponent<UIImage>();

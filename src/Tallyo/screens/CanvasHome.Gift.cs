@@ -24,6 +24,8 @@ public sealed partial class CanvasHome
     public GameObject? particle;
     public GameObject? panelNumber;
     public GameObject? panelVideo;
+    /// <summary>The light behind the gift while it is ready.</summary>
+    public GameObject? giftGlow;
     public float seconds;
     public bool isWaitForNextGift;
     public float timeToNextGift;
@@ -156,6 +158,7 @@ public sealed partial class CanvasHome
         panelVideo?.SetActive(false);
         if (imgGift is not null) imgGift.Sprite = sprActive;
         panelNumber?.SetActive(true);
+        giftGlow?.SetActive(true);
         Tweens.Kill(GiftTweenId);
         if (btnGift is null) return;
         btnGift.Transform.LocalRotation = 0f;
@@ -168,6 +171,7 @@ public sealed partial class CanvasHome
         StartWaitForAdsLoaded();
         if (imgGift is not null) imgGift.Sprite = sprDeactive;
         panelNumber?.SetActive(false);
+        giftGlow?.SetActive(false);
         PlayVideoBadge();
         Tweens.Kill(GiftTweenId);
         if (btnGift is not null)

@@ -56,6 +56,25 @@ public sealed class GiftCountdownTests
     }
 
     [Fact]
+    public void AReadyGiftSparklesAtTheEndOfEachWobbleAndBehindAnOpenPanel()
+    {
+        using var game = new HomeFixture();
+        var home = game.OpenHome();
+        Assert.Null(home.particle);
+
+        game.Host.Step(5.05f);
+        var first = home.particle!;
+        Assert.True(first.IsAlive);
+        Assert.Equal(7, first.GetComponent<ParticleSystem>()!.SortingOrder);
+        game.Host.Step(1.6f);
+        Assert.False(first.IsAlive);
+
+        game.Host.Click(home.btnSkin!);
+        game.Host.Step(3.5f);
+        Assert.Equal(1, home.particle!.GetComponent<ParticleSystem>()!.SortingOrder);
+    }
+
+    [Fact]
     public void TheGiftPanelGetsTheAmountAndStartsTheCountdownWhenItOpens()
     {
         using var game = new HomeFixture();
