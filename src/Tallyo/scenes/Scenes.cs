@@ -8,6 +8,7 @@ public static class Scenes
     public static void Register(SceneRegistry registry)
     {
         registry.Register("Load", LoadSceneData.Build);
+        registry.Register(HomeSceneData.Name, HomeSceneData.Build);
         registry.Register(MainGameSceneData.Normal, MainGameSceneData.BuildNormal);
         registry.Register(MainGameSceneData.Rotate, MainGameSceneData.BuildRotate);
     }

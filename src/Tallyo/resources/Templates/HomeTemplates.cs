@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Templates the home screen creates: the skin panel and the sparkle of the ready gift.</summary>
+public static class HomeResources
+{
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(CanvasHome.SkinPanelPath, SkinPanel);
+        resources.Register(CanvasHome.GiftSparklePath, GiftSparkle);
+    }
+
+    public static readonly Color NightCard = new(0.2f, 0.25f, 0.34f, 1f);
+    public static readonly Color DayCard = new(0.93f, 0.95f, 0.98f, 1f);
+    public static readonly Color RingGold = new(1f, 0.76f, 0.23f, 1f);
+
+    /// <summary>The cell numbers each skin preview shows, left to right and top to bottom.</summary>
+    private static readonly int[] PreviewNumbers = [2, 5, 4, 1];
+
+    private static readonly Vector2[] CardPlaces = [new(-118, 95), new(118, 95), new(-118, -150), new(118, -150)];
+
+    public static Template SkinPanel { get; } = new("CanvasSkin", root =>
+    {
+        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 5;
+        var overlay = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.55f));
+        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), Vector2.Zero, new Vector2(IconArt.PanelWidth, IconArt.PanelHeight));
+        Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, new Vector2(0, 250), new Vector2(92, 92)).RaycastTarget = false;
+        var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, new Vector2(206, 262), new Vector2(70, 70));
+
+        var panel = root.AddComponent<CanvasSkin>();
+        panel.panelBgr = overlay.GameObject;
+        panel.panelMain = main.GameObject;
+        panel.buttonOk = ok;
+        panel.appearanceFrom = AppearanceFrom.Right;
+        var nameColour = day ? new Color(0.25f, 0.3f, 0.4f, 1f) : new Color(0.9f, 0.92f, 0.97f, 1f);
+        for (int skin = 1; skin <= SkinArt.SkinCount; skin++)
+        {
+            var (button, name, mark) = SkinCard(main.Transform, skin, CardPlaces[skin - 1], day ? DayCard : NightCard, nameColour);
+            panel.buttons.Add(button);
+            panel.txtNames.Add(name);
+            panel.selectedMarks.Add(mark);
+        }
+    });
+
+    private static (UIButton Button, UIText Name, GameObject Mark) SkinCard(Transform parent, int skin, Vector2 place, Color card, Color nameColour)
+    {
+        var button = Ui.Button(parent, "buttonSkin" + skin, HomeIcons.Card, place, new Vector2(212, 226), card);
+        // The current skin is marked by its ring, not dimmed.
+        button.DisabledTint = Color.White;
+        var cells = SkinArt.Cells(skin);
+        for (int i = 0; i < PreviewNumbers.Length; i++)
+        {
+            var at = new Vector2(-37 + (i % 2) * 74, 62 - (i / 2) * 74);
+            Ui.Image(button.Transform, "cell" + i, cells[PreviewNumbers[i]], at, new Vector2(72, 72)).RaycastTarget = false;
+        }
+        var name = Ui.Text(button.Transform, "txtName", "", new Vector2(0, -84), new Vector2(200, 44), 30, nameColour);
+        var ring = Ui.Image(button.Transform, "selected", HomeIcons.CardRing, Vector2.Zero, new Vector2(212, 226), RingGold);
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        return (button, name, ring.GameObject);
+    }
+
+    public static Template GiftSparkle { get; } = new("particle_star_gift", root =>
+    {
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Sprite = IconArt.ParticleStar;
+        ps.BurstCount = 14;
+        ps.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
+        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 1.1f;
+        ps.StartSpeedMin = 0.8f; ps.StartSpeedMax = 2.2f;
+        ps.StartSizeMin = 0.15f; ps.StartSizeMax = 0.32f;
+        ps.ShapeRadius = 0.3f;
+        ps.SpinSpeed = 200f;
+        ps.SortingOrder = 7;
+    });
+}

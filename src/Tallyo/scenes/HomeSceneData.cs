@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The home scene: best score with the cup on top, the title over a row of cells that make ten, the two
+/// play buttons, the gift with its countdown and badges, and a row of round buttons at the bottom.
+/// </summary>
+public static class HomeSceneData
+{
+    public const string Name = "Home";
+
+    public static readonly Color TitleNight = new(0.98f, 0.82f, 0.36f, 1f);
+    public static readonly Color TitleDay = new(0.93f, 0.52f, 0.12f, 1f);
+    public static readonly Color LabelNight = new(0.86f, 0.89f, 0.96f, 1f);
+    public static readonly Color LabelDay = new(0.27f, 0.32f, 0.42f, 1f);
+
+    private const float RowY = -448, RowStep = 79, RowIcon = 70;
+
+    public static void Build()
+    {
+        CommonSceneData.EnsureServices();
+        var cam = CommonSceneData.MainCamera(8f);
+        var canvas = Ui.Canvas("CanvasHome");
+        // Among the world, so the gift's sparkles can show over the screen.
+        canvas.WorldCamera = cam;
+        canvas.PlaneDistance = 100f;
+        var root = canvas.Transform;
+        var home = canvas.GameObject.AddComponent<CanvasHome>();
+
+        var cup = Ui.Image(root, "imgCup", IconArt.Cup, new Vector2(0, 440), new Vector2(66, 66));
+        cup.RaycastTarget = false;
+        home.imgCup = cup;
+        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", new Vector2(0, 384), new Vector2(300, 56), 46, LabelNight), LabelDay, LabelNight);
+
+        Themed(home, Ui.Text(root, "title", "Tallyo", new Vector2(0, 268), new Vector2(560, 150), 124, TitleNight), TitleDay, TitleNight);
+        int[] ten = [1, 2, 3, 4];
+        for (int i = 0; i < ten.Length; i++)
+        {
+            var cell = Ui.Image(root, "cell" + i, null, new Vector2(-111 + i * 74, 158), new Vector2(68, 68));
+            cell.RaycastTarget = false;
+            home.skinCells.Add((cell, ten[i]));
+        }
+
+        home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, new Vector2(0, 24), rotate: false);
+        home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, new Vector2(0, -118), rotate: true);
+
+        BuildGift(home, root);
+        BuildIconRow(home, root);
+    }
+
+    private static UIText Themed(CanvasHome home, UIText text, Color day, Color night)
+    {
+        home.themedTexts.Add(new CanvasHome.ThemedText(text, day, night));
+        return text;
+    }
+
+    /// <summary>A big button whose label is drawn: a play sign and a block, turned with an arrow for the rotate mode.</summary>
+    private static UIButton PlayButton(CanvasHome home, Transform root, string name, ButtonColor colour, Vector2 pos, bool rotate)
+    {
+        var button = Ui.Button(root, name, IconArt.Button(colour), pos, new Vector2(408, 124));
+        Ui.Image(button.Transform, "play", IconArt.Play, new Vector2(-120, 4), new Vector2(92, 92)).RaycastTarget = false;
+        var block = Ui.Node(button.Transform, "block", new Vector2(rotate ? 14 : 34, 4));
+        if (rotate) block.Transform.LocalRotation = 90f;
+        // An L of three cells: two across, one under the left.
+        Vector2[] cells = [new(-22, 22), new(22, 22), new(-22, -22)];
+        int[] numbers = [3, 5, 2];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = Ui.Image(block.Transform, "cell" + i, null, cells[i], new Vector2(42, 42));
+            cell.RaycastTarget = false;
+            home.skinCells.Add((cell, numbers[i]));
+        }
+        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, new Vector2(124, 4), new Vector2(70, 70)).RaycastTarget = false;
+        return button;
+    }
+
+    private static void BuildGift(CanvasHome home, Transform root)
+    {
+        var at = new Vector2(0, -278);
+        var glow = Ui.Image(root, "giftGlow", IconArt.Glow, at, new Vector2(230, 230), new Color(1f, 0.85f, 0.4f, 0.45f));
+        glow.RaycastTarget = false;
+        home.giftGlow = glow.GameObject;
+        var gift = Ui.Button(root, "btnGift", IconArt.Gift, at, new Vector2(132, 132));
+        home.btnGift = gift;
+        home.imgGift = gift.GetComponent<UIImage>();
+        home.sprActive = IconArt.Gift;
+        home.sprDeactive = HomeIcons.GiftWaiting;
+
+        var number = Ui.Node(gift.Transform, "panelNumber", new Vector2(52, 48));
+        Ui.Image(number.Transform, "bg", IconArt.Button(ButtonColor.Pink), Vector2.Zero, new Vector2(64, 44)).RaycastTarget = false;
+        Ui.Text(number.Transform, "txtNumber", "+" + RemoteConfig.freeGiftValue, Vector2.Zero, new Vector2(64, 44), 28, Color.White);
+        home.panelNumber = number;
+
+        var video = Ui.Image(gift.Transform, "panelVideo", IconArt.Video, new Vector2(54, 46), new Vector2(60, 60));
+        video.RaycastTarget = false;
+        home.panelVideo = video.GameObject;
+
+        home.textTime = Themed(home, Ui.Text(root, "textTime", "", new Vector2(0, -366), new Vector2(300, 48), 38, LabelNight), LabelDay, LabelNight);
+        home.textTime.GameObject.SetActive(false);
+    }
+
+    private static void BuildIconRow(CanvasHome home, Transform root)
+    {
+        home.btnSetting = RowButton(root, "btnSetting", IconArt.Settings, 0);
+        home.btnSkin = RowButton(root, "btnSkin", HomeIcons.SkinsIcon, 1);
+        home.btnDay = RowButton(root, "btnDay", IconArt.Sun, 2);
+        home.btnNight = RowButton(root, "btnNight", IconArt.Moon, 2);
+        home.btnRate = RowButton(root, "btnRate", HomeIcons.RateIcon, 3);
+        home.btnLeaderboard = RowButton(root, "btnLeaderboard", IconArt.Leaderboard, 4);
+        home.btnMoregames = RowButton(root, "btnMoregames", HomeIcons.MoreGamesIcon, 5);
+        home.btnTutorial = RowButton(root, "btnTutorial", HomeIcons.TutorialIcon, 6);
+    }
+
+    private static UIButton RowButton(Transform root, string name, Sprite icon, int slot) =>
+        Ui.Button(root, name, icon, new Vector2((slot - 3) * RowStep, RowY), new Vector2(RowIcon, RowIcon));
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The free gift: ready (bright face, badge, wobble) or waiting (grey face, countdown, video badge once a
+/// video is ready). The wait survives the app only as the time of day it started.
+/// </summary>
+public sealed partial class CanvasHome
+{
+    public const string GiftPanelPath = "Prefab/Canvas/Gift/CanvasGift";
+    public const string GiftSparklePath = "Prefabs/particle_star_gift";
+    public const string GiftTweenId = "anim_gift";
+
+    /// <summary>The local wall clock; tests set their own.</summary>
+    public static Func<DateTime> Now = () => DateTime.Now;
+
+    public UIButton? btnGift;
+    public UIText? textTime;
+    public UIImage? imgGift;
+    public Sprite? sprActive, sprDeactive;
+    public GameObject? particle;
+    public GameObject? panelNumber;
+    public GameObject? panelVideo;
+    /// <summary>The light behind the gift while it is ready.</summary>
+    public GameObject? giftGlow;
+    public float seconds;
+    public bool isWaitForNextGift;
+    public float timeToNextGift;
+    public Color color = new(1f, 1f, 0.3f, 1f);
+
+    private Coroutine? _waitForAds;
+    private Tween? _videoBadgeTween;
+
+    public static float TimeOfDaySeconds(DateTime time) => (float)time.TimeOfDay.TotalSeconds;
+
+    /// <summary>"{0:D2}:{1:D2}:{2:D2}" of the hours (within a day), minutes and seconds.</summary>
+    public static string FormatCountdown(TimeSpan span) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+
+    private bool FaceIs(Sprite? sprite) => imgGift is not null && sprite is not null && imgGift.Sprite == sprite;
+
+    public void ButtonGift()
+    {
+        PlayButtonSound();
+        bool interactable = btnGift is { Interactable: true };
+        if (FaceIs(sprDeactive) && interactable && MobileServices.Ads.IsRewardAdsReady) MobileServices.Ads.ShowRewardAds();
+        else if (FaceIs(sprActive) && interactable) GrantGift(watchAds: false);
+        AnalyticsLog.CallLogEvent("button_gift");
+    }
+
+    /// <summary>The gift earned by a rewarded video.</summary>
+    public void ShowPanelGift() => GrantGift(watchAds: true);
+
+    /// <summary>
+    /// Opens the gift panel with the free-gift amount and adds the hats. The panel restarts the countdown
+    /// when it opens; without a panel the countdown starts here, so the gift cannot be taken twice.
+    /// </summary>
+    private void GrantGift(bool watchAds)
+    {
+        int value = RemoteConfig.freeGiftValue;
+        IGiftPanel? gift = null;
+        if (OpenPanel(GiftPanelPath) is { } panel)
+        {
+            gift = panel.GetComponentsInChildren<Component>(includeInactive: true).OfType<IGiftPanel>().FirstOrDefault();
+            if (gift is null) Log.Warn($"\"{GiftPanelPath}\" has no gift panel component; the gift is granted without it");
+        }
+        if (gift is not null)
+        {
+            gift.giftValue = value;
+            gift.isWatchAds = watchAds;
+        }
+        if (MagicHatManager.instance.Exists())
+        {
+            MagicHatManager.instance!.AddMagicHat(value);
+            MagicHatManager.instance.SaveMagicHatInfo();
+        }
+        else Log.Warn($"no magic hat stock in this scene; the gift of {value} hats is lost");
+        if (gift is null) StartCountTimeToNextGift();
+    }
+
+    public void StartCountTimeToNextGift()
+    {
+        timeToNextGift = RemoteConfig.freeGiftTime * 3600f;
+        Prefs.SetFloat(time_start_to_wait_gift, TimeOfDaySeconds(Now()));
+        textTime?.GameObject.SetActive(true);
+        isWaitForNextGift = true;
+        seconds = timeToNextGift;
+        StoreWaitingState();
+        SetActiveButtonGift(false);
+    }
+
+    private void CountDown()
+    {
+        if (!isWaitForNextGift) return;
+        var shown = TimeSpan.FromSeconds(seconds);
+        seconds -= Time.DeltaTime;
+        if (seconds <= 0f)
+        {
+            textTime?.GameObject.SetActive(false);
+            isWaitForNextGift = false;
+            StoreWaitingState();
+            seconds = 0f;
+            Prefs.DeleteKey(key_time_to_next_gift);
+            SetActiveButtonGift(true);
+        }
+        else if (textTime is not null) textTime.Text = FormatCountdown(shown);
+    }
+
+    /// <summary>Recomputes the wait from the stored start; only the time of day counts, not the date.</summary>
+    public void ResumeCountdown()
+    {
+        float start = Prefs.GetFloat(time_start_to_wait_gift, 0f);
+        if (start == 0f) return;
+        isWaitForNextGift = true;
+        float elapsed = TimeOfDaySeconds(Now()) - start;
+        seconds = timeToNextGift - elapsed;
+        bool waiting = seconds > 0f && seconds <= timeToNextGift;
+        SetActiveButtonGift(!waiting);
+        textTime?.GameObject.SetActive(waiting);
+    }
+
+    private void StoreWaitingState()
+    {
+        Prefs.SetInt(check_wait_gift, isWaitForNextGift ? 1 : 0);
+        if (!isWaitForNextGift) Prefs.DeleteKey(time_start_to_wait_gift);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (isWaitForNextGift) StoreWaitingState();
+        }
+        else ResumeCountdown();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (isWaitForNextGift) StoreWaitingState();
+    }
+
+    // ---- button states ----
+
+    public void SetActiveButtonGift(bool value)
+    {
+        if (value) ShowGiftReady();
+        else ShowGiftWaiting();
+    }
+
+    private void ShowGiftReady()
+    {
+        StopWaitForAds();
+        StopVideoBadge();
+        if (btnGift is not null) btnGift.Interactable = true;
+        panelVideo?.SetActive(false);
+        if (imgGift is not null) imgGift.Sprite = sprActive;
+        panelNumber?.SetActive(true);
+        giftGlow?.SetActive(true);
+        Tweens.Kill(GiftTweenId);
+        if (btnGift is null) return;
+        btnGift.Transform.LocalRotation = 0f;
+        btnGift.Transform.PunchRotation(10f, 5f, 4, 0.21f).SetLoops(-1, LoopType.Restart).SetId(GiftTweenId)
+            .OnStepComplete(CreateSparkle);
+    }
+
+    private void ShowGiftWaiting()
+    {
+        StartWaitForAdsLoaded();
+        if (imgGift is not null) imgGift.Sprite = sprDeactive;
+        panelNumber?.SetActive(false);
+        giftGlow?.SetActive(false);
+        PlayVideoBadge();
+        Tweens.Kill(GiftTweenId);
+        if (btnGift is not null)
+        {
+            btnGift.Transform.LocalScale = Vector3.One;
+            btnGift.Transform.LocalRotation = 0f;
+        }
+        if (particle is not null && particle.IsAlive) GameObject.Destroy(particle);
+        particle = null;
+    }
+
+    private void CreateSparkle()
+    {
+        var template = Resources.Load(GiftSparklePath);
+        var cam = Camera.Main;
+        if (template is null || cam is null || btnGift is null) return;
+        var at = cam.ScreenToWorldPoint(new Vector3(btnGift.Transform.Position.X, btnGift.Transform.Position.Y, 0));
+        particle = GameObject.Instantiate(template, new Vector3(at.X, at.Y, -5f), 0f, PanelParent);
+        // Under an open panel the sparkle stays behind it.
+        if (AnotherPanelIsOpen() && particle.GetComponentInChildren<Renderer>() is { } r) r.SortingOrder = 1;
+        GameObject.Destroy(particle, 1.5f);
+    }
+
+    private bool AnotherPanelIsOpen() => GameObject.Runtime.FindAll<CanvasGame>().Any(p => p != this);
+
+    // ---- the video badge ----
+
+    public void StartWaitForAdsLoaded()
+    {
+        StopWaitForAds();
+        _waitForAds = StartCoroutine(WaitForAdsLoaded());
+    }
+
+    /// <summary>Keeps the gift button shut and the badge hidden until a video is ready.</summary>
+    public IEnumerator WaitForAdsLoaded()
+    {
+        panelVideo?.SetActive(false);
+        if (btnGift is not null) btnGift.Interactable = false;
+        while (!MobileServices.Ads.IsRewardAdsReady) yield return null;
+        panelVideo?.SetActive(true);
+        if (btnGift is not null) btnGift.Interactable = true;
+        _waitForAds = null;
+    }
+
+    public void RefreshVideoBadge()
+    {
+        bool ready = MobileServices.Ads.IsRewardAdsReady;
+        panelVideo?.SetActive(ready);
+        if (btnGift is not null) btnGift.Interactable = ready;
+    }
+
+    private void StopWaitForAds()
+    {
+        StopCoroutine(_waitForAds);
+        _waitForAds = null;
+    }
+
+    private void PlayVideoBadge()
+    {
+        if (panelVideo is null || _videoBadgeTween is { IsActive: true }) return;
+        panelVideo.Transform.LocalScale = Vector3.One;
+        _videoBadgeTween = panelVideo.Transform.ScaleTo(1.18f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void StopVideoBadge()
+    {
+        _videoBadgeTween?.Kill();
+        _videoBadgeTween = null;
+        if (panelVideo is not null) panelVideo.Transform.LocalScale = Vector3.One;
+    }
+}

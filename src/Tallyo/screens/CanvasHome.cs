@@ -1,0 +1,195 @@
+using System.Globalization;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The screen of the home scene: the two play buttons, the panels and pages it opens, the theme switch,
+/// the best score and the free gift. Panels it opens are created as its siblings.
+/// </summary>
+public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
+{
+    public static readonly string time_start_to_wait_gift = "KEY_START_WAIT_GIFT";
+    public static readonly string key_time_to_next_gift = "TIME_NEXT_GIFT";
+    public static readonly string check_wait_gift = "KEY_CHECK_WAIT";
+    public static readonly string check_user_ver115 = "KEY_V1_2";
+    public static readonly string key_first_open = "KEY_FIRST_OPEN";
+    public static readonly string key_first_open_rotate = "KEY_FIRST_OPEN_ROTATE";
+
+    public const string SettingPanelPath = "Prefab/Canvas/CanvasSetting";
+    public const string SkinPanelPath = "Prefab/Canvas/CanvasSkin";
+    public const string TutorialScene = "Tutorial1";
+    public const string TutorialRotateScene = "TutorialRotate1";
+
+    public static CanvasHome? instance;
+
+    public UIButton? btnPlay;
+    public UIButton? btnPlayRotate;
+    public UIButton? btnTutorial;
+    public UIButton? btnSetting;
+    public UIButton? btnSkin;
+    public UIButton? btnRate;
+    public UIButton? btnLeaderboard;
+    public UIButton? btnDay;
+    public UIButton? btnNight;
+    public UIButton? btnMoregames;
+    public UIText? bestScore;
+    public UIImage? imgCup;
+
+    private Transform? PanelParent => Transform.Parent;
+
+    public CanvasHome() => transitionWhenInit = false;
+
+    protected override void Awake()
+    {
+        instance = this;
+        // Read here rather than at construction: scene objects are built before the tuning overrides are applied.
+        timeToNextGift = RemoteConfig.freeGiftTime * 3600f;
+    }
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        instance = this;
+        WireButtons();
+        if (Prefs.GetInt(check_wait_gift, 0) == 1) ResumeCountdown();
+        if (!isWaitForNextGift)
+        {
+            if (Prefs.GetInt(check_wait_gift, 0) == 1)
+            {
+                Log.Warn($"the gift wait is marked as running but \"{time_start_to_wait_gift}\" is missing; the gift is ready");
+                StoreWaitingState();
+            }
+            SetActiveButtonGift(true);
+        }
+        GameState.GetInstance();
+        ShowBestScore();
+        ApplyTheme();
+        if (btnMoregames is not null) btnMoregames.GameObject.SetActive(true);
+    }
+
+    private void WireButtons()
+    {
+        btnPlay?.AddListener(ButtonPlay);
+        btnPlayRotate?.AddListener(ButtonPlayRotate);
+        btnTutorial?.AddListener(ButtonTutorial);
+        btnSetting?.AddListener(ButtonSetting);
+        btnSkin?.AddListener(ButtonSkin);
+        btnRate?.AddListener(ButtonRate);
+        btnLeaderboard?.AddListener(ButtonLeaderboard);
+        btnMoregames?.AddListener(ButtonMoregame);
+        btnDay?.AddListener(ButtonToggleTheme);
+        btnNight?.AddListener(ButtonToggleTheme);
+        btnGift?.AddListener(ButtonGift);
+    }
+
+    protected override void Update()
+    {
+        FollowTheme();
+        FollowSkin();
+        CountDown();
+    }
+
+    /// <summary>The larger of the two best scores, or nothing at all before the first scored game.</summary>
+    public void ShowBestScore()
+    {
+        int best = Math.Max(ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
+        bool show = best > 0;
+        bestScore?.GameObject.SetActive(show);
+        imgCup?.GameObject.SetActive(show);
+        if (show && bestScore is not null) bestScore.Text = best.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- buttons ----
+
+    public void ButtonPlay()
+    {
+        PlayButtonSound();
+        StartMode(Prefs.GetInt(key_first_open, 0) != 0, TutorialScene, MainGameSceneData.Normal);
+        AnalyticsLog.CallLogEvent("button_play");
+    }
+
+    public void ButtonPlayRotate()
+    {
+        PlayButtonSound();
+        StartMode(Prefs.GetInt(key_first_open_rotate, 0) != 0, TutorialRotateScene, MainGameSceneData.Rotate);
+        AnalyticsLog.CallLogEvent("button_play_rotate");
+    }
+
+    /// <summary>A first-time player goes through the tutorial; where it is not installed, straight into the game.</summary>
+    private static void StartMode(bool tutorialDone, string tutorial, string game)
+    {
+        if (!tutorialDone && SceneManager.Exists(tutorial))
+        {
+            SceneManager.LoadScene(tutorial);
+            return;
+        }
+        if (!tutorialDone) Log.Info($"tutorial scene \"{tutorial}\" is not installed; starting \"{game}\" directly");
+        SceneManager.LoadScene(game);
+    }
+
+    public void ButtonTutorial()
+    {
+        if (Prefs.GetInt(key_first_open, 0) == 0) Prefs.SetInt(key_first_open, 1);
+        if (Prefs.GetInt(key_first_open_rotate, 0) == 0) Prefs.SetInt(key_first_open_rotate, 1);
+        PlayButtonSound();
+        if (SceneManager.Exists(TutorialScene)) SceneManager.LoadScene(TutorialScene);
+        else Log.Info($"tutorial scene \"{TutorialScene}\" is not installed; staying on the home screen");
+        AnalyticsLog.CallLogEvent("quick_help");
+    }
+
+    public void ButtonSetting()
+    {
+        PlayButtonSound();
+        OpenPanel(SettingPanelPath);
+        AnalyticsLog.CallLogEvent("button_setting");
+    }
+
+    public void ButtonSkin()
+    {
+        PlayButtonSound();
+        OpenPanel(SkinPanelPath);
+        AnalyticsLog.CallLogEvent("button_skin");
+    }
+
+    public void ButtonRate()
+    {
+        PlayButtonSound();
+        AnalyticsLog.CallLogEvent("rate_game");
+        MobileServices.Social.OpenRateGame();
+    }
+
+    public void ButtonLeaderboard()
+    {
+        PlayButtonSound();
+        MobileServices.Social.ShowLeaderBoard();
+        AnalyticsLog.CallLogEvent("show_leaderboard");
+    }
+
+    public void ButtonMoregame()
+    {
+        PlayButtonSound();
+        MobileServices.Social.OpenLinkDeveloper();
+        AnalyticsLog.CallLogEvent("button_moregame");
+    }
+
+    public void ButtonToggleTheme()
+    {
+        PlayButtonSound();
+        if (CanvasBackground.instance.Exists()) CanvasBackground.instance!.ToggleTheme();
+        else Log.Warn("no theme background in this scene; the theme stays as it is");
+        ApplyTheme();
+    }
+
+    /// <summary>Creates a panel from its template beside this screen; a missing template is logged and gives none.</summary>
+    public GameObject? OpenPanel(string path)
+    {
+        var template = Resources.Load(path);
+        return template is null ? null : GameObject.Instantiate(template, PanelParent);
+    }
+
+    private static void PlayButtonSound()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+    }
+}
