@@ -75,19 +75,15 @@ public sealed partial class BoardLogic
             int row = (int)s.positionX, column = (int)s.positionY;
             if (!IsInside(row, column) || _singleBlock is null) continue;
             var boardCell = _gridTransforms[row, column];
-            var copy = GameObject.Instantiate(_singleBlock, boardCell.Position, 0f);
-            // The board reads a placed cell as the board cell's first child, so the cell itself goes
-            // there even when the template wraps it in a holder object.
-            if (copy.GetComponentInChildren<SingleBlock>() is not { } cell)
+            var obj = GameObject.Instantiate(_singleBlock, boardCell.Position, 0f);
+            if (obj.GetComponent<SingleBlock>() is not { } cell)
             {
-                Log.Warn("the one-cell template has no numbered cell; a saved cell is skipped");
-                GameObject.Destroy(copy);
+                Log.Warn("the one-cell template is not a numbered cell; a saved cell is skipped");
+                GameObject.Destroy(obj);
                 continue;
             }
-            var obj = cell.GameObject;
             cell.InitWithValue(s.value);
             obj.Transform.SetParent(boardCell, worldPositionStays: true);
-            if (!ReferenceEquals(obj, copy)) GameObject.Destroy(copy);
             obj.Transform.LocalScale = Vector3.One;
             var p = obj.Transform.Position;
             obj.Transform.Position = new Vector3(p.X, p.Y, -1f);

@@ -6,8 +6,8 @@ public class BannerTests
 {
     private static void Show(NotificationBoardManager banner, KovaConst.NotificationType kind)
     {
-        if (kind >= KovaConst.NotificationType.MultiLineWithComboStreak) banner.ShowNotification("Multi-Line+ 30", "2 Combo+ 30", kind, 0);
-        else banner.ShowNotification("Multi-Line+ 30", kind, 0);
+        if (kind >= KovaConst.NotificationType.MultiLineWithComboStreak) banner.ShowNotification("Multi-Line + 30", "2 Combo + 30", kind, 0);
+        else banner.ShowNotification("Multi-Line + 30", kind, 0);
     }
 
     /// <summary>Seconds on the manual clock from the call to the end step (which gives touch back here).</summary>
@@ -72,7 +72,7 @@ public class BannerTests
     {
         using var f = BoardFixture.Start();
         f.SetTray((0, new[] { 1 }));
-        f.Banner.ShowNotification("Multi-Line+ 30", KovaConst.NotificationType.MultipleLine, 0);
+        f.Banner.ShowNotification("Multi-Line + 30", KovaConst.NotificationType.MultipleLine, 0);
         f.Host.Step(0.35f);
         var flying = Tallyo.Engine.Runtime.Current!.FindAll<FlyinScoreManager>();
         var score = Assert.Single(flying);

@@ -16,23 +16,23 @@ public class ScoringTests
         },
         {
             "two lines in one pass", new[] { "22....", "1.3...", E, E, E, ".....1" }, 2, new[] { 6, 6 }, 0, 2,
-            12 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line+ 30" }
+            12 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }
         },
         {
             "row and column sharing a cell", new[] { ".24...", "6.....", E, E, E, ".....1" }, 0, new[] { 4 }, 0, 0,
-            8 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line+ 30" }
+            8 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }
         },
         {
             "second-pass cascade", new[] { ".....1", E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
-            4 + 6 + 30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo+ 30" }
+            4 + 6 + 30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo + 30" }
         },
         {
             "three passes of 1, 2 and 1 lines", new[] { "1333.2", "244..3", "4.....", "6.....", E, "....1." }, 0, new[] { 5 }, 2, 5,
-            6 + 14 + 4 + 60 + 100, new[] { E, E, E, E, E, "....1." }, new[] { "Multi-Line+ 100", "3 Combo+ 60" }
+            6 + 14 + 4 + 60 + 100, new[] { E, E, E, E, E, "....1." }, new[] { "Multi-Line + 100", "3 Combo + 60" }
         },
         {
             "crossing row and column of six", new[] { "1..2..", "...2..", "122.21", "...1..", "...2..", "...1.." }, 0, new[] { 2 }, 2, 3,
-            22 + 30, new[] { "1.....", E, E, E, E, E }, new[] { "Multi-Line+ 30" }
+            22 + 30, new[] { "1.....", E, E, E, E, E }, new[] { "Multi-Line + 30" }
         },
         {
             "clear-all alone", new[] { "4.....", E, E, E, E, E }, 1, new[] { 3, 3 }, 0, 1,
@@ -40,15 +40,15 @@ public class ScoringTests
         },
         {
             "two lines leaving the board empty", new[] { "22....", "1.3...", E, E, E, E }, 2, new[] { 6, 6 }, 0, 2,
-            12 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line+ 30", "All Clear +100" }
+            12 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 30", "All Clear +100" }
         },
         {
             "cascade leaving the board empty", new[] { E, E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
-            4 + 6 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "2 Combo+ 30", "All Clear +100" }
+            4 + 6 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "2 Combo + 30", "All Clear +100" }
         },
         {
             "three passes leaving the board empty", new[] { "1333.2", "244..3", "4.....", "6.....", E, E }, 0, new[] { 5 }, 2, 5,
-            6 + 14 + 4 + 60 + 100 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line+ 100", "3 Combo+ 60", "All Clear +100" }
+            6 + 14 + 4 + 60 + 100 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 100", "3 Combo + 60", "All Clear +100" }
         },
         {
             "nothing cleared, a block still fits", new[] { E, E, E, E, E, E }, 0, new[] { 1 }, 0, 0,
