@@ -32,7 +32,8 @@ public sealed class CommandLineTests
         using var app = AppRun.RunToEnd("--headless", "--seconds", "1", "--scene", scene, option, value);
 
         Assert.True(app.ExitCode == 0, app.Stderr);
-        Assert.Contains("headless run ended after 60 frames in \"Load\"", app.Log);
+        // The start-up scene hands over to the home screen well within the second.
+        Assert.Contains("headless run ended after 60 frames in \"Home\"", app.Log);
         Assert.Equal(scene != "Load", app.Log.Contains($"unknown scene \"{scene}\""));
     }
 

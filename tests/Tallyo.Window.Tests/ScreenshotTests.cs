@@ -6,7 +6,7 @@ public sealed class ScreenshotTests
     private static bool IsTitleColour((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 150;
 
     [WindowFact]
-    public void LoadSceneScreenshotShowsTheTitleOnTheNightBackground()
+    public void StartUpLeadsHomeAndTheScreenshotShowsTheTitleOnTheNightBackground()
     {
         string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
         using var app = AppRun.RunToEnd("--scene", "Load", "--seconds", "2", "--screenshot", shot);
@@ -18,8 +18,12 @@ public sealed class ScreenshotTests
         Assert.Equal(png[5, 5], png[534, 954]);
         int title = png.CountPixels(IsTitleColour);
         Assert.True(title > 500, $"only {title} title-coloured pixels");
-        // The title sits above the centre: an upside-down capture would put it below.
-        Assert.Equal(title, png.CountPixels(IsTitleColour, toRow: png.Height / 2));
+        // The home screen's row of round buttons is at the bottom, its top edge is bare background:
+        // an upside-down capture would show it the other way round.
+        var background = png[5, 5];
+        int top = png.CountPixels(p => p != background, toRow: 150);
+        int bottom = png.CountPixels(p => p != background, fromRow: png.Height - 150);
+        Assert.True(bottom > 4 * top, $"{top} drawn pixels at the top, {bottom} at the bottom");
         Assert.Contains("screenshot 540x960 written", app.Log);
     }
 
