@@ -38,6 +38,7 @@ public sealed class AudioManager : Component
         audioScore = AddAudio(clipScore ??= SoundClips.Get("audioScore"), false, false, 0.5f);
         audioRestart = AddAudio(clipRestart ??= SoundClips.Get("audioRestart"), false, false, 1f);
         audioCameraClick = AddAudio(clipCameraClick ??= SoundClips.Get("audioCameraClick"), false, false, 1f);
+        SoundClips.WarmUp();
         instance = this;
     }
 
