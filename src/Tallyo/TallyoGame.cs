@@ -15,7 +15,7 @@ public sealed class TallyoGame : IGame
         runtime.SortingLayers.Define("GamePlay", "UI");
         runtime.Font = GameFont.Load();
         ProgressData.DataFolder = runtime.Folders.Data;
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
     }

@@ -13,14 +13,14 @@ public sealed class DragAndDropTests
     private static void SaveTrayOfOneFour(string dataDir)
     {
         ProgressData.DataFolder = dataDir;
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
         var state = new GameState { isPlaying = true };
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 4 } });
         state.blockStates.Add(new GameState.BlockState { type = 1, index = 1, listValue = new() { 1, 2 } });
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 2, listValue = new() { 6 } });
         ProgressData.GetProgressData().progressNormal = state;
         ProgressData.SaveGame();
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
     }
 
     private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>
@@ -84,7 +84,7 @@ public sealed class DragAndDropTests
 
         // Quitting saved the game: the 4 lies at (2, 2) and one move was made.
         ProgressData.DataFolder = data;
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
         var saved = ProgressData.GetProgressData().progressNormal;
         Assert.NotNull(saved);
         Assert.Equal(1, saved!.currentNumOfMove);

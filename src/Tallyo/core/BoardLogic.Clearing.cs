@@ -204,27 +204,19 @@ public sealed partial class BoardLogic
         tween.OnComplete(() => GameObject.Destroy(light));
     }
 
-    public float AnimateClearRow(int row)
-    {
-        int count = 0;
-        for (int c = 0; c < Columns; c++)
-        {
-            var cell = CellAt(row, c);
-            if (cell is null) continue;
-            StartClear(cell, (c + 1) * 0.05f);
-            count++;
-        }
-        return 0.1f + 0.1f * count;
-    }
+    public float AnimateClearRow(int row) => AnimateClearLine(row, isRow: true);
 
-    public float AnimateClearColumn(int column)
+    public float AnimateClearColumn(int column) => AnimateClearLine(column, isRow: false);
+
+    /// <summary>Starts the clear animation of every occupied cell along the line, one after another; returns how long it takes.</summary>
+    private float AnimateClearLine(int line, bool isRow)
     {
         int count = 0;
-        for (int r = 0; r < Rows; r++)
+        for (int k = 0; k < Columns; k++)
         {
-            var cell = CellAt(r, column);
+            var cell = isRow ? CellAt(line, k) : CellAt(k, line);
             if (cell is null) continue;
-            StartClear(cell, (r + 1) * 0.05f);
+            StartClear(cell, (k + 1) * 0.05f);
             count++;
         }
         return 0.1f + 0.1f * count;

@@ -32,5 +32,5 @@ public partial class ProgressData
     public static void SaveGame() => ProgressFile.Save(savePath, GetProgressData());
 
     /// <summary>Drops the loaded object so that the next <see cref="GetProgressData"/> reads the file again.</summary>
-    public static void ResetForTests() => progressData = null;
+    public static void ForgetLoaded() => progressData = null;
 }

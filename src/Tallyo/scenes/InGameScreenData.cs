@@ -6,7 +6,6 @@ namespace Tallyo;
 /// <summary>The in-game overlay of both main scenes: pause and best score on top, the score under them, the hat at the top left.</summary>
 public static class InGameScreenData
 {
-    public static readonly Color LabelColour = new(0.96f, 0.78f, 0.3f, 1f);
     public static readonly Color SubtleColour = new(0.55f, 0.58f, 0.68f, 1f);
 
     public static CanvasMainGame Build()
@@ -20,7 +19,7 @@ public static class InGameScreenData
 
         Ui.Image(root, "cup", IconArt.Cup, new Vector2(150, 446), new Vector2(58, 58)).RaycastTarget = false;
         var best = Ui.Text(root, "txtBestScore", "0", new Vector2(232, 446), new Vector2(110, 60), 40, SubtleColour);
-        var score = Ui.Text(root, "txtScore", "0", new Vector2(0, 350), new Vector2(320, 110), 92, LabelColour);
+        var score = Ui.Text(root, "txtScore", "0", new Vector2(0, 350), new Vector2(320, 110), 92, Color.White);
 
         var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, new Vector2(-214, 318), new Vector2(98, 98));
         Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), new Vector2(34, -34), new Vector2(46, 40)).RaycastTarget = false;

@@ -26,6 +26,10 @@ public sealed partial class CanvasMainGame : CanvasGame
     public GameObject? hand;
     public Sequence? seq;
 
+    /// <summary>Score colours for the night and day backgrounds, so the label reads well on both.</summary>
+    public Color scoreColourNight = new(0.96f, 0.78f, 0.3f, 1f);
+    public Color scoreColourDay = new(0.93f, 0.5f, 0.12f, 1f);
+
     private Transform? PanelParent => Transform.Parent;
 
     protected override void Awake() => instance = this;
@@ -51,6 +55,12 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         var template = Resources.Load(path);
         return template is null ? null : GameObject.Instantiate(template, PanelParent);
+    }
+
+    protected override void Update()
+    {
+        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
     }
 
     // ---- labels ----

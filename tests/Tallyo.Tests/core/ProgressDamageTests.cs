@@ -39,7 +39,7 @@ public sealed class ProgressDamageTests : IDisposable
         {
             byte[] cut = save[..length];
             File.WriteAllBytes(_folder.File, cut);
-            ProgressData.ResetForTests();
+            ProgressData.ForgetLoaded();
 
             ProgressData data = ProgressData.GetProgressData();
 
@@ -61,7 +61,7 @@ public sealed class ProgressDamageTests : IDisposable
             for (int flips = random.Next(1, 4); flips > 0; flips--) damaged[random.Next(damaged.Length)] ^= (byte)random.Next(1, 256);
             File.WriteAllBytes(_folder.File, damaged);
             File.Delete(_folder.BadCopy);
-            ProgressData.ResetForTests();
+            ProgressData.ForgetLoaded();
             using var log = new LogCapture(_folder.File);
 
             ProgressData data = ProgressData.GetProgressData();

@@ -13,7 +13,7 @@ public sealed class ProgressDataTests : IDisposable
 
     private ProgressData ReadFileAfresh()
     {
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
         return ProgressData.GetProgressData();
     }
 

@@ -9,7 +9,7 @@ public sealed class ProgressFolder : IDisposable
     {
         Path = Directory.CreateTempSubdirectory("tallyo-progress-").FullName;
         ProgressData.DataFolder = Path;
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
     }
 
     public string Path { get; }
@@ -20,7 +20,7 @@ public sealed class ProgressFolder : IDisposable
 
     public void Dispose()
     {
-        ProgressData.ResetForTests();
+        ProgressData.ForgetLoaded();
         ProgressData.DataFolder = _previous;
         Directory.Delete(Path, recursive: true);
     }
