@@ -15,5 +15,6 @@ public static class GameResources
         resources.Register("Prefabs/LightHat", BoardTemplates.LightHat(day: false));
         resources.Register("Prefabs/LightHat_day_mode", BoardTemplates.LightHat(day: true));
         resources.Register("Prefab/Hand", BoardTemplates.Hand);
+        PanelResources.Register(resources);
     }
 }
