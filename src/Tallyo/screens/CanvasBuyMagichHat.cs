@@ -64,5 +64,9 @@ public sealed class CanvasBuyMagichHat : CanvasGame
         base.DidHidePanelMain();
     }
 
-    public override void DidShowPanelMain() => AttachCamera();
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
 }

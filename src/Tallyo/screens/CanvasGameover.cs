@@ -80,5 +80,9 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         panelMainTranform.MoveTo(hidePos, SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
     }
 
-    public override void DidShowPanelMain() => AttachCamera();
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
 }

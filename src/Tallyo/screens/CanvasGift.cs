@@ -39,6 +39,7 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
     protected override void StartUp()
     {
         AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
         if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam)
         {
             lastOrthographicSize = cam.OrthographicSize;

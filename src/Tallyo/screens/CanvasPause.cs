@@ -105,5 +105,9 @@ public sealed partial class CanvasPause : CanvasGame
         });
     }
 
-    public override void DidShowPanelMain() => AttachCamera();
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
 }

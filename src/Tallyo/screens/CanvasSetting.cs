@@ -145,5 +145,9 @@ public sealed class CanvasSetting : CanvasGame
         if (selectedGameobject?.Name == controlName && label is not null) label.Transform.LocalPosition = to;
     }
 
-    public override void DidShowPanelMain() => AttachCamera();
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
 }

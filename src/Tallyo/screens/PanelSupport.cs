@@ -5,6 +5,18 @@ namespace Tallyo;
 /// <summary>Small steps every panel takes: sounds, localized captions, on/off pairs.</summary>
 public static class PanelSupport
 {
+    /// <summary>
+    /// The sorting order of a panel drawn among the world: above the board, its counters, the banner and the
+    /// flying points (up to 12), below the bursts and the hand (14 and up), which are meant to show over it.
+    /// </summary>
+    public const int AttachedSortingOrder = 13;
+
+    /// <summary>Lifts a camera-attached panel canvas above the board's own texts.</summary>
+    public static void RaiseAttachedCanvas(Component panel)
+    {
+        if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
+    }
+
     public static void SetLocalized(UIText? text, string key)
     {
         if (text is not null && LocalizationManager.instance.Exists()) text.Text = LocalizationManager.instance!.GetLocalizedValue(key);

@@ -24,7 +24,7 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameoverAds>();
         Scores(f, panel);
-        var watch = Ui.Button(f.BodyTransform, "Button_WatchAds", IconArt.Button(ButtonColor.Orange), new Vector2(0, -150), new Vector2(300, 96));
+        var watch = Ui.Button(f.BodyTransform, "Button_WatchAds", IconArt.Button(ButtonColor.Green), new Vector2(0, -150), new Vector2(300, 96));
         Ui.Image(watch.Transform, "video", IconArt.Video, new Vector2(0, 2), new Vector2(76, 76)).RaycastTarget = false;
         watch.AddListener(panel.ButtonWatchAds);
         panel.buttonRewardAds = watch;
