@@ -51,18 +51,19 @@ internal static class GameOverTemplates
         panel._txtBest = f.Text("txtBestCaption", "", new Vector2(0, 38), new Vector2(300, 40), 30, InkRole.Subtle);
         panel.txtBestScore = f.Text("txtBestScore", "0", new Vector2(0, -6), new Vector2(320, 54), 42, InkRole.Ink);
 
-        f.Icon("Button_Home", IconArt.Home, new Vector2(-140, -112), 104, panel.ButtonHome);
-        f.Icon("Button_Restart", IconArt.Restart, new Vector2(0, -112), 124, panel.ButtonRestart);
-        var video = f.Icon("Button_RewardAds", IconArt.Video, new Vector2(140, -112), 104, panel.ButtonWatchAds);
-        Ui.Image(video.Transform, "hat", IconArt.Hat, new Vector2(36, -36), new Vector2(48, 48)).RaycastTarget = false;
+        var video = f.Icon("Button_RewardAds", IconArt.Video, new Vector2(178, 64), 80, panel.ButtonWatchAds);
+        Ui.Image(video.Transform, "hat", IconArt.Hat, new Vector2(26, -26), new Vector2(38, 38)).RaycastTarget = false;
         panel.buttonRewardAds = video;
 
-        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, new Vector2(-180, -228), 88, panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, new Vector2(-180, -228), 88, panel.ButtonSoundOff);
-        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, new Vector2(-60, -228), 88, panel.ButtonVibrateOn);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, new Vector2(-60, -228), 88, panel.ButtonVibrateOff);
-        f.Icon("Button_Rate", IconArt.Star, new Vector2(60, -228), 88, panel.ButtonRate);
-        f.Icon("Button_Leaderboard", IconArt.Leaderboard, new Vector2(180, -228), 88, panel.ButtonLeaderboard);
+        f.Icon("Button_Home", IconArt.Home, new Vector2(-140, -112), 104, panel.ButtonHome);
+        f.Icon("Button_Restart", IconArt.Restart, new Vector2(0, -112), 124, panel.ButtonRestart);
+        f.Icon("Button_Leaderboard", IconArt.Leaderboard, new Vector2(140, -112), 104, panel.ButtonLeaderboard);
+
+        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, new Vector2(-120, -228), 88, panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, new Vector2(-120, -228), 88, panel.ButtonSoundOff);
+        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, new Vector2(0, -228), 88, panel.ButtonVibrateOn);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, new Vector2(0, -228), 88, panel.ButtonVibrateOff);
+        f.Icon("Button_Rate", IconArt.Star, new Vector2(120, -228), 88, panel.ButtonRate);
 
         var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, new Vector2(195, 240), new Vector2(64, 64));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
