@@ -18,6 +18,8 @@ public sealed class TallyoGame : IGame
         ProgressData.ForgetLoaded();
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
+        DesktopServices.Install(runtime);
+        runtime.SceneLoaded += _ => AdsManager.EnsureExists();
     }
 }
 

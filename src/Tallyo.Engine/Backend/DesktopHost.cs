@@ -47,6 +47,7 @@ public sealed class DesktopHost
                 _runtime.Dispose();
                 return 1;
             }
+            Application.ClipboardWriter = text => SetClipboardText(text);
             _game.Register(_runtime);
             UpdateLayout();
             _runtime.LoadSceneNow(StartScene.Resolve(_runtime, _game, _options.Scene));
@@ -57,6 +58,7 @@ public sealed class DesktopHost
         {
             if (opened)
             {
+                Application.ClipboardWriter = null;
                 _renderer.Dispose();
                 CloseWindow();
             }

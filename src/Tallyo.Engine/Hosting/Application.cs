@@ -12,6 +12,18 @@ public static class Application
     public static string PersistentDataPath => Runtime.Current!.Folders.Data;
     public static string TemporaryCachePath => Runtime.Current!.Folders.Cache;
 
+    /// <summary>Puts text on the system clipboard; the desktop host sets it, elsewhere the text is only recorded.</summary>
+    public static Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>The text last given to <see cref="SetClipboardText"/>.</summary>
+    public static string? LastClipboardText { get; private set; }
+
+    public static void SetClipboardText(string text)
+    {
+        LastClipboardText = text;
+        ClipboardWriter?.Invoke(text);
+    }
+
     /// <summary>Ends the run after the current frame, through the quit notification.</summary>
     public static void Quit() => Runtime.Current?.RequestQuit();
 

@@ -16,5 +16,6 @@ public static class GameResources
         resources.Register("Prefabs/LightHat_day_mode", BoardTemplates.LightHat(day: true));
         resources.Register("Prefab/Hand", BoardTemplates.Hand);
         HomeResources.Register(resources);
+        PanelResources.Register(resources);
     }
 }

@@ -1,0 +1,18 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Installs the desktop implementation of the mobile services layer on a runtime.</summary>
+public static class DesktopServices
+{
+    public static void Install(Runtime runtime)
+    {
+        var config = DesktopServicesConfig.Load(runtime.Folders.Data);
+        DesktopServicesConfig.Current = config;
+        // A run without a window (tests, --headless) never starts a browser.
+        StoreLinks.Opener = runtime.Renderer is RecordingRenderer ? new RecordingUrlOpener() : new BrowserUrlOpener();
+        MobileServices.Ads = new DesktopAdvertising(runtime, config);
+        MobileServices.Social = new DesktopSocial(config, new LocalLeaderboard(runtime.Folders.Data));
+        MobileServices.Vibration = new CameraShakeVibration();
+    }
+}

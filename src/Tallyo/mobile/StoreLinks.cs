@@ -1,0 +1,48 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The one gate through which the game opens web pages: only https addresses pass, and a
+/// "market://details?id=X" address becomes the configured store page of X. Everything else is refused.
+/// </summary>
+public static class StoreLinks
+{
+    public const string MarketPrefix = "market://details?id=";
+
+    public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>Opens the address if it may be opened; false (with a log line) when it is refused.</summary>
+    public static bool Open(string address)
+    {
+        var url = Resolve(address);
+        if (url is null) return false;
+        Opener.Open(url);
+        return true;
+    }
+
+    /// <summary>The https address to open for <paramref name="address"/>, or null when it is refused.</summary>
+    public static string? Resolve(string address)
+    {
+        if (address.StartsWith(MarketPrefix, StringComparison.Ordinal))
+        {
+            string id = address[MarketPrefix.Length..];
+            if (IsStoreId(id)) return DesktopServicesConfig.Current.StorePage(id);
+            Log.Warn($"refused to open \"{address}\": \"{id}\" is not a store identifier");
+            return null;
+        }
+        if (IsHttps(address)) return new Uri(address).AbsoluteUri;
+        Log.Warn($"refused to open \"{address}\": only https addresses and store pages are opened");
+        return null;
+    }
+
+    public static bool IsHttps(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && uri.Scheme == Uri.UriSchemeHttps
+        && uri.Host.Length > 0
+        && string.IsNullOrEmpty(uri.UserInfo)
+        && !address.Any(char.IsControl);
+
+    private static bool IsStoreId(string id) =>
+        id.Length is > 0 and <= 150 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_');
+}

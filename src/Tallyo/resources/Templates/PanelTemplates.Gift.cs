@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The gift panel and its parts: the boxes, the glow and the number are world objects drawn over the panels.</summary>
+internal static class GiftTemplates
+{
+    public static readonly Template Gift = new("CanvasGift", root =>
+    {
+        root.AddComponent<Canvas>();
+        var panel = root.AddComponent<CanvasGift>();
+        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, Vector2.Zero, new Vector2(2000, 3000), new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
+        panel.panelMain = Ui.Node(root.Transform, "panelMain", Vector2.Zero);
+    });
+
+    /// <summary>Sized so that the scale the animation gives it (0.12) makes a box about one unit wide.</summary>
+    public static readonly Template Box = new("prefab_box", root =>
+    {
+        var r = root.AddComponent<SpriteRenderer>();
+        r.Sprite = IconArt.Gift;
+        r.Size = new Vector2(9f, 9f);
+        r.SortingOrder = 20;
+    });
+
+    public static readonly Template Light = new("prefab_light_effect", root =>
+    {
+        root.Transform.Position = new Vector3(0, 0, -1f);
+        var r = root.AddComponent<SpriteRenderer>();
+        r.Sprite = IconArt.Glow;
+        r.Size = new Vector2(6.5f, 6.5f);
+        r.SortingOrder = 21;
+    });
+
+    public static readonly Template Number = new("prefab_text", root =>
+    {
+        root.Transform.LocalScale = Vector3.Zero;
+        var t = root.AddComponent<TextMesh>();
+        t.CharacterSize = 4.2f;
+        t.Color = new Color(1f, 0.86f, 0.32f, 1f);
+        t.SortingOrder = 22;
+    });
+
+    /// <summary>Dims the panel under a gift and keeps its buttons from being pressed meanwhile.</summary>
+    public static readonly Template Overlay = new("panel", root =>
+    {
+        var img = root.AddComponent<UIImage>();
+        img.Size = new Vector2(2000, 3000);
+        img.Color = new Color(0f, 0f, 0f, 0.35f);
+    });
+}

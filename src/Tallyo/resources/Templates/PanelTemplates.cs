@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Registers every panel template under its resource path.</summary>
+public static class PanelResources
+{
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register("Prefab/Canvas/CanvasGameoverAsk", GameOverTemplates.Ask);
+        resources.Register("Prefab/Canvas/CanvasGameOverAds", GameOverTemplates.Ads);
+        resources.Register("Prefab/Canvas/CanvasGameOver", GameOverTemplates.Final);
+        resources.Register("Prefab/Canvas/CanvasPause", PauseTemplates.Pause);
+        resources.Register("Prefab/Canvas/CanvasSetting", SettingTemplates.Setting);
+        resources.Register("Prefab/Canvas/CanvasBuyMagicHat", MagicHatTemplates.BuyMagicHat);
+        resources.Register("Prefab/Canvas/Gift/CanvasGift", GiftTemplates.Gift);
+        resources.Register(CanvasGift.BoxPath, GiftTemplates.Box);
+        resources.Register(CanvasGift.LightPath, GiftTemplates.Light);
+        resources.Register(CanvasGift.TextPath, GiftTemplates.Number);
+        resources.Register(CanvasGift.OverlayPath, GiftTemplates.Overlay);
+        resources.Register("Prefab/Canvas/Bonus/CanvasBonus", BonusTemplates.Bonus);
+        resources.Register("Prefab/Canvas/Bonus/Hat", BonusTemplates.Hat);
+        resources.Register("Prefab/Canvas/Bonus/Light", BonusTemplates.Light);
+        resources.Register("Prefab/Canvas/Bonus/Bonus", BonusTemplates.Banner);
+        resources.Register("Prefab/Canvas/Bonus/Bomb", BonusTemplates.Bomb);
+        resources.Register("Prefab/Canvas/Bonus/Circle", BonusTemplates.Circle);
+    }
+}
+
+/// <summary>
+/// The common build of a slide-in panel: a canvas root, a full-screen <c>panelBgr</c> overlay and a
+/// <c>panelMain</c> body with the theme's panel picture. Positions are reference units from the body's centre.
+/// </summary>
+internal sealed class PanelFrame
+{
+    public const float BodyWidth = IconArt.PanelWidth, BodyHeight = IconArt.PanelHeight;
+
+    public required GameObject Root;
+    public required GameObject Background;
+    public required GameObject Body;
+    public required bool Day;
+
+    public Transform BodyTransform => Body.Transform;
+
+    public static PanelFrame Make(GameObject root, float bodyHeight = BodyHeight)
+    {
+        root.AddComponent<Canvas>();
+        bool day = PanelLook.IsDay;
+        var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), Vector2.Zero, new Vector2(BodyWidth, bodyHeight));
+        return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
+    }
+
+    public UIText Text(string name, string text, Vector2 pos, Vector2 size, float fontSize, InkRole role)
+    {
+        var t = Ui.Text(BodyTransform, name, text, pos, size, fontSize, Color.White);
+        t.GameObject.AddComponent<ThemeInk>().role = role;
+        return t;
+    }
+
+    public UIButton Icon(string name, Sprite sprite, Vector2 pos, float side, Action onClick)
+    {
+        var b = Ui.Button(BodyTransform, name, sprite, pos, new Vector2(side, side));
+        b.AddListener(onClick);
+        return b;
+    }
+
+    public UIButton Label(string name, ButtonColor colour, string label, Vector2 pos, Vector2 size, Action onClick, float fontSize = 38)
+    {
+        var b = Ui.LabelButton(BodyTransform, name, colour, label, pos, size, fontSize).Button;
+        b.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>Colours the marked texts for the theme the panel was built in.</summary>
+    public void Finish(CanvasGame panel)
+    {
+        panel.panelBgr = Background;
+        panel.panelMain = Body;
+        PanelTheme.Apply(Body, Day);
+    }
+}

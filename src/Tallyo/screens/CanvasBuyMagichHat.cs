@@ -1,0 +1,72 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Opened by the hat button with no hat left: tells about the magic hat and leads to its tutorial. Esc closes it.</summary>
+public sealed class CanvasBuyMagichHat : CanvasGame
+{
+    public const string TutorialScene = "Tutorial3";
+
+    public static CanvasBuyMagichHat? instance;
+
+    public UIText? txtTitle;
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        instance = this;
+        PanelSupport.PlayWhoosh();
+        ComputePositions();
+        CopyBackgroundColour();
+        PanelSupport.SetLocalized(txtTitle, "kova_buy_magicbox");
+        if (transitionWhenInit) ShowPanelMain();
+    }
+
+    protected override void Update()
+    {
+        if (BackKey.Pressed) ButtonBack();
+    }
+
+    public void ButtonOk() => Close();
+
+    public void ButtonBack() => Close();
+
+    private void Close()
+    {
+        if (CanvasGift.instance.Exists() || isPressedBackButton) return;
+        PanelSupport.PlayButton();
+        HidePanelMain();
+    }
+
+    public void ButtonTutorial()
+    {
+        PanelSupport.PlayButton();
+        SceneManager.LoadScene(TutorialScene);
+        AnalyticsLog.CallLogEvent("quick_help");
+    }
+
+    public override void HidePanelMain()
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        DetachCamera();
+        PanelSupport.PlayWhoosh();
+        var seq = Tweens.Sequence().SetTarget(GameObject);
+        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
+        seq.AppendCallback(DidHidePanelMain);
+    }
+
+    public override void DidHidePanelMain()
+    {
+        if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+        Prefs.SetInt(CanvasMainGame.key_reopen_panel, 0);
+        base.DidHidePanelMain();
+    }
+
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
+}

@@ -1,0 +1,97 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public sealed partial class CanvasGameover
+{
+    public const string SharePanelPath = "Prefab/Canvas/CanvasShare";
+
+    public void ButtonRestart()
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        PanelSupport.PlayButton();
+        HidePanelMain();
+        if (GameLogicController.instance.Exists())
+        {
+            AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "go3_restart_game_rotate" : "go3_restart_game");
+            GameLogicController.instance!.RestartGame();
+        }
+        AnalyticsLog.CallLogEvent("button_restart_go3");
+    }
+
+    public void ButtonHome()
+    {
+        PanelSupport.PlayButton();
+        SceneManager.LoadScene("Home");
+        AnalyticsLog.CallLogEvent("button_home_go3");
+    }
+
+    public void ButtonRate()
+    {
+        PanelSupport.PlayButton();
+        AnalyticsLog.CallLogEvent("rate_game");
+        StoreLinks.Open(StoreLinks.MarketPrefix + DesktopServicesConfig.Current.PackageId);
+    }
+
+    public void ButtonLeaderboard()
+    {
+        PanelSupport.PlayButton();
+        MobileServices.Social.ShowLeaderBoard();
+    }
+
+    public void ButtonWatchAds()
+    {
+        PanelSupport.PlayButton();
+        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardBasedVideo();
+        else Log.Warn("no rewarded video manager in this run; the video is not shown");
+        AnalyticsLog.CallLogEvent("button_rewardads_go3");
+    }
+
+    public void ButtonShare(GameObject obj)
+    {
+        PanelSupport.PlayButton();
+        if (Resources.Load(SharePanelPath) is { } template)
+        {
+            var panel = GameObject.Instantiate(template, Transform.Parent);
+            if (panel.Components.FirstOrDefault(c => c is IShareScorePanel) is IShareScorePanel share)
+            {
+                share.SetBoardImage(CanvasMainGame.instance.Exists() ? CanvasMainGame.instance!.textImg?.Sprite : null);
+                share.SetScore(GameLogicController.instance.Exists() ? GameLogicController.instance!.score : 0);
+            }
+        }
+        obj.SetActive(false);
+    }
+
+    public void ButtonSoundOn() => ToggleSound("button_sound_on");
+
+    public void ButtonSoundOff() => ToggleSound("button_sound_off");
+
+    private void ToggleSound(string analyticsEvent)
+    {
+        PanelSupport.PlayButton();
+        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
+        RefreshSwitches();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    public void ButtonVibrateOn() => ToggleVibrate("button_vibrate_on");
+
+    public void ButtonVibrateOff() => ToggleVibrate("button_vibrate_off");
+
+    private void ToggleVibrate(string analyticsEvent)
+    {
+        PanelSupport.PlayButton();
+        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
+        RefreshSwitches();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    /// <summary>Opens the maker's video link on the web, when one is configured.</summary>
+    public void ShareFacebook()
+    {
+        if (RemoteConfig.linkShareFacebook.Length > 0) StoreLinks.Open(RemoteConfig.linkShareFacebook);
+        else Log.Info("no video link is configured to share");
+        AnalyticsLog.CallLogEvent("share_fb_gameover");
+    }
+}

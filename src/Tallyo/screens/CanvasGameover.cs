@@ -1,0 +1,88 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The final game-over panel: score and best score, restart and home, and the side buttons (rate,
+/// leaderboard, share, a video for hats, sound and vibration). Opening it ends the game for good.
+/// </summary>
+public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
+{
+    public static CanvasGameover? instance;
+
+    public UIText? txtScore;
+    public UIText? txtBestScore;
+    public UIButton? buttonSoundOn, buttonSoundOff, buttonVibrateOn, buttonVibrateOff;
+    public UIText? _txtTitle;
+    public UIText? _txtBest;
+    public UIText? _txtScore;
+    public UIButton? btnShareFb;
+    public UIText? txtShareSocialRewardValue;
+    public UIButton? buttonRewardAds;
+    public bool isPanelShown;
+    public Transform? panelMainTranform;
+    public Transform? parentTranform;
+
+    protected override void StartUp()
+    {
+        PanelSupport.PlayWhoosh();
+        ComputePositions();
+        PanelSupport.SetLocalized(_txtTitle, "kova_gameover");
+        PanelSupport.SetLocalized(_txtBest, "kova_gov_best");
+        PanelSupport.SetLocalized(_txtScore, "kova_gov_score");
+        if (transitionWhenInit) ShowPanelMain();
+        GameOverScores.Show(txtScore, txtBestScore);
+        buttonRewardAds?.GameObject.SetActive(MobileServices.Ads.IsRewardAdsReady);
+        panelMainTranform = panelMain?.Transform;
+        parentTranform = Transform.Parent;
+        instance = this;
+        PostScore();
+        EndGame();
+        RefreshSwitches();
+        CopyBackgroundColour();
+        AnalyticsLog.CallLogEvent("gameover_3");
+        AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameLogicController.instance.Exists() ? GameLogicController.instance!.score : 0));
+    }
+
+    private static void PostScore()
+    {
+        if (!GameLogicController.instance.Exists()) return;
+        string id = DesktopServicesConfig.Current.LeaderboardId(PanelSupport.IsRotateMode);
+        MobileServices.Social.SetLeaderBoard(id, GameLogicController.instance!.score);
+    }
+
+    private static void EndGame()
+    {
+        if (!GameLogicController.instance.Exists()) return;
+        var c = GameLogicController.instance!;
+        c.isPlaying = false;
+        c.gameover = 3;
+        c.ClearGameState();
+    }
+
+    /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>
+    public void RefreshSwitches()
+    {
+        PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
+        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : VibrationSetting.IsOn();
+        PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
+    }
+
+    public override void HidePanelMain()
+    {
+        DetachCamera();
+        PanelSupport.PlayWhoosh();
+        if (panelMainTranform is null)
+        {
+            DidHidePanelMain();
+            return;
+        }
+        panelMainTranform.MoveTo(hidePos, SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
+    }
+
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
+}

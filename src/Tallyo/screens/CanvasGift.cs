@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Told when a gift panel opens in the home scene, so the free-gift countdown starts again.</summary>
+public interface IFreeGiftCountdown
+{
+    void StartCountTimeToNextGift();
+}
+
+/// <summary>
+/// Celebrates a grant of magic hats: a shower of boxes pops in, the number of hats grows in a glow, and the
+/// boxes are thrown away. The panel closes itself; taps do not close it.
+/// </summary>
+public sealed class CanvasGift : CanvasGame, IGiftPanel
+{
+    public const string LightPath = "Prefab/Canvas/Gift/prefab_light_effect";
+    public const string BoxPath = "Prefab/Canvas/Gift/prefab_box";
+    public const string TextPath = "Prefab/Canvas/Gift/prefab_text";
+    public const string OverlayPath = "Prefab/Canvas/panel";
+
+    public static CanvasGift? instance;
+
+    public int giftValue { get; set; }
+    public bool isWatchAds { get; set; }
+    public float effectRange;
+    public Template? magicBoxTemplate, lightTemplate, textTemplate, panelTemplate;
+    public GameObject? text;
+    public GameObject? lightEffect;
+    public GameObject? panel;
+    public List<GameObject>? listMagicBox;
+    public float lastOrthographicSize;
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+        if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam)
+        {
+            lastOrthographicSize = cam.OrthographicSize;
+            cam.OrthographicSize = 5f;
+        }
+        ComputePositions();
+        if (transitionWhenInit) ShowPanelMain();
+        if (CanvasSetting.instance.Exists()) CanvasSetting.instance!.SetUpPanelShareSocial();
+        PanelSupport.PlayMystery();
+        Runtime.Current?.FindFirst<IFreeGiftCountdown>()?.StartCountTimeToNextGift();
+        lightTemplate = Resources.Load(LightPath);
+        magicBoxTemplate = Resources.Load(BoxPath);
+        textTemplate = Resources.Load(TextPath);
+        panelTemplate = Resources.Load(OverlayPath);
+        var parent = Transform.Parent;
+        if (textTemplate is not null)
+        {
+            text = GameObject.Instantiate(textTemplate, Vector3.Zero, 0f, parent);
+            if (text.GetComponentInChildren<TextMesh>() is { } mesh) mesh.Text = giftValue.ToString(CultureInfo.InvariantCulture);
+        }
+        if (lightTemplate is not null)
+        {
+            lightEffect = GameObject.Instantiate(lightTemplate, Vector3.Zero, 0f, parent);
+            if (lightEffect.GetComponentInChildren<SpriteRenderer>() is { } glow) glow.Color = new Color(1, 1, 1, 0);
+        }
+        PlayEffect();
+    }
+
+    public override void ShowPanelMain()
+    {
+        if (panelMain is not null) panelMain.Transform.LocalPosition = hidePos;
+        panelBgr?.SetActive(true);
+        if (panelBgr?.GetComponent<UIImage>() is { } overlay) overlay.FadeTo(0.8f, SlideTime).SetEase(Ease.Linear);
+    }
+
+    public override void HidePanelMain()
+    {
+        if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam && lastOrthographicSize > 0f) cam.OrthographicSize = lastOrthographicSize;
+        if (panelBgr?.GetComponent<UIImage>() is { } overlay)
+            overlay.FadeTo(0f, SlideTime).SetEase(Ease.Linear).SetTarget(GameObject).OnComplete(DidHidePanelMain);
+        else DidHidePanelMain();
+    }
+
+    /// <summary>Taps do not close the gift panel.</summary>
+    public override void TapToHidePanel() { }
+
+    public void PlayEffect()
+    {
+        panel = ShowTransparentOverlay(OverlayPath);
+        listMagicBox = new List<GameObject>();
+        while (listMagicBox.Count < Rng.RangeInclusive(9, 14))
+            if (CreateMagicBox() is { } box) listMagicBox.Add(box);
+            else break;
+        StartCoroutine(PlayAnimation());
+    }
+
+    public GameObject? CreateMagicBox()
+    {
+        magicBoxTemplate ??= Resources.Load(BoxPath);
+        if (magicBoxTemplate is null) return null;
+        var box = GameObject.Instantiate(magicBoxTemplate, Vector3.Zero, 0f, Transform.Parent);
+        box.Transform.LocalPosition = new Vector3(Rng.Range(-2f, 2f), Rng.Range(-2f, 2f), 0);
+        box.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        if (box.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = new Color(1, 1, 1, 0);
+        var body = box.GetComponent<Rigidbody2D>() ?? box.AddComponent<Rigidbody2D>();
+        body.Simulated = false;
+        body.Mass = 7f;
+        body.AngularDrag = 0.05f;
+        body.GravityScale = 5f;
+        return box;
+    }
+
+    public IEnumerator PlayAnimation()
+    {
+        foreach (var box in listMagicBox ?? new List<GameObject>())
+        {
+            if (!box.IsAlive) continue;
+            var sprite = box.GetComponent<SpriteRenderer>();
+            var seq = Tweens.Sequence().SetTarget(box);
+            seq.Append(box.Transform.ScaleTo(0.1f, 0.5f).OnStart(() => sprite?.FadeTo(1f, 0.5f)));
+            seq.Append(box.Transform.ScaleTo(0.12f, 0.2f).SetEase(Ease.InOutBack));
+            yield return new WaitForSeconds(Rng.Range(0f, 0.15f));
+        }
+        PlayAnimationShowMagicBox();
+    }
+
+    public void PlayAnimationShowMagicBox()
+    {
+        var seq = Tweens.Sequence().SetTarget(GameObject);
+        if (text is not null)
+        {
+            var glow = lightEffect?.GetComponentInChildren<SpriteRenderer>();
+            seq.Append(text.Transform.ScaleTo(0.6f, 0.5f).SetEase(Ease.OutBack).OnStart(() => glow?.FadeTo(1f, 0.5f)));
+        }
+        seq.AppendCallback(() => StartCoroutine(DestroyAllMagicBox()));
+        GameObject.Destroy(panel, 2f);
+        GameObject.Destroy(text, 2f);
+        GameObject.Destroy(lightEffect, 2f);
+        StartCoroutine(HideAfter(2f));
+    }
+
+    private IEnumerator HideAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        HidePanelMain();
+    }
+
+    public IEnumerator DestroyAllMagicBox()
+    {
+        var boxes = listMagicBox ?? new List<GameObject>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (box.IsAlive && box.GetComponent<Rigidbody2D>() is { Simulated: false } body)
+            {
+                body.Simulated = true;
+                body.AddForce(new Vector2(Rng.Range(-100, 100), Rng.Range(300, 400)) * 15f);
+                body.AddTorque(GetRandom() * 10f);
+            }
+            GameObject.Destroy(box, 1f);
+            float wait = 0.2f - 0.04f * i;
+            if (wait > 1e-4f) yield return new WaitForSeconds(wait);
+        }
+        listMagicBox = null;
+    }
+
+    /// <summary>A spin of 80 to 139 either way, with even odds.</summary>
+    public static int GetRandom() => Rng.Range(0, 100) >= 50 ? Rng.Range(80, 140) : Rng.Range(-140, -80);
+
+    /// <summary>Dims the panel under the gift: the final game-over, magic-hat or shown pause panel (the last that applies).</summary>
+    public GameObject? ShowTransparentOverlay(string path)
+    {
+        Transform? parent = null;
+        if (CanvasGameover.instance.Exists()) parent = CanvasGameover.instance!.Transform;
+        if (CanvasBuyMagichHat.instance.Exists()) parent = CanvasBuyMagichHat.instance!.Transform;
+        if (CanvasPause.IsShown) parent = CanvasPause.instance!.Transform;
+        if (parent is null) return null;
+        var template = panelTemplate ?? Resources.Load(path);
+        return template is null ? null : GameObject.Instantiate(template, parent);
+    }
+}

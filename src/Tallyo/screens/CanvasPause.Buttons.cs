@@ -1,0 +1,105 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public sealed partial class CanvasPause
+{
+    public void ButtonResume()
+    {
+        if (CanvasGift.instance.Exists() || isPressedBackButton) return;
+        PanelSupport.PlayButton();
+        HidePanelMain();
+        AnalyticsLog.CallLogEvent("button_resume");
+    }
+
+    public void ButtonRestart()
+    {
+        if (isPressedBackButton) return;
+        PanelSupport.PlayButton();
+        HidePanelMainForRestart();
+        AnalyticsLog.CallLogEvent("button_restart");
+        if (GameLogicController.instance.Exists())
+            AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "pause_restart_game_rotate" : "pause_restart_game");
+    }
+
+    public void ButtonHome()
+    {
+        PanelSupport.PlayButton();
+        SceneManager.LoadScene("Home");
+        AnalyticsLog.CallLogEvent("button_home");
+    }
+
+    public void ButtonSoundOn() => ToggleSound("button_sound_on");
+
+    public void ButtonSoundOff() => ToggleSound("button_sound_off");
+
+    private void ToggleSound(string analyticsEvent)
+    {
+        PanelSupport.PlayButton();
+        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
+        RefreshSwitches();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    public void ButtonMusicOn()
+    {
+        PanelSupport.PlayButton();
+        AnalyticsLog.CallLogEvent("button_music_on");
+    }
+
+    public void ButtonMusicOff()
+    {
+        PanelSupport.PlayButton();
+        AnalyticsLog.CallLogEvent("button_music_off");
+    }
+
+    public void ButtonVibrateOn() => ToggleVibrate("button_vibrate_on");
+
+    public void ButtonVibrateOff() => ToggleVibrate("button_vibrate_off");
+
+    private void ToggleVibrate(string analyticsEvent)
+    {
+        PanelSupport.PlayButton();
+        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
+        RefreshSwitches();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    public void ButtonToggleTheme()
+    {
+        PanelSupport.PlayButton();
+        if (!CanvasBackground.instance.Exists()) return;
+        CanvasBackground.instance!.ToggleTheme();
+        CopyBackgroundColour();
+        RefreshThemeButtons();
+        PanelTheme.Apply(panelMain, CanvasBackground.instance.isDay);
+    }
+
+    public void ButtonRewardAds()
+    {
+        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardBasedVideo();
+        else Log.Warn("no rewarded video manager in this run; the video is not shown");
+    }
+
+    public void ButtonRate()
+    {
+        PanelSupport.PlayButton();
+        AnalyticsLog.CallLogEvent("rate_game");
+        MobileServices.Social.OpenRateGame();
+    }
+
+    public void ButtonLeaderboard()
+    {
+        PanelSupport.PlayButton();
+        MobileServices.Social.ShowLeaderBoard();
+    }
+
+    /// <summary>A video watched to the end while the panel is shown: one to three hats.</summary>
+    public void CallAnimationWatchRewardAds()
+    {
+        var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+        int hats = Rng.RangeInclusive(1, 3);
+        PanelSupport.OpenGift(screen?.panelGiftTemplate, screen?.Transform.Parent, hats);
+        PanelSupport.GrantHats(hats);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The pause panel of a board scene: made once by the in-game screen, then shown and hidden again and
+/// again (hidden means its overlay is off and its body off-screen). Esc resumes.
+/// </summary>
+public sealed partial class CanvasPause : CanvasGame
+{
+    public static CanvasPause? instance;
+
+    public UIButton? buttonMusicOn, buttonMusicOff, buttonSoundOn, buttonSoundOff, buttonVibrateOn, buttonVibrateOff, btnDay, btnNight;
+    public UIText? labelScore, labelBestScore;
+    public UIButton? btnRewardAds;
+    public UIText? txtTitle, txtBest, txtScore;
+
+    /// <summary>The pause panel exists and is on screen (its overlay is active).</summary>
+    public static bool IsShown => instance.Exists() && instance!.panelBgr is { ActiveInHierarchy: true };
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        instance = this;
+        ComputePositions();
+        CopyBackgroundColour();
+        RefreshThemeButtons();
+        if (panelMain is not null) panelMain.Transform.Position = hidePos;
+        RefreshSwitches();
+        PanelSupport.SetLocalized(txtTitle, "kova_pause_title");
+        PanelSupport.SetLocalized(txtBest, "kova_gov_best");
+        PanelSupport.SetLocalized(txtScore, "kova_gov_score");
+        GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (IsShown && BackKey.Pressed) ButtonResume();
+    }
+
+    public override void ShowPanelMain()
+    {
+        WriteScores();
+        panelBgr?.SetActive(true);
+        if (AdsManager.instance.Exists()) AdsManager.instance!.StartWaitForRewardAdsLoaded();
+        else btnRewardAds?.GameObject.SetActive(false);
+        RefreshSwitches();
+        RefreshThemeButtons();
+        PanelTheme.Apply(panelMain, PanelLook.IsDay);
+        CopyBackgroundColour();
+        base.ShowPanelMain();
+        PanelSupport.PlayWhoosh();
+        SetOverlayCatchesTouches(true);
+    }
+
+    private void WriteScores()
+    {
+        if (!GameLogicController.instance.Exists()) return;
+        var c = GameLogicController.instance!;
+        if (labelScore is not null) labelScore.Text = c.score.ToString(CultureInfo.InvariantCulture);
+        if (labelBestScore is not null) labelBestScore.Text = c.bestScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshSwitches()
+    {
+        if (GameLogicController.instance.Exists()) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, GameLogicController.instance!.canVibrate);
+        PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
+    }
+
+    /// <summary>In day mode the button offers the night, and the other way round.</summary>
+    private void RefreshThemeButtons() => PanelSupport.ShowPair(btnNight, btnDay, PanelLook.IsDay);
+
+    private void SetOverlayCatchesTouches(bool catches)
+    {
+        if (panelBgr?.GetComponent<UIImage>() is { } image) image.RaycastTarget = catches;
+    }
+
+    /// <summary>Slides out and gives the board back; the panel stays for the next pause.</summary>
+    public override void HidePanelMain() => SlideOut(() =>
+    {
+        if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+    });
+
+    private void HidePanelMainForRestart() => SlideOut(() =>
+    {
+        if (GameLogicController.instance.Exists()) GameLogicController.instance!.RestartGame();
+    });
+
+    private void SlideOut(Action then)
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        DetachCamera();
+        PanelSupport.PlayWhoosh();
+        var seq = Tweens.Sequence().SetTarget(GameObject);
+        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
+        seq.AppendCallback(() =>
+        {
+            then();
+            SetOverlayCatchesTouches(false);
+            panelBgr?.SetActive(false);
+            isPressedBackButton = false;
+        });
+    }
+
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
+}

@@ -1,0 +1,15 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Text colours that read well on the panel body of each theme.</summary>
+public static class PanelLook
+{
+    public static bool IsDay => CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+
+    public static Color Ink(bool day) => day ? new Color(0.16f, 0.2f, 0.28f, 1f) : new Color(0.95f, 0.96f, 0.98f, 1f);
+
+    public static Color Subtle(bool day) => day ? new Color(0.42f, 0.47f, 0.57f, 1f) : new Color(0.62f, 0.67f, 0.78f, 1f);
+
+    public static Color Accent(bool day) => day ? new Color(0.9f, 0.45f, 0.08f, 1f) : new Color(0.96f, 0.78f, 0.3f, 1f);
+}

@@ -1,0 +1,73 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Small steps every panel takes: sounds, localized captions, on/off pairs.</summary>
+public static class PanelSupport
+{
+    /// <summary>
+    /// The sorting order of a panel drawn among the world: above the board, its counters, the banner and the
+    /// flying points (up to 12), below the bursts and the hand (14 and up), which are meant to show over it.
+    /// </summary>
+    public const int AttachedSortingOrder = 13;
+
+    /// <summary>Lifts a camera-attached panel canvas above the board's own texts.</summary>
+    public static void RaiseAttachedCanvas(Component panel)
+    {
+        if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
+    }
+
+    public static void SetLocalized(UIText? text, string key)
+    {
+        if (text is not null && LocalizationManager.instance.Exists()) text.Text = LocalizationManager.instance!.GetLocalizedValue(key);
+    }
+
+    public static void PlayWhoosh()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioWhosh);
+    }
+
+    public static void PlayButton()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+    }
+
+    public static void PlayMystery()
+    {
+        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioMystery);
+    }
+
+    /// <summary>Shows one button of an on/off pair.</summary>
+    public static void ShowPair(UIButton? on, UIButton? off, bool isOn)
+    {
+        on?.GameObject.SetActive(isOn);
+        off?.GameObject.SetActive(!isOn);
+    }
+
+    public static bool SoundIsOn => AudioManager.instance.Exists() ? AudioManager.instance!.CheckSoundIsOn() : Prefs.GetInt(AudioManager.SoundId, 1) == 1;
+
+    public static bool IsRotateMode => BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode;
+
+    /// <summary>Adds hats to the stock, stores it and shows the new count in the in-game hat label.</summary>
+    public static void GrantHats(int hats)
+    {
+        if (!MagicHatManager.instance.Exists()) return;
+        MagicHatManager.instance!.AddMagicHat(hats);
+        MagicHatManager.instance.SaveMagicHatInfo();
+        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.SetTextQuantityMagicHat(MagicHatManager.instance.numOfMagicHat);
+    }
+
+    /// <summary>Creates a gift panel showing <paramref name="hats"/> under <paramref name="parent"/>.</summary>
+    public static GameObject? OpenGift(Template? template, Transform? parent, int hats, bool isWatchAds = false)
+    {
+        template ??= Resources.Load("Prefab/Canvas/Gift/CanvasGift");
+        if (template is null) return null;
+        var obj = GameObject.Instantiate(template, parent);
+        if (obj.Components.FirstOrDefault(c => c is IGiftPanel) is IGiftPanel gift)
+        {
+            gift.giftValue = hats;
+            gift.isWatchAds = isWatchAds;
+        }
+        return obj;
+    }
+}

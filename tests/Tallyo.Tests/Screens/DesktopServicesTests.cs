@@ -1,0 +1,252 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo.Tests.Screens;
+
+public sealed class DesktopServicesTests
+{
+    public static TheoryData<string, string?> Addresses => new()
+    {
+        { "https://example.org/page?x=1", "https://example.org/page?x=1" },
+        { "market://details?id=app.other.game", "https://play.google.com/store/apps/details?id=app.other.game" },
+        { "javascript:alert(1)", null },
+        { "file:///etc/passwd", null },
+        { "http://example.org/", null },
+        { "https://user:pw@example.org/", null },
+        { "market://details?id=a b;rm -rf", null },
+        { "market://details?id=", null },
+        { "xdg-open https://example.org", null },
+        { "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void OnlyHttpsAndStorePagesReachTheOpener(string address, string? opened)
+    {
+        using var host = TestGame.NewHost();
+        var opener = new RecordingUrlOpener();
+        StoreLinks.Opener = opener;
+
+        bool ok = StoreLinks.Open(address);
+
+        Assert.Equal(opened is not null, ok);
+        if (opened is null)
+        {
+            Assert.Empty(opener.Opened);
+            Assert.Contains(Log.Recent, l => l.StartsWith("[warn] refused to open", StringComparison.Ordinal));
+        }
+        else Assert.Equal([opened], opener.Opened);
+    }
+
+    [Fact]
+    public void RunsWithoutAWindowNeverGetTheBrowser()
+    {
+        using var host = TestGame.NewHost();
+        Assert.IsType<RecordingUrlOpener>(StoreLinks.Opener);
+        Assert.IsType<DesktopAdvertising>(MobileServices.Ads);
+        Assert.IsType<DesktopSocial>(MobileServices.Social);
+    }
+
+    [Fact]
+    public void DesktopVideoIsReadyAfterItsLoadDelayAndReportsTheEndBeforeTheReturn()
+    {
+        using var host = TestGame.NewHost();
+        host.LoadScene("MainGameNewLogic");
+        var ads = (DesktopAdvertising)MobileServices.Ads;
+        var order = new List<string>();
+        ads.OnRewardedAdCompleted += _ => order.Add("completed");
+        var watcher = new GameObject("watcher").AddComponent<PauseWatcher>();
+        watcher.Seen = order;
+        Assert.False(ads.IsRewardAdsReady);
+        Assert.True(host.RunUntil(() => ads.IsRewardAdsReady, 3f));
+
+        ads.ShowRewardAds();
+        Assert.Equal(["paused"], order);
+        Assert.False(ads.IsRewardAdsReady);
+        var panel = host.Runtime.FindFirst<RewardVideoPanel>()!;
+        host.Step(DesktopServicesConfig.Default.VideoSeconds + 0.1f);
+        Assert.Equal(["paused", "completed"], order);
+
+        host.Click(panel.closeButton!);
+        Assert.Equal(["paused", "completed", "resumed"], order);
+        host.StepFrames(1);
+        Assert.Null(host.Runtime.FindFirst<RewardVideoPanel>());
+        Assert.False(ads.IsRewardAdsReady);
+    }
+
+    [Fact]
+    public void AFocusReturnDuringTheDesktopVideoIsNotItsEnd()
+    {
+        using var host = TestGame.NewHost();
+        host.Runtime.Prefs.SetInt(MagicHatManager.magicHatId, 0);
+        host.LoadScene("MainGameNewLogic");
+        host.Step(2f);
+        CanvasMainGame.instance!.ShowPanelGameover3();
+        host.Step(0.5f);
+        Assert.True(CanvasGameover.instance!.buttonRewardAds!.GameObject.ActiveSelf);
+
+        host.Click(CanvasGameover.instance.buttonRewardAds);
+        host.Resume();
+        host.StepFrames(2);
+        Assert.Null(CanvasGift.instance);
+        Assert.True(AdsManager.instance!.callRewardAds);
+
+        host.Step(DesktopServicesConfig.Default.VideoSeconds + 0.1f);
+        host.Click(host.Runtime.FindFirst<RewardVideoPanel>()!.closeButton!);
+        host.StepFrames(1);
+
+        Assert.InRange(CanvasGift.instance!.giftValue, 1, 3);
+        Assert.Equal(CanvasGift.instance.giftValue, MagicHatManager.instance!.numOfMagicHat);
+    }
+
+    [Fact]
+    public void DesktopVideoClosedEarlyWithEscReportsNoCompletion()
+    {
+        using var host = TestGame.NewHost();
+        host.LoadScene("MainGameNewLogic");
+        var ads = (DesktopAdvertising)MobileServices.Ads;
+        int completed = 0;
+        ads.OnRewardedAdCompleted += _ => completed++;
+        host.RunUntil(() => ads.IsRewardAdsReady, 3f);
+        ads.ShowRewardAds();
+        host.Step(1f);
+
+        host.PressKey(Key.Escape);
+        host.Step(DesktopServicesConfig.Default.VideoSeconds);
+
+        Assert.Equal(0, completed);
+        Assert.False(ads.IsShowingVideo);
+        Assert.Null(host.Runtime.FindFirst<RewardVideoPanel>());
+    }
+
+    [Fact]
+    public void VideosSwitchedOffInTheSettingsFileAreNeverReady()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, DesktopServicesConfig.FileName), """{ "videosEnabled": false, "videoSeconds": 2 }""");
+        var config = DesktopServicesConfig.Load(dir);
+        Assert.False(config.VideosEnabled);
+        Assert.Equal(2f, config.VideoSeconds);
+
+        using var host = TestGame.NewHost();
+        var ads = new DesktopAdvertising(host.Runtime, config);
+        host.Step(5f);
+        Assert.False(ads.IsRewardAdsReady);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{ "videoSeconds": -4, "storePageFormat": "javascript:{0}", "developerPage": "file:///x", "videosEnabled": "yes" }""")]
+    public void BadSettingsFileValuesFallBackToDefaultsWithAWarning(string text)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, DesktopServicesConfig.FileName), text);
+        Log.ClearRecent();
+
+        var config = DesktopServicesConfig.Load(dir);
+
+        var d = DesktopServicesConfig.Default;
+        Assert.Equal((d.VideoSeconds, d.StorePageFormat, d.DeveloperPage, d.VideosEnabled), (config.VideoSeconds, config.StorePageFormat, config.DeveloperPage, config.VideosEnabled));
+        Assert.Contains(Log.Recent, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(DesktopServicesConfig.FileName));
+    }
+
+    [Fact]
+    public void LocalLeaderboardKeepsTheTopTenPerBoardWithDatesAcrossRuns()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N"));
+        var board = new LocalLeaderboard(dir);
+        var day = new DateTime(2024, 5, 1, 12, 0, 0);
+        for (int i = 1; i <= 12; i++) board.Submit("normal", i * 10, day.AddDays(i));
+        board.Submit("normal", 50, day);
+        board.Submit("rotate", 7, day);
+
+        var again = new LocalLeaderboard(dir);
+        var top = again.Top("normal");
+        Assert.Equal([120L, 110, 100, 90, 80, 70, 60, 50, 50, 40], top.Select(e => e.Score));
+        Assert.Equal(day.AddDays(5), top[7].Date);
+        Assert.Equal(day, top[8].Date);
+        Assert.Equal([7L], again.Top("rotate").Select(e => e.Score));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void DamagedLeaderboardFileIsKeptAsideAndTheBoardsStartEmpty()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, LocalLeaderboard.FileName);
+        File.WriteAllText(path, """{ "normal": [ { "score": "many" } ] }""");
+        Log.ClearRecent();
+
+        var board = new LocalLeaderboard(dir);
+        Assert.Empty(board.Top("normal"));
+        board.Submit("normal", 5, DateTime.Now);
+
+        Assert.Contains(Log.Recent, l => l.StartsWith("[warn] leaderboard file", StringComparison.Ordinal));
+        Assert.Contains("many", File.ReadAllText(path + ".bad"));
+        Assert.Single(new LocalLeaderboard(dir).Top("normal"));
+    }
+
+    [Fact]
+    public void LeaderboardPanelListsTheModeAndEscClosesOnlyIt()
+    {
+        using var host = TestGame.NewHost();
+        host.LoadScene("MainGameNewLogic");
+        MobileServices.Social.SetLeaderBoard(DesktopServicesConfig.Default.LeaderboardNormal, 321);
+        CanvasMainGame.instance!.ButtonPause();
+        host.Step(0.4f);
+
+        MobileServices.Social.ShowLeaderBoard();
+        host.StepFrames(1);
+        Assert.True(host.Renderer.ShowsText("321"));
+        Assert.True(host.Renderer.ShowsText(DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
+
+        host.PressKey(Key.Escape);
+        host.StepFrames(1);
+        Assert.Null(host.Runtime.FindFirst<LeaderboardPanel>());
+        Assert.True(CanvasPause.IsShown);
+    }
+
+    [Fact]
+    public void ShareCopiesTextAndLinkToTheClipboardWithANotice()
+    {
+        using var host = TestGame.NewHost();
+        host.LoadScene("MainGameNewLogic");
+
+        MobileServices.Social.ShareNative();
+        host.StepFrames(1);
+
+        var d = DesktopServicesConfig.Default;
+        Assert.Equal(d.ShareText + " " + d.StorePage(d.PackageId), Application.LastClipboardText);
+        Assert.True(host.Renderer.ShowsText(ShareNotice.Text));
+        host.Step(ShareNotice.Seconds + 0.1f);
+        Assert.False(host.Renderer.ShowsText(ShareNotice.Text));
+    }
+
+    [Fact]
+    public void VibrationShakesTheCameraAndPutsItBack()
+    {
+        using var host = TestGame.NewHost();
+        host.LoadScene("MainGameNewLogic");
+        var cam = Camera.Main!;
+        var rest = cam.Transform.Position;
+
+        MobileServices.Vibration.Vibrate(300);
+        host.StepFrames(3);
+        Assert.NotEqual(rest, cam.Transform.Position);
+        Assert.True(Vector3.Distance(rest, cam.Transform.Position) <= CameraShake.Amplitude * 1.5f);
+
+        host.Step(0.4f);
+        Assert.Equal(rest, cam.Transform.Position);
+    }
+
+    private sealed class PauseWatcher : Component
+    {
+        public List<string> Seen = new();
+
+        protected override void OnApplicationPause(bool paused) => Seen.Add(paused ? "paused" : "resumed");
+    }
+}
