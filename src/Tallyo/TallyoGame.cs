@@ -19,7 +19,6 @@ public sealed class TallyoGame : IGame
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
         DesktopServices.Install(runtime);
-        runtime.SceneLoaded += _ => AdsManager.EnsureExists();
     }
 }
 

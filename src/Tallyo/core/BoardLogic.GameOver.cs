@@ -73,7 +73,7 @@ public sealed partial class BoardLogic
             }
         if (open == 0) return true;
         int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
-        return stock <= 0 && !MobileServices.Ads.IsRewardAdsReady;
+        return stock <= 0 && !AdsManager.IsReady;
     }
 
     private void GreyOutCell(int row, int column)
@@ -128,11 +128,11 @@ public sealed partial class BoardLogic
         {
             case 1:
                 if (stock > 0) screen?.ShowPanelGameover1();
-                else if (MobileServices.Ads.IsRewardAdsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
+                else if (AdsManager.IsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
                 else Final();
                 break;
             case 2:
-                if (MobileServices.Ads.IsRewardAdsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
+                if (AdsManager.IsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
                 else Final();
                 break;
             case 3:

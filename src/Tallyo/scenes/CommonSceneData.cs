@@ -15,6 +15,7 @@ public static class CommonSceneData
         Ensure(() => MagicHatManager.instance.Exists(), "MagicHatManager", o => o.AddComponent<MagicHatManager>());
         Ensure(() => SkinManager.instance.Exists(), "SkinManager", o => MakeSkinManager(o));
         Ensure(() => CanvasBackground.instance.Exists(), "CanvasBackground", MakeBackground);
+        Ensure(() => AdsManager.instance.Exists(), "AdsManager", o => o.AddComponent<AdsManager>());
     }
 
     private static void Ensure(Func<bool> exists, string name, Action<GameObject> make)

@@ -46,7 +46,7 @@ public sealed partial class CanvasHome
     {
         PlayButtonSound();
         bool interactable = btnGift is { Interactable: true };
-        if (FaceIs(sprDeactive) && interactable && MobileServices.Ads.IsRewardAdsReady) MobileServices.Ads.ShowRewardAds();
+        if (FaceIs(sprDeactive) && interactable && AdsManager.IsReady) AdsManager.instance!.ShowRewardBasedVideo();
         else if (FaceIs(sprActive) && interactable) GrantGift(watchAds: false);
         AnalyticsLog.CallLogEvent("button_gift");
     }
@@ -210,7 +210,7 @@ public sealed partial class CanvasHome
     {
         panelVideo?.SetActive(false);
         if (btnGift is not null) btnGift.Interactable = false;
-        while (!MobileServices.Ads.IsRewardAdsReady) yield return null;
+        while (!AdsManager.IsReady) yield return null;
         panelVideo?.SetActive(true);
         if (btnGift is not null) btnGift.Interactable = true;
         _waitForAds = null;
@@ -218,7 +218,7 @@ public sealed partial class CanvasHome
 
     public void RefreshVideoBadge()
     {
-        bool ready = MobileServices.Ads.IsRewardAdsReady;
+        bool ready = AdsManager.IsReady;
         panelVideo?.SetActive(ready);
         if (btnGift is not null) btnGift.Interactable = ready;
     }

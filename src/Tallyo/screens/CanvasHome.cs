@@ -7,7 +7,7 @@ namespace Tallyo;
 /// The screen of the home scene: the two play buttons, the panels and pages it opens, the theme switch,
 /// the best score and the free gift. Panels it opens are created as its siblings.
 /// </summary>
-public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
+public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget, IFreeGiftCountdown
 {
     public static readonly string time_start_to_wait_gift = "KEY_START_WAIT_GIFT";
     public static readonly string key_time_to_next_gift = "TIME_NEXT_GIFT";

@@ -17,13 +17,6 @@ public sealed class AdsManager : Component
     private IAdvertisingService? _subscribed;
     private Coroutine? _waiting;
 
-    /// <summary>Makes the one manager if there is none yet; it is kept across scenes.</summary>
-    public static void EnsureExists()
-    {
-        if (instance.Exists()) return;
-        new GameObject("AdsManager").AddComponent<AdsManager>();
-    }
-
     protected override void Awake()
     {
         if (instance.Exists() && instance != this)
@@ -58,6 +51,9 @@ public sealed class AdsManager : Component
     private void HandleRewardedAdCompleted(AdNetwork network) => videoShown = true;
 
     public bool IsRewardAdsReady() => MobileServices.Ads.IsRewardAdsReady;
+
+    /// <summary>Whether the live manager says a video can be shown now (never when there is no manager).</summary>
+    public static bool IsReady => instance.Exists() && instance!.IsRewardAdsReady();
 
     public void ShowRewardBasedVideo()
     {

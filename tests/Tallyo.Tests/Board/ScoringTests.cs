@@ -1,3 +1,4 @@
+using Tallyo.Engine;
 namespace Tallyo.Tests.Board;
 
 public class ScoringTests
@@ -129,11 +130,15 @@ public class ScoringTests
         var tray = f.SetTray((1, new[] { 3, 3 }), (0, new[] { 1 }));
         int hats = MagicHatManager.instance!.numOfMagicHat;
         f.Drop(tray[0], 0, 1);
-        f.Host.Step(3f);
-        Assert.Equal(1001, f.Controller.score);
-        Assert.True(f.Controller.canCallEffect1000Score);
+        Assert.True(f.Host.RunUntil(() => Runtime.Current!.FindFirst<CanvasBonus>() is not null, 3f), "no bonus panel");
+        f.Host.StepFrames(1);
+        Assert.False(f.Controller.canCallEffect1000Score);
         Assert.False(f.Board.isTouchEnable);
         Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+
+        // When the hat has flown to its button the panel goes and the board is playable again.
+        Assert.True(f.Host.RunUntil(() => Runtime.Current!.FindFirst<CanvasBonus>() is null && f.Board.isTouchEnable, 8f));
+        Assert.Equal(1001, f.Controller.score);
     }
 
     [Fact]

@@ -73,12 +73,10 @@ internal sealed class ScreenFixture : IDisposable
         foreach (var place in Board.GridTransforms)
         {
             if (place.ChildCount > 0) continue;
-            var copy = GameObject.Instantiate(BlockTemplates.SingleCell, Vector3Zero, 0f);
-            var cell = copy.Transform.GetChild(0);
+            var cell = GameObject.Instantiate(BlockTemplates.SingleCell, Vector3Zero, 0f).Transform;
             cell.SetParent(place, worldPositionStays: false);
             cell.LocalPosition = Vector3Zero;
             cell.GameObject.GetComponent<SingleBlock>()!.InitWithValue(0);
-            GameObject.Destroy(copy);
         }
         Host.StepFrames(1);
     }
