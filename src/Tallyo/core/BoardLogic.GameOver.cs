@@ -209,7 +209,13 @@ public sealed partial class BoardLogic
         seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => PlaySound(a => a.audioCreateBonus)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(p, 0.15f).OnComplete(() => SetCellDepth(newBlock, -1f, 1)));
-        seq.OnComplete(EnableTouch);
+        // On a board with no free place even the one cell cannot go anywhere: rather than leave the
+        // player with nothing to do, the game ends again and the next panel is offered.
+        seq.OnComplete(() =>
+        {
+            if (CheckIsFinishGame()) PlayEffectEndGame();
+            else EnableTouch();
+        });
     }
 
     /// <summary>The hat used during play: the block shrinks into the hat and comes back as one helpful cell.</summary>

@@ -80,6 +80,20 @@ public class GameOverTests
         Assert.Equal(new[] { 2, 1 }, f.Board.CurrentBlocks.Select(b => b.GetComponent<BlockBehavior>()!.SingleBlockControllers.Length));
     }
 
+    [Fact]
+    public void AContinueOntoABoardWithNoFreePlaceEndsTheGameAgainInsteadOfLeavingNothingToDo()
+    {
+        using var f = BoardFixture.Start();
+        f.Layout("121212", "212121", "121212", "212121", "121212", "212121");
+        MagicHatManager.instance!.numOfMagicHat = 2;
+        f.SetTray((6, new[] { 2, 3, 6, 1 }));
+        f.Controller.gameover = 1;
+        f.Board.DisableTouch();
+        f.Board.UseMagicHatWhenGameOver(true);
+        Assert.True(f.Host.RunUntil(() => f.Controller.gameover == 2, 5f), "the game did not end again");
+        Assert.False(f.Board.isTouchEnable);
+    }
+
     /// <summary>Free cells exactly in the shape of the large corner turned twice, at the bottom right.</summary>
     private static void OnlyTurnedCornerFree(BoardFixture f)
     {
