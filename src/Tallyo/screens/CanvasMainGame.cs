@@ -61,6 +61,9 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
+        // Back pauses the game, but only while the board is waiting for the player.
+        if (BoardLogic.instance is { isTouchEnable: true, draggingMode: false } && buttonPause is { Interactable: true } && BackKey.Take())
+            ButtonPause();
     }
 
     // ---- labels ----

@@ -46,6 +46,23 @@ public sealed class PauseAndSettingTests
     }
 
     [Fact]
+    public void EscOnTheBoardPausesAndEscAgainResumes()
+    {
+        using var f = new ScreenFixture();
+        Assert.True(f.Host.RunUntil(() => f.Board.isTouchEnable, 3f));
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step(0.4f);
+        Assert.True(CanvasPause.IsShown);
+        Assert.False(f.Board.isTouchEnable);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step(0.4f);
+        Assert.False(CanvasPause.IsShown);
+        Assert.True(f.Board.isTouchEnable);
+    }
+
+    [Fact]
     public void EscResumesAndCanPauseAgain()
     {
         using var f = new ScreenFixture();

@@ -116,7 +116,7 @@ public static class BoardTemplates
         ps.StartSpeedMin = 0.2f; ps.StartSpeedMax = 0.6f;
         ps.StartSizeMin = 0.15f; ps.StartSizeMax = 0.3f;
         ps.ShapeRadius = 0.45f;
-        ps.SortingOrder = 14;
+        ps.SortingOrder = 12;
     });
 
     public static Template HintRotateMarker { get; } = new("hint_rotate_prefab", root =>
