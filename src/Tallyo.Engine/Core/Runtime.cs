@@ -309,6 +309,7 @@ public sealed partial class Runtime : IDisposable
             if (!root.GameObject.Persistent) DestroyNow(root.GameObject);
         _delayedDestroys.RemoveAll(d => !d.Obj.IsAlive);
         ActiveSceneName = name;
+        Log.Info($"scene \"{name}\"");
         Build(() => { build(); return 0; });
         SceneLoaded?.Invoke(name);
     }
