@@ -67,25 +67,13 @@ public sealed partial class CanvasGameover
 
     public void ButtonSoundOff() => ToggleSound("button_sound_off");
 
-    private void ToggleSound(string analyticsEvent)
-    {
-        PanelSupport.PlayButton();
-        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
-        RefreshSwitches();
-        AnalyticsLog.CallLogEvent(analyticsEvent);
-    }
+    private void ToggleSound(string analyticsEvent) => PanelSupport.ToggleSound(analyticsEvent, RefreshSwitches);
 
     public void ButtonVibrateOn() => ToggleVibrate("button_vibrate_on");
 
     public void ButtonVibrateOff() => ToggleVibrate("button_vibrate_off");
 
-    private void ToggleVibrate(string analyticsEvent)
-    {
-        PanelSupport.PlayButton();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
-        RefreshSwitches();
-        AnalyticsLog.CallLogEvent(analyticsEvent);
-    }
+    private void ToggleVibrate(string analyticsEvent) => PanelSupport.ToggleGameVibration(analyticsEvent, RefreshSwitches);
 
     /// <summary>Opens the maker's video link on the web, when one is configured.</summary>
     public void ShareFacebook()

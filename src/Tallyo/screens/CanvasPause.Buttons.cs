@@ -33,37 +33,17 @@ public sealed partial class CanvasPause
 
     public void ButtonSoundOff() => ToggleSound("button_sound_off");
 
-    private void ToggleSound(string analyticsEvent)
-    {
-        PanelSupport.PlayButton();
-        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
-        RefreshSwitches();
-        AnalyticsLog.CallLogEvent(analyticsEvent);
-    }
+    private void ToggleSound(string analyticsEvent) => PanelSupport.ToggleSound(analyticsEvent, RefreshSwitches);
 
-    public void ButtonMusicOn()
-    {
-        PanelSupport.PlayButton();
-        AnalyticsLog.CallLogEvent("button_music_on");
-    }
+    public void ButtonMusicOn() => PanelSupport.MusicButton("button_music_on");
 
-    public void ButtonMusicOff()
-    {
-        PanelSupport.PlayButton();
-        AnalyticsLog.CallLogEvent("button_music_off");
-    }
+    public void ButtonMusicOff() => PanelSupport.MusicButton("button_music_off");
 
     public void ButtonVibrateOn() => ToggleVibrate("button_vibrate_on");
 
     public void ButtonVibrateOff() => ToggleVibrate("button_vibrate_off");
 
-    private void ToggleVibrate(string analyticsEvent)
-    {
-        PanelSupport.PlayButton();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
-        RefreshSwitches();
-        AnalyticsLog.CallLogEvent(analyticsEvent);
-    }
+    private void ToggleVibrate(string analyticsEvent) => PanelSupport.ToggleGameVibration(analyticsEvent, RefreshSwitches);
 
     public void ButtonToggleTheme()
     {

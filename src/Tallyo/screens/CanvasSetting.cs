@@ -75,25 +75,11 @@ public sealed class CanvasSetting : CanvasGame
 
     public void ButtonSoundOff() => ToggleSound("button_sound_off");
 
-    private void ToggleSound(string analyticsEvent)
-    {
-        PanelSupport.PlayButton();
-        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
-        RefreshSound();
-        AnalyticsLog.CallLogEvent(analyticsEvent);
-    }
+    private void ToggleSound(string analyticsEvent) => PanelSupport.ToggleSound(analyticsEvent, RefreshSound);
 
-    public void ButtonMusicOn()
-    {
-        PanelSupport.PlayButton();
-        AnalyticsLog.CallLogEvent("button_music_on");
-    }
+    public void ButtonMusicOn() => PanelSupport.MusicButton("button_music_on");
 
-    public void ButtonMusicOff()
-    {
-        PanelSupport.PlayButton();
-        AnalyticsLog.CallLogEvent("button_music_off");
-    }
+    public void ButtonMusicOff() => PanelSupport.MusicButton("button_music_off");
 
     public void ToggleVibrate()
     {

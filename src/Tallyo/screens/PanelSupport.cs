@@ -37,6 +37,31 @@ public static class PanelSupport
         if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioMystery);
     }
 
+    /// <summary>The sound switch of any panel: click, flip the setting, show the other button, report.</summary>
+    public static void ToggleSound(string analyticsEvent, Action refresh)
+    {
+        PlayButton();
+        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
+        refresh();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    /// <summary>The in-game vibration switch: the controller keeps and stores the setting.</summary>
+    public static void ToggleGameVibration(string analyticsEvent, Action refresh)
+    {
+        PlayButton();
+        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
+        refresh();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
+    /// <summary>The game has no music; its buttons only click and report.</summary>
+    public static void MusicButton(string analyticsEvent)
+    {
+        PlayButton();
+        AnalyticsLog.CallLogEvent(analyticsEvent);
+    }
+
     /// <summary>Shows one button of an on/off pair.</summary>
     public static void ShowPair(UIButton? on, UIButton? off, bool isOn)
     {

@@ -39,7 +39,7 @@ internal sealed class FakeSocial : ISocialService
     public void SetLeaderBoard(string leaderboardId, long score) => Posted.Add((leaderboardId, score));
 }
 
-/// <summary>A main game on the headless host with fake services, and ways to end it.</summary>
+/// <summary>A main game on the headless host with scripted services, and ways to end it.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
     public readonly HeadlessHost Host;
