@@ -67,12 +67,16 @@ internal sealed class ScreenFixture : IDisposable
 
     public static int Count<T>() where T : class => Runtime.Current!.FindAll<T>().Count();
 
-    /// <summary>Fills every free board cell with a 0, so no tray block fits yet every line stays open.</summary>
+    /// <summary>
+    /// Fills every free board cell but the bottom-right one with a 0: every line stays open, and the one
+    /// free place lets the single cell of a continue go somewhere.
+    /// </summary>
     public void FillBoard()
     {
+        var spare = Board.GridTransforms[5, 5];
         foreach (var place in Board.GridTransforms)
         {
-            if (place.ChildCount > 0) continue;
+            if (place.ChildCount > 0 || place == spare) continue;
             var cell = GameObject.Instantiate(BlockTemplates.SingleCell, Vector3Zero, 0f).Transform;
             cell.SetParent(place, worldPositionStays: false);
             cell.LocalPosition = Vector3Zero;
