@@ -50,7 +50,7 @@ public static class TextLayout
             foreach (var token in Tokens(paragraph))
             {
                 string candidate = line + token;
-                if (line.Length > 0 && measure(candidate.TrimEnd()) > maxWidth)
+                if (line.Length > 0 && measure(candidate.TrimEnd()) > maxWidth && !ClosesLine(token))
                 {
                     result.Add(line.TrimEnd());
                     line = token.TrimStart();
@@ -61,6 +61,9 @@ public static class TextLayout
         }
         return result;
     }
+
+    /// <summary>Closing punctuation stays with the text before it rather than opening a line.</summary>
+    private static bool ClosesLine(string token) => token.Length == 1 && "、。，．！？」』）】〉》ー…・!?.,)".Contains(token[0]);
 
     /// <summary>Words with their trailing space; wide characters break anywhere.</summary>
     private static IEnumerable<string> Tokens(string s)
