@@ -184,11 +184,20 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>Every live, active component of a kind, in creation order (components made meanwhile are not visited).</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var c in _components.ToArray())
-            if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy) yield return t;
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+            if (_components[i] is T t && IsFindable(_components[i])) yield return t;
     }
 
-    public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && IsFindable(c)) return t;
+        return null;
+    }
+
+    private static bool IsFindable(Component c) => c.IsAlive && c.GameObject.ActiveInHierarchy;
 }

@@ -47,7 +47,8 @@ public static class BoardTemplates
         root.AddComponent<LightLineManager>();
     });
 
-    private static ParticleSystem Burst(GameObject root, Sprite sprite, int count, Color start, Color end)
+    /// <summary>A burst of <paramref name="count"/> particles fading from one colour to another; callers tune the rest.</summary>
+    internal static ParticleSystem Burst(GameObject root, Sprite sprite, int count, Color start, Color end)
     {
         var ps = root.AddComponent<ParticleSystem>();
         ps.Sprite = sprite;

@@ -66,17 +66,12 @@ public static class HomeResources
 
     public static Template GiftSparkle { get; } = new("particle_star_gift", root =>
     {
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.Sprite = IconArt.ParticleStar;
-        ps.BurstCount = 14;
-        ps.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        var ps = BoardTemplates.Burst(root, IconArt.ParticleStar, 14, new Color(1f, 0.85f, 0.35f, 1f), new Color(1f, 1f, 1f, 0f));
         ps.Duration = 0.2f;
         ps.StartLifetime = 1.1f;
         ps.StartSpeedMin = 0.8f; ps.StartSpeedMax = 2.2f;
         ps.StartSizeMin = 0.15f; ps.StartSizeMax = 0.32f;
         ps.ShapeRadius = 0.3f;
         ps.SpinSpeed = 200f;
-        ps.SortingOrder = 7;
     });
 }
