@@ -29,8 +29,6 @@ public static class CommonSceneData
     private static void MakeSkinManager(GameObject obj)
     {
         var skins = obj.AddComponent<SkinManager>();
-        skins.skin1 = SkinArt.Cells(1).ToList();
-        skins.shadowImages = SkinArt.Shadows(1).ToList();
         for (int skin = 1; skin <= 4; skin++)
         {
             int n = skin;
@@ -39,6 +37,13 @@ public static class CommonSceneData
             skins.skinSprites[n] = () => cells.Value;
             skins.skinShadows[n] = () => shadows.Value;
         }
+        // The board's pictures are drawn on a worker thread while the first screens come up.
+        Task.Run(() =>
+        {
+            _ = SkinArt.Cells(1);
+            _ = SkinArt.Shadows(1);
+            _ = SkinArt.EmptyCell(1);
+        });
     }
 
     private static void MakeBackground(GameObject obj)

@@ -12,8 +12,22 @@ public sealed class SkinManager : Component
     public const string KeySkinNumber = "skin_number";
     public static SkinManager? instance;
 
-    public List<Sprite> skin1 = new();
-    public List<Sprite> shadowImages = new();
+    private List<Sprite>? _skin1, _shadowImages;
+
+    /// <summary>The cell sprites of skin 1; drawn on first use unless the scene sets them.</summary>
+    public List<Sprite> skin1
+    {
+        get => _skin1 ??= SpritesOf(skinSprites, 1);
+        set => _skin1 = value;
+    }
+
+    /// <summary>The preview sprites of the current skin, drawn on first use.</summary>
+    public List<Sprite> shadowImages
+    {
+        get => _shadowImages ??= SpritesOf(skinShadows, currentSkin);
+        set => _shadowImages = value;
+    }
+
     public int currentSkin = 1;
 
     /// <summary>Cell sprites of every skin, by skin number 1 to 4; a skin's pictures are drawn the first time it is used.</summary>
@@ -70,8 +84,11 @@ public sealed class SkinManager : Component
 
     private void RefreshShadows()
     {
-        if (skinShadows.TryGetValue(currentSkin, out var make)) shadowImages = make();
+        if (skinShadows.ContainsKey(currentSkin)) _shadowImages = null;
     }
+
+    private static List<Sprite> SpritesOf(Dictionary<int, Func<List<Sprite>>> sets, int skin) =>
+        sets.TryGetValue(skin, out var make) ? make() : new List<Sprite>();
 }
 
 /// <summary>Small operations on objects that carry a sprite renderer.</summary>
