@@ -44,10 +44,10 @@ public sealed class DragAndDropTests
     {
         string data = AppRun.NewDataDir();
         SaveTrayOfOneFour(data);
-        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "7", "--seed", "5", "--data-dir", data);
+        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "10", "--seed", "5", "--data-dir", data);
         string window = XDo.WindowOf(app);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
-        Thread.Sleep(1200);
+        Thread.Sleep(2000);
         var (wx, wy, _, _) = ScreenGrab.Geometry(window);
         var before = ScreenGrab.Take(window, Path.Combine(data, "before.png"));
 

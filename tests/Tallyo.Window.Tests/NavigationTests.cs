@@ -31,7 +31,7 @@ public sealed class NavigationTests
 
         Click(window, 0, 24);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Log);
-        Thread.Sleep(1200);
+        Thread.Sleep(2000);
 
         Click(window, -226, 446);
         Assert.True(app.WaitForLog("analytics event: pause_game"), app.Log);

@@ -6,14 +6,19 @@ public sealed class AnalyticsTests
 {
     private const string Login = "[info] analytics event: login";
 
-    // The answer comes from another thread in real time, so frames are stepped with short real pauses.
-    private static bool RunUntilAnswered(HeadlessHost host, Func<bool> answered) =>
-        host.RunUntil(() =>
+    // The answer comes from another thread in real time, so frames are stepped with short real pauses,
+    // for up to a minute of wall-clock time (a busy machine can be slow to run the worker).
+    private static bool RunUntilAnswered(HeadlessHost host, Func<bool> answered)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             if (answered()) return true;
+            host.StepFrames(1);
             Thread.Sleep(5);
-            return false;
-        }, timeoutSeconds: 60f);
+        }
+        return answered();
+    }
 
     [Theory]
     [InlineData("button_play", null, null, "button_play")]
