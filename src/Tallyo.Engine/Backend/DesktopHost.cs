@@ -86,7 +86,7 @@ public sealed class DesktopHost
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowSizePreference.MinSide, WindowSizePreference.MinSide);
-        SetTargetFPS(60);
+        SetTargetFPS(Application.TargetFrameRate);
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()})");
         return true;
     }
@@ -94,8 +94,14 @@ public sealed class DesktopHost
     private void Loop()
     {
         var clock = Stopwatch.StartNew();
+        int targetFps = Application.TargetFrameRate;
         while (true)
         {
+            if (Application.TargetFrameRate != targetFps)
+            {
+                targetFps = Application.TargetFrameRate;
+                SetTargetFPS(targetFps);
+            }
             var input = _input.Read(_renderer.Layout);
             HandleFullscreenKeys(input);
             UpdateLayout();

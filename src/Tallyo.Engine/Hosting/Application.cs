@@ -3,8 +3,8 @@ namespace Tallyo.Engine;
 /// <summary>Facts and requests about the running app.</summary>
 public static class Application
 {
+    /// <summary>Frames a second the desktop host aims for; it follows changes at once.</summary>
     public static int TargetFrameRate { get; set; } = 60;
-    public static int VSyncCount { get; set; } = 1;
 
     /// <summary>Host settings by name (for example "lang").</summary>
     public static IReadOnlyDictionary<string, string> Settings { get; internal set; } = new Dictionary<string, string>();

@@ -10,7 +10,7 @@ public sealed class LoadScene : Component
 
     protected override void Start()
     {
-        Application.VSyncCount = 0;
+        // Vertical sync stays as the window opened it: on a desktop monitor it keeps frames from tearing.
         Application.TargetFrameRate = 60;
         Prefs.SetInt(CanvasMainGame.key_reopen_panel, 0);
         StartCoroutine(Loading());
