@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 internal static class HomeIcons
 {
-    private const float Cx = 64, Cy = 61, Face = 55;
+    private const float Cx = IconBadges.Cx, Cy = IconBadges.Cy;
     private static readonly Color Ink = Color.White;
 
     private static readonly ArtCache<string, Sprite> Cache = new(name => name switch
@@ -36,15 +36,7 @@ internal static class HomeIcons
 
     private static Sprite Make(string name, Action<Painter> draw) => ArtSprites.Make("home_" + name, IconArt.IconSize, IconArt.IconSize, draw);
 
-    private static Painter Disc(Painter p, int rgb)
-    {
-        var hue = ArtPalette.Hex(rgb);
-        p.Fill(Region.Circle(Cx, Cy + 6, Face), Color.Black.WithAlpha(0.25f), blur: 3);
-        p.FillCircle(Cx, Cy + 4, Face, ArtPalette.Darker(hue, 0.25f));
-        p.FillCircle(Cx, Cy, Face, Paint.Vertical(Cy - Face, Cy + Face, ArtPalette.Lighter(hue, 0.15f), hue));
-        p.Stroke(Region.Circle(Cx, Cy, Face - 2.5f), 2.5f, Color.White.WithAlpha(0.2f));
-        return p;
-    }
+    private static Painter Disc(Painter p, int rgb) => IconBadges.Disc(p, rgb);
 
     /// <summary>Four tiles in the number colours: the board's look.</summary>
     private static void Skins(Painter p)

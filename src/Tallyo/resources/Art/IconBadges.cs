@@ -6,10 +6,11 @@ namespace Tallyo;
 /// <summary>Round icons: a coloured disc with a darker lip and a white glyph centred at (64, 61).</summary>
 internal static class IconBadges
 {
-    private const float Cx = 64, Cy = 61, Face = 55;
+    internal const float Cx = 64, Cy = 61, Face = 55;
     private static readonly Color Ink = Color.White;
 
-    private static Painter Disc(Painter p, int rgb)
+    /// <summary>The shared badge face in the given colour; glyphs go on top, centred at (<see cref="Cx"/>, <see cref="Cy"/>).</summary>
+    internal static Painter Disc(Painter p, int rgb)
     {
         var hue = ArtPalette.Hex(rgb);
         p.Fill(Region.Circle(Cx, Cy + 6, Face), Color.Black.WithAlpha(0.25f), blur: 3);
