@@ -103,9 +103,7 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
 
     public override void HidePanelMain()
     {
-        var seq = Tweens.Sequence().SetTarget(GameObject);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, 0.1f).SetEase(transitionInType));
-        else seq.AppendInterval(0.1f);
+        var seq = SlideToHide(0.1f);
         if (panelBgr?.GetComponent<UIImage>() is { } overlay) seq.Join(overlay.FadeTo(0f, 0.1f));
         seq.AppendCallback(DidHidePanelMain);
     }

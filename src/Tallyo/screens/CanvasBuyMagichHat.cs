@@ -52,9 +52,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
         isPressedBackButton = true;
         DetachCamera();
         PanelSupport.PlayWhoosh();
-        var seq = Tweens.Sequence().SetTarget(GameObject);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
-        seq.AppendCallback(DidHidePanelMain);
+        SlideToHide().AppendCallback(DidHidePanelMain);
     }
 
     public override void DidHidePanelMain()

@@ -64,9 +64,16 @@ public class CanvasGame : Component
             DidHidePanelMain();
             return;
         }
+        SlideToHide().AppendCallback(DidHidePanelMain);
+    }
+
+    /// <summary>The slide of the body to the hide position (a wait of the same length when there is no body), for callers to append to.</summary>
+    protected Sequence SlideToHide(float seconds = SlideTime)
+    {
         var seq = Tweens.Sequence().SetTarget(GameObject);
-        seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
-        seq.AppendCallback(DidHidePanelMain);
+        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, seconds).SetEase(transitionInType));
+        else seq.AppendInterval(seconds);
+        return seq;
     }
 
     /// <summary>A click on the overlay closes the panel.</summary>

@@ -48,9 +48,6 @@ public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
         if (isPressedBackButton) return;
         isPressedBackButton = true;
         PanelSupport.PlayWhoosh();
-        var seq = Tweens.Sequence().SetTarget(GameObject).OnStart(onStart);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
-        else seq.AppendInterval(SlideTime);
-        seq.AppendCallback(DidHidePanelMain);
+        SlideToHide().OnStart(onStart).AppendCallback(DidHidePanelMain);
     }
 }

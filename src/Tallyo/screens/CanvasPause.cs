@@ -94,9 +94,7 @@ public sealed partial class CanvasPause : CanvasGame
         isPressedBackButton = true;
         DetachCamera();
         PanelSupport.PlayWhoosh();
-        var seq = Tweens.Sequence().SetTarget(GameObject);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
-        seq.AppendCallback(() =>
+        SlideToHide().AppendCallback(() =>
         {
             then();
             SetOverlayCatchesTouches(false);

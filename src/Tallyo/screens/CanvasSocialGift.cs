@@ -19,9 +19,7 @@ public sealed class CanvasSocialGift : CanvasGame
 
     public override void HidePanelMain()
     {
-        var seq = Tweens.Sequence().SetTarget(GameObject);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, SlideTime).SetEase(transitionInType));
-        else seq.AppendInterval(SlideTime);
+        var seq = SlideToHide();
         if (panelBgr?.GetComponent<UIImage>() is { } overlay) seq.Join(overlay.FadeTo(0f, SlideTime));
         seq.AppendCallback(DidHidePanelMain);
     }
