@@ -63,9 +63,8 @@ public class TransformTests : IDisposable
         { new Vector3(0, 0, 0), 135f, new Vector3(1.5f, 1.5f, 1), new Vector3(-2, -7, 0), 350f, new Vector3(0.3f, 0.3f, 1) },
     };
 
-    [Theory]
-    [MemberData(nameof(Parents))]
-    public void SetParentKeepingTheWorldPlacement(Vector3 pPos, float pRot, Vector3 pScale, Vector3 pos, float rot, Vector3 scale)
+    /// <summary>Two root objects placed as given, the second not yet under the first.</summary>
+    private static (Transform Parent, Transform Child) Unparented(Vector3 pPos, float pRot, Vector3 pScale, Vector3 pos, float rot, Vector3 scale)
     {
         var parent = new GameObject("P").Transform;
         parent.Position = pPos;
@@ -75,6 +74,14 @@ public class TransformTests : IDisposable
         child.Position = pos;
         child.Rotation = rot;
         child.LocalScale = scale;
+        return (parent, child);
+    }
+
+    [Theory]
+    [MemberData(nameof(Parents))]
+    public void SetParentKeepingTheWorldPlacement(Vector3 pPos, float pRot, Vector3 pScale, Vector3 pos, float rot, Vector3 scale)
+    {
+        var (parent, child) = Unparented(pPos, pRot, pScale, pos, rot, scale);
 
         child.SetParent(parent, worldPositionStays: true);
         Assert.Same(parent, child.Parent);
@@ -92,14 +99,7 @@ public class TransformTests : IDisposable
     [MemberData(nameof(Parents))]
     public void SetParentKeepingTheLocalPlacement(Vector3 pPos, float pRot, Vector3 pScale, Vector3 pos, float rot, Vector3 scale)
     {
-        var parent = new GameObject("P").Transform;
-        parent.Position = pPos;
-        parent.Rotation = pRot;
-        parent.LocalScale = pScale;
-        var child = new GameObject("C").Transform;
-        child.Position = pos;
-        child.Rotation = rot;
-        child.LocalScale = scale;
+        var (parent, child) = Unparented(pPos, pRot, pScale, pos, rot, scale);
 
         child.SetParent(parent, worldPositionStays: false);
 
