@@ -28,8 +28,6 @@ public sealed class AudioClip
         _length = new Lazy<float>(() => (float)WavFile.Duration(_wav.Value).TotalSeconds, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public bool IsReady => _wav.IsValueCreated;
-
     public override string ToString() => $"AudioClip({Name})";
 }
 

@@ -27,7 +27,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Where the viewport sits in the window; the host updates it when the window changes.</summary>
     public ViewportLayout Layout { get; set; } = ViewportLayout.Fit(540, 960);
 
-    public int TextureCount => _textures.Count;
     public bool UsesDefaultFont => _font.UsesDefaultFont;
 
     public void BeginFrame(int viewportWidth, int viewportHeight, Color background)

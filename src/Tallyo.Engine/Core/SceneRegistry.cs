@@ -8,7 +8,6 @@ public sealed class SceneRegistry
     public void Register(string name, Action build) => _builders[name] = build;
     public bool Contains(string name) => _builders.ContainsKey(name);
     public bool TryGet(string name, out Action build) => _builders.TryGetValue(name, out build!);
-    public IEnumerable<string> Names => _builders.Keys;
 }
 
 /// <summary>Progress of a held-back scene load; the scene activates once <see cref="AllowSceneActivation"/> is set.</summary>

@@ -12,9 +12,6 @@ public sealed class GameClock
     public float TimeScale { get; set; } = 1f;
     public int FrameCount { get; private set; }
 
-    /// <summary>Seconds since the Unix epoch when the host started, plus unscaled time: wall-clock stand-in.</summary>
-    public double RealtimeSinceStartup => UnscaledTime;
-
     internal void Advance(float seconds)
     {
         float dt = Math.Clamp(seconds, 0f, MaxFrameTime);

@@ -146,8 +146,6 @@ public sealed class Transform
         return Vector3.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     public static float Normalize(float degrees)
     {
         float r = degrees % 360f;

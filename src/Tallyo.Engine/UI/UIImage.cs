@@ -8,12 +8,6 @@ public sealed class UIImage : UIGraphic
     public Sprite? Sprite;
     public float FillAmount = 1f;
 
-    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is not null) Size = new Vector2(Sprite.Image.Width, Sprite.Image.Height);
-    }
-
     internal override void Draw(IRenderBackend backend, RectF? clip)
     {
         var color = EffectiveColor();
