@@ -11,7 +11,7 @@ public class SynthTests
     [InlineData(Waveform.Triangle, 220)]
     [InlineData(Waveform.Square, 1000)]
     [InlineData(Waveform.Saw, 330)]
-    public void Oscillators_run_at_their_pitch_within_unit_range(Waveform waveform, double hertz)
+    public void OscillatorsRunAtTheirPitchWithinUnitRange(Waveform waveform, double hertz)
     {
         var tone = Oscillator.Tone(waveform, hertz, 1.0);
 
@@ -22,7 +22,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Softer_square_has_rounder_edges()
+    public void SofterSquareHasRounderEdges()
     {
         double hard = MaxStep(Oscillator.Tone(Waveform.Square, 200, 0.1, softness: 0.02));
         double soft = MaxStep(Oscillator.Tone(Waveform.Square, 200, 0.1, softness: 0.5));
@@ -33,7 +33,7 @@ public class SynthTests
     [Theory]
     [InlineData(200, 800)]
     [InlineData(1200, 300)]
-    public void Sweeps_reach_their_end_pitch_and_keep_the_phase_continuous(double from, double to)
+    public void SweepsReachTheirEndPitchAndKeepThePhaseContinuous(double from, double to)
     {
         var sweep = Oscillator.Tone(Waveform.Sine, PitchCurve.Sweep(from, to, 0.5), 1.0);
         var held = new Signal(sweep.ToArray()[(Rate / 2)..], Rate);
@@ -43,7 +43,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Pitch_curves_hit_their_ends_and_notes_are_equal_tempered()
+    public void PitchCurvesHitTheirEndsAndNotesAreEqualTempered()
     {
         Assert.Equal(400, PitchCurve.Sweep(100, 400, 1).At(1), 9);
         Assert.Equal(200, PitchCurve.Sweep(100, 400, 1).At(0.5), 9);
@@ -56,7 +56,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_is_the_same_for_a_seed_different_across_seeds_and_bounded()
+    public void NoiseIsTheSameForASeedDifferentAcrossSeedsAndBounded()
     {
         var a = Noise.White(0.1, 7).ToArray();
 
@@ -71,7 +71,7 @@ public class SynthTests
     [InlineData(true, 10000, 0.0, 0.1)]
     [InlineData(false, 30, 0.0, 0.1)]
     [InlineData(false, 10000, 0.9, 1.0)]
-    public void One_pole_filters_pass_one_side_of_a_500_hz_corner(bool lowPass, double hertz, double minGain, double maxGain)
+    public void OnePoleFiltersPassOneSideOfA500HzCorner(bool lowPass, double hertz, double minGain, double maxGain)
     {
         var tone = Oscillator.Tone(Waveform.Sine, hertz, 0.5);
         var filtered = lowPass ? tone.LowPass(500) : tone.HighPass(500);
@@ -82,7 +82,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Envelopes_shape_the_level_over_time()
+    public void EnvelopesShapeTheLevelOverTime()
     {
         var ones = new Signal(Enumerable.Repeat(1f, Rate).ToArray());
 
@@ -102,7 +102,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Mix_places_layers_at_their_offset_with_gain_and_grows_to_fit()
+    public void MixPlacesLayersAtTheirOffsetWithGainAndGrowsToFit()
     {
         var a = new Signal([1f, 1f], 10);
         var b = new Signal([1f, 1f], 10);
@@ -113,7 +113,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Delay_repeats_the_sound_with_decaying_feedback()
+    public void DelayRepeatsTheSoundWithDecayingFeedback()
     {
         var click = new Signal([1f], 100);
 
@@ -128,7 +128,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Room_adds_a_decaying_tail_after_the_sound()
+    public void RoomAddsADecayingTailAfterTheSound()
     {
         var burst = Noise.White(0.05, 3);
 
@@ -142,7 +142,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Fade_and_normalize_give_silent_edges_and_the_exact_peak()
+    public void FadeAndNormalizeGiveSilentEdgesAndTheExactPeak()
     {
         var loud = Oscillator.Tone(Waveform.Square, 300, 0.2).Gain(3);
 
@@ -155,7 +155,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Saturate_keeps_full_scale_at_full_scale_and_lifts_quiet_parts()
+    public void SaturateKeepsFullScaleAtFullScaleAndLiftsQuietParts()
     {
         var ramp = new Signal([-1f, -0.2f, 0f, 0.2f, 1f]).Saturate(2);
 
@@ -166,7 +166,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Bell_is_a_decaying_strike_at_its_pitch()
+    public void BellIsADecayingStrikeAtItsPitch()
     {
         var bell = Bell.Strike(880, 1.0, decay: 0.2);
         var tail = new Signal(bell.ToArray()[(Rate / 2)..]);

@@ -16,7 +16,7 @@ public class WavFileTests
 
     [Theory]
     [MemberData(nameof(RoundTripCases))]
-    public void Round_trip_keeps_samples_within_one_step_and_the_rate(float[] samples, int rate)
+    public void RoundTripKeepsSamplesWithinOneStepAndTheRate(float[] samples, int rate)
     {
         var (decoded, decodedRate) = WavFile.Decode(WavFile.Encode(samples, rate));
 
@@ -26,7 +26,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void Header_is_canonical_16_bit_mono_pcm()
+    public void HeaderIsCanonical16BitMonoPcm()
     {
         var wav = WavFile.Encode([0.1f, -0.2f, 0.3f], 22050);
         var span = wav.AsSpan();
@@ -47,7 +47,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void Out_of_range_and_nan_samples_are_clamped_not_wrapped()
+    public void OutOfRangeAndNanSamplesAreClampedNotWrapped()
     {
         var (decoded, _) = WavFile.Decode(WavFile.Encode([3f, -3f, float.NaN, float.PositiveInfinity]));
 
@@ -58,13 +58,13 @@ public class WavFileTests
     [InlineData(44100, 44100, 1.0)]
     [InlineData(22050, 11025, 0.5)]
     [InlineData(8000, 0, 0.0)]
-    public void Duration_comes_from_the_header(int rate, int sampleCount, double seconds)
+    public void DurationComesFromTheHeader(int rate, int sampleCount, double seconds)
     {
         Assert.Equal(seconds, WavFile.Duration(WavFile.Encode(new float[sampleCount], rate)).TotalSeconds, 9);
     }
 
     [Fact]
-    public void Decode_skips_unknown_chunks_with_odd_padding_and_averages_channels()
+    public void DecodeSkipsUnknownChunksWithOddPaddingAndAveragesChannels()
     {
         var wav = Riff(
             Chunk("fmt ", Format(formatTag: 1, channels: 2, rate: 8000, bits: 16)),
@@ -94,7 +94,7 @@ public class WavFileTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void Bad_files_are_rejected_with_a_wav_format_error_naming_the_fault(string label, byte[] wav, string messagePart)
+    public void BadFilesAreRejectedWithAWavFormatErrorNamingTheFault(string label, byte[] wav, string messagePart)
     {
         var decode = Assert.Throws<WavFormatException>(() => WavFile.Decode(wav));
         var duration = Assert.Throws<WavFormatException>(() => WavFile.Duration(wav));

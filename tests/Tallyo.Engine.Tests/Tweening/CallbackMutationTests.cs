@@ -3,7 +3,7 @@ namespace Tallyo.Engine.Tests.Tweening;
 public class CallbackMutationTests
 {
     [Fact]
-    public void A_tween_made_in_a_callback_starts_at_the_next_update()
+    public void ATweenMadeInACallbackStartsAtTheNextUpdate()
     {
         var host = new TweenHost();
         float y = 0f;
@@ -18,7 +18,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void A_tween_killed_in_its_own_callback_stops_at_once()
+    public void ATweenKilledInItsOwnCallbackStopsAtOnce()
     {
         var host = new TweenHost();
         Tweener<float>? tween = null;
@@ -32,7 +32,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void Killing_at_start_leaves_the_value_untouched()
+    public void KillingAtStartLeavesTheValueUntouched()
     {
         var host = new TweenHost { X = 2f };
         Tweener<float>? tween = null;
@@ -42,7 +42,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void A_tween_killed_by_an_earlier_one_does_not_move_in_that_update()
+    public void ATweenKilledByAnEarlierOneDoesNotMoveInThatUpdate()
     {
         var host = new TweenHost();
         float y = 0f;
@@ -54,7 +54,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void Callbacks_within_one_update_fire_in_creation_order()
+    public void CallbacksWithinOneUpdateFireInCreationOrder()
     {
         var host = new TweenHost();
         foreach (var name in new[] { "c", "a", "b" })
@@ -67,7 +67,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void A_callback_may_kill_everything_mid_update()
+    public void ACallbackMayKillEverythingMidUpdate()
     {
         var host = new TweenHost();
         float y = 0f;
@@ -81,7 +81,7 @@ public class CallbackMutationTests
     }
 
     [Fact]
-    public void A_callback_completing_its_own_sequence_does_not_repeat_callbacks()
+    public void ACallbackCompletingItsOwnSequenceDoesNotRepeatCallbacks()
     {
         var host = new TweenHost();
         var e = host.Engine;

@@ -31,7 +31,7 @@ public class EaseFunctionTests
     [InlineData(Ease.InBounce, 0.234375f)]
     [InlineData(Ease.OutBounce, 0.765625f)]
     [InlineData(Ease.InOutBounce, 0.5f)]
-    public void Curves_start_at_zero_end_at_one_and_pass_their_midpoint(Ease ease, float atHalf)
+    public void CurvesStartAtZeroEndAtOneAndPassTheirMidpoint(Ease ease, float atHalf)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f));
         Assert.Equal(atHalf, EaseFunctions.Evaluate(ease, 0.5f), 0.0001f);
@@ -39,7 +39,7 @@ public class EaseFunctionTests
     }
 
     [Fact]
-    public void Every_curve_is_exact_at_the_ends_and_clamps_outside()
+    public void EveryCurveIsExactAtTheEndsAndClampsOutside()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {

@@ -5,7 +5,7 @@ public class KillAndIdTests
     [Theory]
     [InlineData(false, 5f, new[] { "start", "kill" })]
     [InlineData(true, 10f, new[] { "start", "complete", "kill" })]
-    public void Kill_stops_or_jumps_to_the_end(bool complete, float expected, string[] events)
+    public void KillStopsOrJumpsToTheEnd(bool complete, float expected, string[] events)
     {
         var host = new TweenHost();
         var tween = host.MoveX(10f, 1f)
@@ -20,7 +20,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void Completing_a_sequence_plays_its_remaining_children_to_their_ends()
+    public void CompletingASequencePlaysItsRemainingChildrenToTheirEnds()
     {
         var host = new TweenHost();
         float y = 0f;
@@ -36,7 +36,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void Completing_an_endless_tween_ends_its_current_loop()
+    public void CompletingAnEndlessTweenEndsItsCurrentLoop()
     {
         var host = new TweenHost();
         var tween = host.MoveX(1f, 1f).SetLoops(-1, LoopType.Incremental).OnComplete(host.Note("done"));
@@ -47,7 +47,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void Ids_find_waiting_playing_and_nested_tweens()
+    public void IdsFindWaitingPlayingAndNestedTweens()
     {
         var host = new TweenHost();
         var e = host.Engine;
@@ -74,7 +74,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void Kill_all_with_completion_finishes_every_tween()
+    public void KillAllWithCompletionFinishesEveryTween()
     {
         var host = new TweenHost();
         float y = 0f;
@@ -86,7 +86,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void A_tween_whose_target_died_stops_silently()
+    public void ATweenWhoseTargetDiedStopsSilently()
     {
         var host = new TweenHost();
         var target = new FakeTarget();
@@ -103,7 +103,7 @@ public class KillAndIdTests
     }
 
     [Fact]
-    public void A_dead_child_target_drops_only_that_child()
+    public void ADeadChildTargetDropsOnlyThatChild()
     {
         var host = new TweenHost();
         var target = new FakeTarget();

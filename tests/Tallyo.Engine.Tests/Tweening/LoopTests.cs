@@ -6,7 +6,7 @@ public class LoopTests
     [InlineData(LoopType.Restart, 2.5f, 10f)]
     [InlineData(LoopType.Yoyo, 7.5f, 0f)]
     [InlineData(LoopType.Incremental, 12.5f, 20f)]
-    public void Each_loop_type_plays_its_second_loop_and_ends_where_expected(LoopType type, float atOneAndAQuarter, float end)
+    public void EachLoopTypePlaysItsSecondLoopAndEndsWhereExpected(LoopType type, float atOneAndAQuarter, float end)
     {
         var host = new TweenHost();
         var tween = host.MoveX(10f, 1f).SetLoops(2, type).OnStepComplete(host.Note("step"));
@@ -20,7 +20,7 @@ public class LoopTests
     }
 
     [Fact]
-    public void Ease_applies_to_each_loop_and_yoyo_plays_it_backwards()
+    public void EaseAppliesToEachLoopAndYoyoPlaysItBackwards()
     {
         var host = new TweenHost();
         host.MoveX(1f, 1f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo);
@@ -31,7 +31,7 @@ public class LoopTests
     }
 
     [Fact]
-    public void Endless_loops_keep_going_and_fire_a_step_per_loop()
+    public void EndlessLoopsKeepGoingAndFireAStepPerLoop()
     {
         var host = new TweenHost();
         var tween = host.MoveX(1f, 0.25f).SetLoops(-1).OnStepComplete(host.Note("step")).OnComplete(host.Note("done"));

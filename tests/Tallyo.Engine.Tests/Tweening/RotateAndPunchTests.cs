@@ -12,7 +12,7 @@ public class RotateAndPunchTests
     [InlineData(370f, 0f, RotateMode.Fast, 360f, 365f)]
     [InlineData(270f, 180f, RotateMode.FastBeyond360, 180f, 225f)]
     [InlineData(90f, 90f, RotateMode.Add, 180f, 135f)]
-    public void Rotation_modes_choose_the_angle_turned_through(float start, float given, RotateMode mode, float end, float half)
+    public void RotationModesChooseTheAngleTurnedThrough(float start, float given, RotateMode mode, float end, float half)
     {
         var host = new TweenHost();
         float angle = start;
@@ -24,7 +24,7 @@ public class RotateAndPunchTests
     }
 
     [Fact]
-    public void Endless_incremental_spin_keeps_adding_full_turns()
+    public void EndlessIncrementalSpinKeepsAddingFullTurns()
     {
         var host = new TweenHost();
         float angle = 0f;
@@ -38,7 +38,7 @@ public class RotateAndPunchTests
     [InlineData(10, 1f, 0.5f)]
     [InlineData(4, 0.21f, 5f)]
     [InlineData(5, 0f, 1f)]
-    public void Punch_swings_around_the_start_and_returns_to_it_exactly(int vibrato, float elasticity, float duration)
+    public void PunchSwingsAroundTheStartAndReturnsToItExactly(int vibrato, float elasticity, float duration)
     {
         var host = new TweenHost();
         var start = new Vector3(1f, 2f, 3f);
@@ -59,7 +59,7 @@ public class RotateAndPunchTests
     }
 
     [Fact]
-    public void Float_punch_suits_rotations()
+    public void FloatPunchSuitsRotations()
     {
         var host = new TweenHost();
         float angle = 30f;

@@ -10,7 +10,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Join_and_insert_place_children_on_the_timeline()
+    public void JoinAndInsertPlaceChildrenOnTheTimeline()
     {
         var host = new TweenHost();
         var v = new Values();
@@ -33,7 +33,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_childs_delay_is_an_offset_and_its_start_is_read_when_the_playhead_reaches_it()
+    public void AChildsDelayIsAnOffsetAndItsStartIsReadWhenThePlayheadReachesIt()
     {
         var host = new TweenHost();
         var child = host.MoveX(10f, 1f).SetDelay(0.5f);
@@ -47,7 +47,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Callbacks_fire_in_timeline_order_as_the_playhead_passes()
+    public void CallbacksFireInTimelineOrderAsThePlayheadPasses()
     {
         var host = new TweenHost();
         var e = host.Engine;
@@ -68,7 +68,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void An_empty_sequence_completes_at_once_and_runs_its_callbacks()
+    public void AnEmptySequenceCompletesAtOnceAndRunsItsCallbacks()
     {
         var host = new TweenHost();
         host.Engine.Sequence().AppendCallback(host.Note("callback")).OnComplete(host.Note("done"));
@@ -77,7 +77,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Restart_loops_rewind_children_to_their_start_values()
+    public void RestartLoopsRewindChildrenToTheirStartValues()
     {
         var host = new TweenHost();
         float alpha = 0f;
@@ -101,7 +101,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void The_sequence_ease_shapes_the_whole_timeline()
+    public void TheSequenceEaseShapesTheWholeTimeline()
     {
         var host = new TweenHost();
         host.Engine.Sequence().Append(host.MoveX(2f, 2f)).SetEase(Ease.InQuad);
@@ -110,7 +110,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Yoyo_sequence_plays_back_to_the_start()
+    public void YoyoSequencePlaysBackToTheStart()
     {
         var host = new TweenHost();
         var seq = host.Engine.Sequence().Append(host.MoveX(10f, 1f)).SetLoops(2, LoopType.Yoyo);
@@ -122,7 +122,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Nested_sequences_play_inside_their_parent()
+    public void NestedSequencesPlayInsideTheirParent()
     {
         var host = new TweenHost();
         var e = host.Engine;
@@ -136,7 +136,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Children_stop_being_driven_on_their_own()
+    public void ChildrenStopBeingDrivenOnTheirOwn()
     {
         var host = new TweenHost();
         var child = host.MoveX(1f, 1f);
@@ -149,7 +149,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_cannot_change_once_it_plays()
+    public void ASequenceCannotChangeOnceItPlays()
     {
         var host = new TweenHost();
         var seq = host.Engine.Sequence().AppendInterval(1f);

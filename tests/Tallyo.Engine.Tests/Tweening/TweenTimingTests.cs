@@ -5,7 +5,7 @@ public class TweenTimingTests
     private const float Tol = 0.02f;
 
     [Fact]
-    public void Start_value_is_captured_when_the_delay_ends_not_at_creation()
+    public void StartValueIsCapturedWhenTheDelayEndsNotAtCreation()
     {
         var host = new TweenHost();
         var tween = host.MoveX(10f, 1f).SetDelay(0.5f);
@@ -20,7 +20,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_new_tween_waits_for_the_next_update_then_moves_by_that_frame()
+    public void ANewTweenWaitsForTheNextUpdateThenMovesByThatFrame()
     {
         var host = new TweenHost();
         host.MoveX(60f, 1f);
@@ -30,7 +30,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Zero_duration_completes_at_the_first_update_after_its_delay()
+    public void ZeroDurationCompletesAtTheFirstUpdateAfterItsDelay()
     {
         var host = new TweenHost();
         host.MoveX(5f, 0f).SetDelay(0.1f).OnStart(host.Note("start")).OnComplete(host.Note("complete"));
@@ -43,7 +43,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void One_large_step_runs_through_every_loop_and_completes()
+    public void OneLargeStepRunsThroughEveryLoopAndCompletes()
     {
         var host = new TweenHost();
         var tween = host.MoveX(10f, 1f).SetLoops(3).OnStepComplete(host.Note("step")).OnComplete(host.Note("done"));
@@ -54,7 +54,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Unscaled_tweens_use_real_time_for_delay_and_playing()
+    public void UnscaledTweensUseRealTimeForDelayAndPlaying()
     {
         var host = new TweenHost();
         float scaled = 0f, unscaled = 0f;
@@ -66,7 +66,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Pause_holds_the_value_and_play_resumes_with_on_play()
+    public void PauseHoldsTheValueAndPlayResumesWithOnPlay()
     {
         var host = new TweenHost();
         var tween = host.MoveX(10f, 1f).OnPlay(host.Note("play"));
@@ -82,7 +82,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Default_ease_is_taken_when_the_tween_is_made()
+    public void DefaultEaseIsTakenWhenTheTweenIsMade()
     {
         var engine = new TweenEngine();
         Assert.Equal(Ease.OutQuad, engine.DefaultEase);
@@ -96,7 +96,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Relative_end_is_added_to_the_captured_start()
+    public void RelativeEndIsAddedToTheCapturedStart()
     {
         var host = new TweenHost { X = 3f };
         host.MoveX(2f, 1f).SetRelative();
@@ -105,7 +105,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_throwing_callback_is_contained_and_the_tween_still_finishes()
+    public void AThrowingCallbackIsContainedAndTheTweenStillFinishes()
     {
         var host = new TweenHost();
         var tween = host.MoveX(1f, 0.5f).OnStart(() => throw new InvalidOperationException("boom"));
@@ -118,7 +118,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void The_facade_makes_tweens_on_the_installed_engine()
+    public void TheFacadeMakesTweensOnTheInstalledEngine()
     {
         var engine = new TweenEngine();
         Tweens.Current = engine;

@@ -36,7 +36,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void All_sixteen_come_in_source_order()
+    public void AllSixteenComeInSourceOrder()
     {
         Assert.Equal(Roles.Select(r => r.Name), Built.Value.Select(s => s.Name));
         Assert.Equal(Roles.Select(r => r.Name), SoundLibrary.Names);
@@ -44,7 +44,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(RoleCases))]
-    public void Each_sound_is_clean_audible_mono_wav_of_its_role_length(string name, double minSeconds, double maxSeconds)
+    public void EachSoundIsCleanAudibleMonoWavOfItsRoleLength(string name, double minSeconds, double maxSeconds)
     {
         var wav = Built.Value.Single(s => s.Name == name).Wav;
         var (samples, rate) = WavFile.Decode(wav);
@@ -60,7 +60,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Every_pair_sounds_different()
+    public void EveryPairSoundsDifferent()
     {
         var features = Built.Value.Select(s => (s.Name, s.Wav, Features: Describe(s.Wav))).ToArray();
 
@@ -77,7 +77,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Building_is_deterministic_and_build_matches_build_all()
+    public void BuildingIsDeterministicAndBuildMatchesBuildAll()
     {
         var again = SoundLibrary.BuildAll();
 
@@ -89,7 +89,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Unknown_name_logs_a_warning_and_gives_silence()
+    public void UnknownNameLogsAWarningAndGivesSilence()
     {
         Log.ClearRecent();
 
