@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tallyo.Engine;
 using Tallyo.Engine.Backend;
 
 namespace Tallyo.Window.Tests;

@@ -53,7 +53,7 @@ public sealed class RaylibInput
         return _frame;
     }
 
-    public static KeyboardKey ToRaylib(Key key)
+    internal static KeyboardKey ToRaylib(Key key)
     {
         foreach (var (k, r) in KeyMap)
             if (k == key) return r;

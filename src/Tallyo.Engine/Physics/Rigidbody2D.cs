@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Tallyo.Engine;
 
-public enum ForceMode2D { Force, Impulse }
-
 /// <summary>A tiny 2D rigid body: gravity, forces, torque and drag; no collisions.</summary>
 public sealed class Rigidbody2D : Component
 {
@@ -45,14 +43,5 @@ public sealed class Rigidbody2D : Component
         AngularVelocity *= 1f / (1f + AngularDrag * dt);
         Transform.Position += new Vector3(Velocity * dt, 0);
         Transform.Rotation = Transform.RawRotationValue + AngularVelocity * dt;
-    }
-}
-
-internal static class Physics
-{
-    public static void Step(Runtime rt, float dt)
-    {
-        foreach (var body in rt.FindAll<Rigidbody2D>())
-            if (body.Enabled) body.Step(dt);
     }
 }

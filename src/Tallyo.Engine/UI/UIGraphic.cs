@@ -47,9 +47,3 @@ public abstract class UIGraphic : Component
 
     internal abstract void Draw(IRenderBackend backend, RectF? clip);
 }
-
-/// <summary>Fades a whole UI subtree together.</summary>
-public sealed class UIGroup : Component
-{
-    public float Alpha = 1f;
-}

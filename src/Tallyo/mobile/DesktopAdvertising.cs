@@ -2,12 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Told by a services layer that shows its videos inside the app, so a return to the foreground during one is not its end.</summary>
-public interface IVideoInProgress
-{
-    bool IsShowingVideo { get; }
-}
-
 /// <summary>
 /// Rewarded videos on the desktop: a full-screen panel of a few seconds with a close button. The app counts
 /// as in the background while it shows; a video becomes ready a short while after start-up and after each video.

@@ -1,31 +1,5 @@
 namespace Tallyo;
 
-/// <summary>Which ad network served a video; the game ignores it.</summary>
-public enum AdNetwork { Local = 0 }
-
-/// <summary>Rewarded videos.</summary>
-public interface IAdvertisingService
-{
-    bool IsRewardAdsReady { get; }
-    void ShowRewardAds();
-    event Action<AdNetwork>? OnRewardedAdCompleted;
-}
-
-/// <summary>Store pages, sharing and the leaderboard.</summary>
-public interface ISocialService
-{
-    void OpenRateGame();
-    void OpenLinkDeveloper();
-    void ShareNative();
-    void ShowLeaderBoard();
-    void SetLeaderBoard(string leaderboardId, long score);
-}
-
-public interface IVibrationService
-{
-    void Vibrate(long milliseconds);
-}
-
 /// <summary>
 /// The services layer the game talks to. The app installs the desktop implementation; until then
 /// (and in tests that install none) no video is ever ready and the other calls only log.

@@ -2,11 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>A full-screen layer over the game (a video, the leaderboard) that takes the back key for itself.</summary>
-public interface IModalOverlay
-{
-}
-
 /// <summary>Esc stands for the device back key.</summary>
 public static class BackKey
 {

@@ -50,26 +50,3 @@ public sealed class CanvasBackground : Component
         AnalyticsLog.CallLogEvent(isDay ? "day_mode_enable" : "night_mode_enable");
     }
 }
-
-/// <summary>The two theme colours; a persistent settings holder made on first use.</summary>
-public sealed class GameConfigManager
-{
-    private static GameConfigManager? _instance;
-
-    public static GameConfigManager Instance => _instance ??= new GameConfigManager();
-
-    public Color day = new(1f, 1f, 1f, 1f);
-    public Color night = new(0.12156863f, 0.15294118f, 0.21176471f, 1f);
-}
-
-/// <summary>An overlay canvas kept across scenes; it has no behaviour of its own.</summary>
-public sealed class CanvasLeaf : Component
-{
-    public static CanvasLeaf? instance;
-
-    protected override void Awake()
-    {
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-}

@@ -2,14 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-public enum InkRole { Ink, Subtle, Accent }
-
-/// <summary>Marks a text of a panel body whose colour follows the theme.</summary>
-public sealed class ThemeInk : Component
-{
-    public InkRole role;
-}
-
 /// <summary>Gives a panel body and its marked texts the look of the day or night theme.</summary>
 public static class PanelTheme
 {

@@ -2,10 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-public enum SkinType { SkinA = 0, SkinB = 1, SkinD = 2, SkinE = 3 }
-
-public enum SkinType1 { Wooden = 0, Color = 1, Engraving = 2, Leather = 3 }
-
 /// <summary>The chosen cell style and its sprites; kept across scenes. Every skin has a full sprite set.</summary>
 public sealed class SkinManager : Component
 {
@@ -89,27 +85,4 @@ public sealed class SkinManager : Component
 
     private static List<Sprite> SpritesOf(Dictionary<int, Func<List<Sprite>>> sets, int skin) =>
         sets.TryGetValue(skin, out var make) ? make() : new List<Sprite>();
-}
-
-/// <summary>Small operations on objects that carry a sprite renderer.</summary>
-public static class SpriteHelper
-{
-    public static void ChangeSprite(GameObject obj, Sprite? sprite)
-    {
-        if (GetRerender(obj) is { } r) r.Sprite = sprite;
-    }
-
-    public static Sprite? GetSprite(GameObject obj) => GetRerender(obj)?.Sprite;
-
-    public static void SetColor(GameObject obj, Color color)
-    {
-        if (GetRerender(obj) is { } r) r.Color = color;
-    }
-
-    public static void SetMaterialColor(GameObject obj, Color color)
-    {
-        if (GetRerender(obj) is { } r) r.MaterialColor = color;
-    }
-
-    public static SpriteRenderer? GetRerender(GameObject obj) => obj.GetComponent<SpriteRenderer>();
 }

@@ -2,12 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-public enum AnalyticsDependencyStatus
-{
-    Available,
-    Unavailable,
-}
-
 /// <summary>
 /// Asks the analytics platform at start-up whether it can run. The answer arrives on a worker thread,
 /// so the answer step only sets <see cref="platformReady"/>, writes a log line and reports the login

@@ -6,10 +6,3 @@ public sealed class LocalizationData
 {
     public LocalizationItem[]? items;
 }
-
-[Serializable]
-public sealed class LocalizationItem
-{
-    public string? key;
-    public string? value;
-}

@@ -1,7 +1,5 @@
 namespace Tallyo.Engine;
 
-public enum Waveform { Sine, Triangle, Square, Saw }
-
 /// <summary>Periodic tones whose phase follows a pitch curve, so sweeps stay continuous.</summary>
 public static class Oscillator
 {

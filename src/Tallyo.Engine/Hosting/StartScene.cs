@@ -1,4 +1,4 @@
-namespace Tallyo.Engine.Backend;
+namespace Tallyo.Engine;
 
 public static class StartScene
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tallyo.Engine.Backend;
+namespace Tallyo.Engine;
 
 /// <summary>
 /// Where the portrait game viewport sits in a window of any size: 9:16, as large as fits, centred.

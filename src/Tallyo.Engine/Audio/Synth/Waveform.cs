@@ -1,0 +1,3 @@
+namespace Tallyo.Engine;
+
+public enum Waveform { Sine, Triangle, Square, Saw }

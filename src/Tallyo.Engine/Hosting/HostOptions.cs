@@ -1,0 +1,13 @@
+namespace Tallyo.Engine;
+
+/// <summary>Settings common to both hosts.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; init; }
+    public string? CacheDir { get; init; }
+    public int? Seed { get; init; }
+    public int ViewportWidth { get; init; } = 540;
+    public int ViewportHeight { get; init; } = 960;
+    /// <summary>Extra settings the game reads (language and the like), by name.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+}

@@ -1,0 +1,3 @@
+namespace Tallyo.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,3 @@
+namespace Tallyo.Engine;
+
+public enum ForceMode2D { Force, Impulse }

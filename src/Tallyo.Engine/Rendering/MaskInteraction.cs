@@ -1,0 +1,3 @@
+namespace Tallyo.Engine;
+
+public enum MaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }

@@ -1,0 +1,3 @@
+namespace Tallyo.Engine;
+
+public enum TextAlign { Left, Center, Right }

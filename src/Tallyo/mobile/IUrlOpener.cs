@@ -1,0 +1,10 @@
+using System.ComponentModel;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>Shows an https page to the player. Only <see cref="StoreLinks"/> calls it, with checked addresses.</summary>
+public interface IUrlOpener
+{
+    void Open(string httpsUrl);
+}

@@ -1,0 +1,6 @@
+namespace Tallyo;
+
+public interface IVibrationService
+{
+    void Vibrate(long milliseconds);
+}

@@ -1,0 +1,15 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>An overlay canvas kept across scenes; it has no behaviour of its own.</summary>
+public sealed class CanvasLeaf : Component
+{
+    public static CanvasLeaf? instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+}

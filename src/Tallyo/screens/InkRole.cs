@@ -1,0 +1,5 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public enum InkRole { Ink, Subtle, Accent }

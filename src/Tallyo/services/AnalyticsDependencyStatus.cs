@@ -1,0 +1,9 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+public enum AnalyticsDependencyStatus
+{
+    Available,
+    Unavailable,
+}

@@ -1,0 +1,8 @@
+namespace Tallyo;
+
+[Serializable]
+public sealed class LocalizationItem
+{
+    public string? key;
+    public string? value;
+}
