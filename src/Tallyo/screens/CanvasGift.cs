@@ -5,12 +5,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Told when a gift panel opens in the home scene, so the free-gift countdown starts again.</summary>
-public interface IFreeGiftCountdown
-{
-    void StartCountTimeToNextGift();
-}
-
 /// <summary>
 /// Celebrates a grant of magic hats: a shower of boxes pops in, the number of hats grows in a glow, and the
 /// boxes are thrown away. The panel closes itself; taps do not close it.
@@ -49,7 +43,6 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         if (transitionWhenInit) ShowPanelMain();
         if (CanvasSetting.instance.Exists()) CanvasSetting.instance!.SetUpPanelShareSocial();
         PanelSupport.PlayMystery();
-        Runtime.Current?.FindFirst<IFreeGiftCountdown>()?.StartCountTimeToNextGift();
         lightTemplate = Resources.Load(LightPath);
         magicBoxTemplate = Resources.Load(BoxPath);
         textTemplate = Resources.Load(TextPath);

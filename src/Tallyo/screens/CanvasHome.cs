@@ -7,9 +7,10 @@ namespace Tallyo;
 /// The screen of the home scene: the two play buttons, the panels and pages it opens, the theme switch,
 /// the best score and the free gift. Panels it opens are created as its siblings.
 /// </summary>
-public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget, IFreeGiftCountdown
+public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
 {
     public static readonly string time_start_to_wait_gift = "KEY_START_WAIT_GIFT";
+    public static readonly string time_start_to_wait_gift_utc = "KEY_START_WAIT_GIFT_UTC";
     public static readonly string key_time_to_next_gift = "TIME_NEXT_GIFT";
     public static readonly string check_wait_gift = "KEY_CHECK_WAIT";
     public static readonly string check_user_ver115 = "KEY_V1_2";
