@@ -4,7 +4,7 @@ namespace Tallyo.Tests.Home;
 
 /// <summary>
 /// A headless game on a data folder of its own (or a given one, to play a restart), with the home
-/// screen's wall clock under the test's control. Disposing restores the clock and the services layer.
+/// screen's wall clock under the test's control. The clock and services belong to the run and end with it.
 /// </summary>
 internal sealed class HomeFixture : IDisposable
 {
@@ -47,8 +47,6 @@ internal sealed class HomeFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CanvasHome.Now = () => DateTimeOffset.Now;
-        MobileServices.Reset();
     }
 }
 
