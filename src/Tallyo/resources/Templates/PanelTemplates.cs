@@ -48,27 +48,28 @@ internal sealed class PanelFrame
         root.AddComponent<Canvas>();
         bool day = PanelLook.IsDay;
         var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
-        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), Vector2.Zero, new Vector2(BodyWidth, bodyHeight));
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(BodyWidth, bodyHeight));
         return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
     }
 
-    public UIText Text(string name, string text, Vector2 pos, Vector2 size, float fontSize, InkRole role)
+    public UIText Text(string name, string text, Vector2 at, Vector2 size, float fontSize, InkRole role)
     {
-        var t = Ui.Text(BodyTransform, name, text, pos, size, fontSize, Color.White);
+        var t = Ui.Text(BodyTransform, name, text, at: at, size: size, fontSize: fontSize, color: Color.White);
         t.GameObject.AddComponent<ThemeInk>().role = role;
         return t;
     }
 
-    public UIButton Icon(string name, Sprite sprite, Vector2 pos, float side, Action onClick)
+    /// <summary>A square button <paramref name="side"/> units wide.</summary>
+    public UIButton Icon(string name, Sprite sprite, Vector2 at, float side, Action onClick)
     {
-        var b = Ui.Button(BodyTransform, name, sprite, pos, new Vector2(side, side));
+        var b = Ui.Button(BodyTransform, name, sprite, at: at, size: new(side, side));
         b.AddListener(onClick);
         return b;
     }
 
-    public UIButton Label(string name, ButtonColor colour, string label, Vector2 pos, Vector2 size, Action onClick, float fontSize = 38)
+    public UIButton Label(string name, ButtonColor colour, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 38)
     {
-        var b = Ui.LabelButton(BodyTransform, name, colour, label, pos, size, fontSize).Button;
+        var b = Ui.LabelButton(BodyTransform, name, colour, label, at: at, size: size, fontSize: fontSize).Button;
         b.AddListener(onClick);
         return b;
     }
