@@ -8,8 +8,8 @@ public static class HomeResources
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(CanvasHome.SkinPanelPath, SkinPanel);
-        resources.Register(CanvasHome.GiftSparklePath, GiftSparkle);
+        resources.Register(ResourcePaths.Panels.Skin, SkinPanel);
+        resources.Register(ResourcePaths.Effects.GiftSparkle, GiftSparkle);
     }
 
     public static readonly Color NightCard = new(0.2f, 0.25f, 0.34f, 1f);

@@ -8,23 +8,23 @@ public static class PanelResources
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register("Prefab/Canvas/CanvasGameoverAsk", GameOverTemplates.Ask);
-        resources.Register("Prefab/Canvas/CanvasGameOverAds", GameOverTemplates.Ads);
-        resources.Register("Prefab/Canvas/CanvasGameOver", GameOverTemplates.Final);
-        resources.Register("Prefab/Canvas/CanvasPause", PauseTemplates.Pause);
-        resources.Register("Prefab/Canvas/CanvasSetting", SettingTemplates.Setting);
-        resources.Register("Prefab/Canvas/CanvasBuyMagicHat", MagicHatTemplates.BuyMagicHat);
-        resources.Register("Prefab/Canvas/Gift/CanvasGift", GiftTemplates.Gift);
-        resources.Register(CanvasGift.BoxPath, GiftTemplates.Box);
-        resources.Register(CanvasGift.LightPath, GiftTemplates.Light);
-        resources.Register(CanvasGift.TextPath, GiftTemplates.Number);
-        resources.Register(CanvasGift.OverlayPath, GiftTemplates.Overlay);
-        resources.Register("Prefab/Canvas/Bonus/CanvasBonus", BonusTemplates.Bonus);
-        resources.Register("Prefab/Canvas/Bonus/Hat", BonusTemplates.Hat);
-        resources.Register("Prefab/Canvas/Bonus/Light", BonusTemplates.Light);
-        resources.Register("Prefab/Canvas/Bonus/Bonus", BonusTemplates.Banner);
-        resources.Register("Prefab/Canvas/Bonus/Bomb", BonusTemplates.Bomb);
-        resources.Register("Prefab/Canvas/Bonus/Circle", BonusTemplates.Circle);
+        resources.Register(ResourcePaths.Panels.GameoverAsk, GameOverTemplates.Ask);
+        resources.Register(ResourcePaths.Panels.GameoverAds, GameOverTemplates.Ads);
+        resources.Register(ResourcePaths.Panels.Gameover, GameOverTemplates.Final);
+        resources.Register(ResourcePaths.Panels.Pause, PauseTemplates.Pause);
+        resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
+        resources.Register(ResourcePaths.Panels.BuyMagicHat, MagicHatTemplates.BuyMagicHat);
+        resources.Register(ResourcePaths.Panels.Gift, GiftTemplates.Gift);
+        resources.Register(ResourcePaths.GiftParts.Box, GiftTemplates.Box);
+        resources.Register(ResourcePaths.GiftParts.Light, GiftTemplates.Light);
+        resources.Register(ResourcePaths.GiftParts.Number, GiftTemplates.Number);
+        resources.Register(ResourcePaths.GiftParts.Overlay, GiftTemplates.Overlay);
+        resources.Register(ResourcePaths.Panels.Bonus, BonusTemplates.Bonus);
+        resources.Register(ResourcePaths.BonusParts.Hat, BonusTemplates.Hat);
+        resources.Register(ResourcePaths.BonusParts.Light, BonusTemplates.Light);
+        resources.Register(ResourcePaths.BonusParts.Banner, BonusTemplates.Banner);
+        resources.Register(ResourcePaths.BonusParts.Bomb, BonusTemplates.Bomb);
+        resources.Register(ResourcePaths.BonusParts.Circle, BonusTemplates.Circle);
     }
 }
 
