@@ -11,11 +11,11 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameoverAsk>();
         Scores(f, panel);
-        var use = Ui.Button(f.BodyTransform, "Button_UseMagicHat", IconArt.Button(ButtonColor.Green), new Vector2(0, -150), new Vector2(300, 96));
-        Ui.Image(use.Transform, "hat", IconArt.Hat, new Vector2(-45, 2), new Vector2(74, 74)).RaycastTarget = false;
-        Ui.Text(use.Transform, "Label", "-1", new Vector2(40, 0), new Vector2(100, 70), 46, Color.White);
+        var use = Ui.Button(f.BodyTransform, "Button_UseMagicHat", IconArt.Button(ButtonColor.Green), at: new(0, -150), size: new(300, 96));
+        Ui.Image(use.Transform, "hat", IconArt.Hat, at: new(-45, 2), size: new(74, 74)).RaycastTarget = false;
+        Ui.Text(use.Transform, "Label", "-1", at: new(40, 0), size: new(100, 70), fontSize: 46, color: Color.White);
         use.AddListener(panel.ButtonUseMagicHat);
-        f.Icon("Button_NoThanks", IconArt.Close, new Vector2(0, -252), 76, panel.ButtonNoThanks);
+        f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
         f.Finish(panel);
     });
 
@@ -24,48 +24,48 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameoverAds>();
         Scores(f, panel);
-        var watch = Ui.Button(f.BodyTransform, "Button_WatchAds", IconArt.Button(ButtonColor.Green), new Vector2(0, -150), new Vector2(300, 96));
-        Ui.Image(watch.Transform, "video", IconArt.Video, new Vector2(0, 2), new Vector2(76, 76)).RaycastTarget = false;
+        var watch = Ui.Button(f.BodyTransform, "Button_WatchAds", IconArt.Button(ButtonColor.Green), at: new(0, -150), size: new(300, 96));
+        Ui.Image(watch.Transform, "video", IconArt.Video, at: new(0, 2), size: new(76, 76)).RaycastTarget = false;
         watch.AddListener(panel.ButtonWatchAds);
         panel.buttonRewardAds = watch;
-        f.Icon("Button_NoThanks", IconArt.Close, new Vector2(0, -252), 76, panel.ButtonNoThanks);
+        f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
         f.Finish(panel);
     });
 
     private static void Scores(PanelFrame f, CanvasGameoverOffer panel)
     {
-        panel._txtTitle = f.Text("txtTitle", "", new Vector2(0, 222), new Vector2(440, 70), 54, InkRole.Ink);
-        panel._txtScore = f.Text("txtScoreCaption", "", new Vector2(0, 140), new Vector2(300, 40), 30, InkRole.Subtle);
-        panel.txtScore = f.Text("txtScore", "0", new Vector2(0, 86), new Vector2(420, 80), 72, InkRole.Accent);
-        panel._txtBest = f.Text("txtBestCaption", "", new Vector2(0, 12), new Vector2(300, 40), 30, InkRole.Subtle);
-        panel.txtBestScore = f.Text("txtBestScore", "0", new Vector2(0, -34), new Vector2(320, 56), 44, InkRole.Ink);
+        panel._txtTitle = f.Text("txtTitle", "", at: new(0, 222), size: new(440, 70), fontSize: 54, role: InkRole.Ink);
+        panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 140), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtScore = f.Text("txtScore", "0", at: new(0, 86), size: new(420, 80), fontSize: 72, role: InkRole.Accent);
+        panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 12), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, -34), size: new(320, 56), fontSize: 44, role: InkRole.Ink);
     }
 
     public static readonly Template Final = new("CanvasGameOver", root =>
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
-        panel._txtTitle = f.Text("txtTitle", "", new Vector2(0, 235), new Vector2(360, 70), 54, InkRole.Ink);
-        panel._txtScore = f.Text("txtScoreCaption", "", new Vector2(0, 165), new Vector2(300, 40), 30, InkRole.Subtle);
-        panel.txtScore = f.Text("txtScore", "0", new Vector2(0, 110), new Vector2(420, 84), 76, InkRole.Accent);
-        panel._txtBest = f.Text("txtBestCaption", "", new Vector2(0, 38), new Vector2(300, 40), 30, InkRole.Subtle);
-        panel.txtBestScore = f.Text("txtBestScore", "0", new Vector2(0, -6), new Vector2(320, 54), 42, InkRole.Ink);
+        panel._txtTitle = f.Text("txtTitle", "", at: new(0, 235), size: new(360, 70), fontSize: 54, role: InkRole.Ink);
+        panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 165), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtScore = f.Text("txtScore", "0", at: new(0, 110), size: new(420, 84), fontSize: 76, role: InkRole.Accent);
+        panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 38), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, -6), size: new(320, 54), fontSize: 42, role: InkRole.Ink);
 
-        var video = f.Icon("Button_RewardAds", IconArt.Video, new Vector2(178, 64), 80, panel.ButtonWatchAds);
-        Ui.Image(video.Transform, "hat", IconArt.Hat, new Vector2(26, -26), new Vector2(38, 38)).RaycastTarget = false;
+        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(178, 64), side: 80, onClick: panel.ButtonWatchAds);
+        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(26, -26), size: new(38, 38)).RaycastTarget = false;
         panel.buttonRewardAds = video;
 
-        f.Icon("Button_Home", IconArt.Home, new Vector2(-140, -112), 104, panel.ButtonHome);
-        f.Icon("Button_Restart", IconArt.Restart, new Vector2(0, -112), 124, panel.ButtonRestart);
-        f.Icon("Button_Leaderboard", IconArt.Leaderboard, new Vector2(140, -112), 104, panel.ButtonLeaderboard);
+        f.Icon("Button_Home", IconArt.Home, at: new(-140, -112), side: 104, onClick: panel.ButtonHome);
+        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -112), side: 124, onClick: panel.ButtonRestart);
+        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(140, -112), side: 104, onClick: panel.ButtonLeaderboard);
 
-        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, new Vector2(-120, -228), 88, panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, new Vector2(-120, -228), 88, panel.ButtonSoundOff);
-        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, new Vector2(0, -228), 88, panel.ButtonVibrateOn);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, new Vector2(0, -228), 88, panel.ButtonVibrateOff);
-        f.Icon("Button_Rate", IconArt.Star, new Vector2(120, -228), 88, panel.ButtonRate);
+        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-120, -228), side: 88, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-120, -228), side: 88, onClick: panel.ButtonSoundOff);
+        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOn);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOff);
+        f.Icon("Button_Rate", IconArt.Star, at: new(120, -228), side: 88, onClick: panel.ButtonRate);
 
-        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, new Vector2(195, 240), new Vector2(64, 64));
+        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
         share.GameObject.SetActive(false);
         panel.btnShareFb = share;

@@ -10,13 +10,13 @@ internal static class MagicHatTemplates
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasBuyMagichHat>();
-        panel.txtTitle = f.Text("txtTitle", "", new Vector2(0, 238), new Vector2(420, 70), 54, InkRole.Ink);
-        Ui.Image(f.BodyTransform, "hat", IconArt.Hat, new Vector2(0, 118), new Vector2(150, 150)).RaycastTarget = false;
-        var about = f.Text("txtAbout", "", new Vector2(0, -40), new Vector2(420, 160), 30, InkRole.Subtle);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(420, 70), fontSize: 54, role: InkRole.Ink);
+        Ui.Image(f.BodyTransform, "hat", IconArt.Hat, at: new(0, 118), size: new(150, 150)).RaycastTarget = false;
+        var about = f.Text("txtAbout", "", at: new(0, -40), size: new(420, 160), fontSize: 30, role: InkRole.Subtle);
         about.Wrap = true;
         PanelSupport.SetLocalized(about, "kova_tut2_descr");
-        f.Label("Button_Tutorial", ButtonColor.Blue, "?", new Vector2(-110, -218), new Vector2(180, 84), panel.ButtonTutorial, 48);
-        f.Label("Button_Ok", ButtonColor.Green, "OK", new Vector2(110, -218), new Vector2(180, 84), panel.ButtonOk);
+        f.Label("Button_Tutorial", ButtonColor.Blue, "?", at: new(-110, -218), size: new(180, 84), onClick: panel.ButtonTutorial, fontSize: 48);
+        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }

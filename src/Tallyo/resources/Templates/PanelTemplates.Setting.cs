@@ -12,32 +12,32 @@ internal static class SettingTemplates
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasSetting>();
-        panel.txtTitle = f.Text("txtTitle", "", new Vector2(0, 238), new Vector2(400, 70), 54, InkRole.Ink);
-        panel.txtSound = f.Text("txtSound", "", new Vector2(-70, 125), new Vector2(290, 56), 36, InkRole.Ink);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 54, role: InkRole.Ink);
+        panel.txtSound = f.Text("txtSound", "", at: new(-70, 125), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtSound.Alignment = TextAlign.Left;
-        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, new Vector2(160, 125), 96, panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, new Vector2(160, 125), 96, panel.ButtonSoundOff);
-        panel.txtVibrate = f.Text("txtVibrate", "", new Vector2(-70, 10), new Vector2(290, 56), 36, InkRole.Ink);
+        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOff);
+        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 10), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtVibrate.Alignment = TextAlign.Left;
-        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, new Vector2(160, 10), 96, panel.ToggleVibrate);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, new Vector2(160, 10), 96, panel.ToggleVibrate);
+        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
 
-        panel.panelShareFB = Share(f, panel, panel.nameShareFB, new Vector2(-100, -128), Color.White, isFacebook: true);
-        panel.panelShareTW = Share(f, panel, panel.nameShareTW, new Vector2(100, -128), SecondShareTint, isFacebook: false);
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -128), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
 
-        f.Label("Button_Ok", ButtonColor.Green, "OK", new Vector2(0, -250), new Vector2(220, 84), panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 
     /// <summary>A share button with its reward badge at the upper right.</summary>
-    private static SocialText Share(PanelFrame f, CanvasSetting panel, string name, Vector2 pos, Color tint, bool isFacebook)
+    private static SocialText Share(PanelFrame f, CanvasSetting panel, string name, Vector2 at, Color tint, bool isFacebook)
     {
-        var button = Ui.Button(f.BodyTransform, name, IconArt.Share, pos, new Vector2(110, 110), tint);
-        var badge = Ui.Image(button.Transform, "panelShare", IconArt.Button(ButtonColor.Pink), Vector2.Zero, new Vector2(92, 46));
+        var button = Ui.Button(f.BodyTransform, name, IconArt.Share, at: at, size: new(110, 110), color: tint);
+        var badge = Ui.Image(button.Transform, "panelShare", IconArt.Button(ButtonColor.Pink), at: Vector2.Zero, size: new(92, 46));
         badge.RaycastTarget = false;
         badge.Transform.LocalPosition = panel.originalLabelPosPanelShare;
-        Ui.Image(badge.Transform, "hat", IconArt.Hat, new Vector2(-22, 2), new Vector2(36, 36)).RaycastTarget = false;
-        var value = Ui.Text(badge.Transform, "text", "", new Vector2(18, 0), new Vector2(50, 40), 30, Color.White);
+        Ui.Image(badge.Transform, "hat", IconArt.Hat, at: new(-22, 2), size: new(36, 36)).RaycastTarget = false;
+        var value = Ui.Text(badge.Transform, "text", "", at: new(18, 0), size: new(50, 40), fontSize: 30, color: Color.White);
         var offer = badge.GameObject.AddComponent<SocialText>();
         offer.text = value;
         var obj = button.GameObject;

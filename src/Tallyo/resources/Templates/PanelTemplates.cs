@@ -8,23 +8,23 @@ public static class PanelResources
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register("Prefab/Canvas/CanvasGameoverAsk", GameOverTemplates.Ask);
-        resources.Register("Prefab/Canvas/CanvasGameOverAds", GameOverTemplates.Ads);
-        resources.Register("Prefab/Canvas/CanvasGameOver", GameOverTemplates.Final);
-        resources.Register("Prefab/Canvas/CanvasPause", PauseTemplates.Pause);
-        resources.Register("Prefab/Canvas/CanvasSetting", SettingTemplates.Setting);
-        resources.Register("Prefab/Canvas/CanvasBuyMagicHat", MagicHatTemplates.BuyMagicHat);
-        resources.Register("Prefab/Canvas/Gift/CanvasGift", GiftTemplates.Gift);
-        resources.Register(CanvasGift.BoxPath, GiftTemplates.Box);
-        resources.Register(CanvasGift.LightPath, GiftTemplates.Light);
-        resources.Register(CanvasGift.TextPath, GiftTemplates.Number);
-        resources.Register(CanvasGift.OverlayPath, GiftTemplates.Overlay);
-        resources.Register("Prefab/Canvas/Bonus/CanvasBonus", BonusTemplates.Bonus);
-        resources.Register("Prefab/Canvas/Bonus/Hat", BonusTemplates.Hat);
-        resources.Register("Prefab/Canvas/Bonus/Light", BonusTemplates.Light);
-        resources.Register("Prefab/Canvas/Bonus/Bonus", BonusTemplates.Banner);
-        resources.Register("Prefab/Canvas/Bonus/Bomb", BonusTemplates.Bomb);
-        resources.Register("Prefab/Canvas/Bonus/Circle", BonusTemplates.Circle);
+        resources.Register(ResourcePaths.Panels.GameoverAsk, GameOverTemplates.Ask);
+        resources.Register(ResourcePaths.Panels.GameoverAds, GameOverTemplates.Ads);
+        resources.Register(ResourcePaths.Panels.Gameover, GameOverTemplates.Final);
+        resources.Register(ResourcePaths.Panels.Pause, PauseTemplates.Pause);
+        resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
+        resources.Register(ResourcePaths.Panels.BuyMagicHat, MagicHatTemplates.BuyMagicHat);
+        resources.Register(ResourcePaths.Panels.Gift, GiftTemplates.Gift);
+        resources.Register(ResourcePaths.GiftParts.Box, GiftTemplates.Box);
+        resources.Register(ResourcePaths.GiftParts.Light, GiftTemplates.Light);
+        resources.Register(ResourcePaths.GiftParts.Number, GiftTemplates.Number);
+        resources.Register(ResourcePaths.GiftParts.Overlay, GiftTemplates.Overlay);
+        resources.Register(ResourcePaths.Panels.Bonus, BonusTemplates.Bonus);
+        resources.Register(ResourcePaths.BonusParts.Hat, BonusTemplates.Hat);
+        resources.Register(ResourcePaths.BonusParts.Light, BonusTemplates.Light);
+        resources.Register(ResourcePaths.BonusParts.Banner, BonusTemplates.Banner);
+        resources.Register(ResourcePaths.BonusParts.Bomb, BonusTemplates.Bomb);
+        resources.Register(ResourcePaths.BonusParts.Circle, BonusTemplates.Circle);
     }
 }
 
@@ -48,27 +48,28 @@ internal sealed class PanelFrame
         root.AddComponent<Canvas>();
         bool day = PanelLook.IsDay;
         var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
-        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), Vector2.Zero, new Vector2(BodyWidth, bodyHeight));
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(BodyWidth, bodyHeight));
         return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
     }
 
-    public UIText Text(string name, string text, Vector2 pos, Vector2 size, float fontSize, InkRole role)
+    public UIText Text(string name, string text, Vector2 at, Vector2 size, float fontSize, InkRole role)
     {
-        var t = Ui.Text(BodyTransform, name, text, pos, size, fontSize, Color.White);
+        var t = Ui.Text(BodyTransform, name, text, at: at, size: size, fontSize: fontSize, color: Color.White);
         t.GameObject.AddComponent<ThemeInk>().role = role;
         return t;
     }
 
-    public UIButton Icon(string name, Sprite sprite, Vector2 pos, float side, Action onClick)
+    /// <summary>A square button <paramref name="side"/> units wide.</summary>
+    public UIButton Icon(string name, Sprite sprite, Vector2 at, float side, Action onClick)
     {
-        var b = Ui.Button(BodyTransform, name, sprite, pos, new Vector2(side, side));
+        var b = Ui.Button(BodyTransform, name, sprite, at: at, size: new(side, side));
         b.AddListener(onClick);
         return b;
     }
 
-    public UIButton Label(string name, ButtonColor colour, string label, Vector2 pos, Vector2 size, Action onClick, float fontSize = 38)
+    public UIButton Label(string name, ButtonColor colour, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 38)
     {
-        var b = Ui.LabelButton(BodyTransform, name, colour, label, pos, size, fontSize).Button;
+        var b = Ui.LabelButton(BodyTransform, name, colour, label, at: at, size: size, fontSize: fontSize).Button;
         b.AddListener(onClick);
         return b;
     }
