@@ -11,10 +11,10 @@ namespace Tallyo;
 /// </summary>
 public sealed class CanvasGift : CanvasGame, IGiftPanel
 {
-    public const string LightPath = "Prefab/Canvas/Gift/prefab_light_effect";
-    public const string BoxPath = "Prefab/Canvas/Gift/prefab_box";
-    public const string TextPath = "Prefab/Canvas/Gift/prefab_text";
-    public const string OverlayPath = "Prefab/Canvas/panel";
+    public const string LightPath = ResourcePaths.GiftParts.Light;
+    public const string BoxPath = ResourcePaths.GiftParts.Box;
+    public const string TextPath = ResourcePaths.GiftParts.Number;
+    public const string OverlayPath = ResourcePaths.GiftParts.Overlay;
 
     public static CanvasGift? instance;
 

@@ -12,8 +12,8 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class CanvasHome
 {
-    public const string GiftPanelPath = "Prefab/Canvas/Gift/CanvasGift";
-    public const string GiftSparklePath = "Prefabs/particle_star_gift";
+    public const string GiftPanelPath = ResourcePaths.Panels.Gift;
+    public const string GiftSparklePath = ResourcePaths.Effects.GiftSparkle;
     public const string GiftTweenId = "anim_gift";
 
     /// <summary>The wall clock with its zone; tests set their own.</summary>

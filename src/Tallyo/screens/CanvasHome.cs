@@ -17,8 +17,6 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public static readonly string key_first_open = "KEY_FIRST_OPEN";
     public static readonly string key_first_open_rotate = "KEY_FIRST_OPEN_ROTATE";
 
-    public const string SettingPanelPath = "Prefab/Canvas/CanvasSetting";
-    public const string SkinPanelPath = "Prefab/Canvas/CanvasSkin";
     public const string TutorialScene = "Tutorial1";
     public const string TutorialRotateScene = "TutorialRotate1";
 
@@ -142,14 +140,14 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonSetting()
     {
         PlayButtonSound();
-        OpenPanel(SettingPanelPath);
+        OpenPanel(ResourcePaths.Panels.Setting);
         AnalyticsLog.CallLogEvent("button_setting");
     }
 
     public void ButtonSkin()
     {
         PlayButtonSound();
-        OpenPanel(SkinPanelPath);
+        OpenPanel(ResourcePaths.Panels.Skin);
         AnalyticsLog.CallLogEvent("button_skin");
     }
 
