@@ -24,15 +24,8 @@ internal static unsafe class RaylibPng
         fixed (byte* pixels = image.Pixels)
         fixed (byte* type = FileType)
         {
-            var native = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            file = ExportImageToMemory(native, (sbyte*)type, &size);
+            var borrowed = new Raylib_cs.Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            file = ExportImageToMemory(borrowed, (sbyte*)type, &size);
         }
         if (file == null) throw new InvalidOperationException($"raylib could not encode a {image.Width}x{image.Height} PNG");
         try
