@@ -2,9 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Colours of the drawn button backgrounds.</summary>
-public enum ButtonColor { Green, Blue, Orange, Pink, Purple, Grey }
-
 /// <summary>
 /// The interface pictures, drawn on first use and cached: round icons (white glyphs on coloured discs),
 /// full-colour pictures, particles and light effects, button and panel backgrounds. Sizes suit a
