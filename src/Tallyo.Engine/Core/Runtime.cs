@@ -52,6 +52,7 @@ public sealed partial class Runtime : IDisposable
         Current = this;
         Tallyo.Engine.Tweens.Current = Tweens;
         StaticInstances.ResetAll();
+        AtomicFile.RemoveStaleTemporaries(folders.Data);
         Prefs = new PreferenceStore(Path.Combine(folders.Data, "prefs.json"));
     }
 
@@ -156,6 +157,7 @@ public sealed partial class Runtime : IDisposable
         foreach (var c in _components.ToArray())
             if (c.Awoken && !c.Destroyed) Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
         Prefs.Flush();
+        FileWriter.FlushAll();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -164,6 +166,7 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         Prefs.Flush();
+        FileWriter.FlushAll();
         foreach (var root in _roots.ToArray()) DestroyNow(root.GameObject);
         Tweens.KillAll();
         StaticInstances.ResetAll();
