@@ -65,10 +65,12 @@ public sealed class BackgroundFileWriter
         lock (_gate) return _pending.ContainsKey(path);
     }
 
-    /// <summary>Writes the path's queued content now, on the calling thread, even while it waits for a retry.</summary>
+    /// <summary>
+    /// Writes the path's queued content now, on the calling thread, even while it waits for a retry;
+    /// a write of it already under way is waited for.
+    /// </summary>
     public void Flush(string path)
     {
-        if (!IsPending(path)) return;
         lock (_writeGate) WriteWhile(p => p == path);
     }
 

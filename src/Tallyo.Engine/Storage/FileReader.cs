@@ -84,7 +84,7 @@ public static class FileReader
         // Hostile bytes can make a decoder throw almost anything; every failure means the same: the defaults.
         catch (Exception e)
         {
-            Damaged(path, maxBytes, what, e.Message, consequence);
+            Damaged(path, maxBytes, what, e is InvalidDataException ? e.Message : $"{e.GetType().Name}: {e.Message}", consequence);
             return fallback();
         }
     }

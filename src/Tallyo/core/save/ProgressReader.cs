@@ -14,7 +14,6 @@ internal sealed class ProgressReader
     private const int MaxCellNumber = 6;
     private const int MaxBlockKind = (int)BlockType.TypeTwelve;
     private const int TraySlots = 3;
-    private const int MaxCellsPerMove = 5;
     private const int LastGameOverPanel = 3;
 
     /// <summary>Bounds the list entries read from one file, however often a hostile file points at one list.</summary>
@@ -71,9 +70,6 @@ internal sealed class ProgressReader
     {
         if (state.currentScore < 0 || state.currentNumOfMove < 0) return $"score {state.currentScore} after {state.currentNumOfMove} moves";
         if (state.currentNumOfGameover is < 0 or > LastGameOverPanel) return $"{state.currentNumOfGameover} game overs";
-        if (state.currentNumOfMove == 0 && state.currentScore > 0) return $"score {state.currentScore} before any move";
-        if (state.singleBlockStates.Count > (long)state.currentNumOfMove * MaxCellsPerMove)
-            return $"{state.singleBlockStates.Count} cells on the board after {state.currentNumOfMove} moves";
         var places = new HashSet<(int, int)>();
         foreach (var cell in state.singleBlockStates)
             if (!places.Add(((int)cell.positionX, (int)cell.positionY))) return $"two cells on row {(int)cell.positionX}, column {(int)cell.positionY}";
