@@ -148,7 +148,8 @@ public sealed class BackgroundFileWriter
         {
             _write(path, bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        // Whatever the disk or the path does, the worker lives on and the old file stays.
+        catch (Exception e)
         {
             Failed(path, bytes, e);
             return;

@@ -23,7 +23,7 @@ internal static partial class FileKind
         {
             Span<byte> buffer = stackalloc byte[StatxSize];
             if (Statx(AtCurrentDirectory, path, 0, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0)
-                return File.Exists(path) ? Regular : Missing;
+                return new FileInfo(path).LinkTarget is not null ? "a link to a missing file" : Regular;
             int type = BitConverter.ToUInt16(buffer[StatxModeOffset..]) & 0xF000;
             return type switch
             {
