@@ -4,10 +4,8 @@ using Tallyo.Tests.Core;
 
 namespace Tallyo.Tests.Services;
 
-public sealed class RemoteConfigTests : IDisposable
+public sealed class RemoteConfigTests
 {
-    public void Dispose() => RemoteConfig.ResetToDefaults();
-
     private static RemoteConfig StartConfig(HeadlessHost host, string? overrides = null)
     {
         if (overrides is not null) File.WriteAllText(Path.Combine(host.DataDir, "remote_config.json"), overrides);
