@@ -141,6 +141,7 @@ public sealed class RemoteConfigTests
     [Fact]
     public void AnOverrideFileIsAppliedWholeOrNotAtAll()
     {
+        using var run = TestGame.NewHost();
         string dir = Directory.CreateTempSubdirectory("tallyo-remote-").FullName;
         string path = Path.Combine(dir, "remote_config.json");
         int applied = 0;
@@ -165,7 +166,6 @@ public sealed class RemoteConfigTests
                 if (changed > 0) applied++;
             }
         }, f => f.Text);
-        RemoteConfig.ResetToDefaults();
         Directory.Delete(dir, recursive: true);
         Assert.InRange(applied, 50, 2000);
     }
