@@ -114,7 +114,7 @@ public sealed partial class BoardLogic
             {
                 Screen?.DisableButtonInteraction();
                 controller?.AddScore(KovaConst.clearAll);
-                noti?.ShowNotification(Localized("kova_bonus_clearall") + "+ " + KovaConst.clearAll, KovaConst.NotificationType.ClearAll, 0);
+                noti?.ShowNotification(NotificationBoardManager.ClearAllText(), KovaConst.NotificationType.ClearAll, 0);
             }
             else
             {
