@@ -152,6 +152,7 @@ public sealed class BlockBehavior : Component
                 foreach (var cell in _singleBlockControllers) cell.AnimateRotate();
                 board?.EnableTouch();
                 if (board is { isRotateMode: true }) board.RestartHintTimer();
+                board?.SaveProgressAfterMove();
             });
     }
 }

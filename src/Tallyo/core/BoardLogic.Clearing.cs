@@ -137,6 +137,7 @@ public sealed partial class BoardLogic
                 Log.Debug("Combostreak = 0");
                 EnableTouch();
                 Screen?.EnableButtonInteraction();
+                SaveProgressAfterMove();
             }
         }
     }

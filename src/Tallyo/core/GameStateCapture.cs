@@ -30,13 +30,14 @@ public partial class GameState
         singleBlockStates = new List<SingleBlockState>();
         foreach (var cellTransform in gridTransforms)
         {
-            if (cellTransform.ChildCount == 0 || cellTransform.GetChild(0).GameObject.GetComponent<SingleBlock>() is not { } cell) continue;
+            // A cell being cleared is as good as gone: the clear is saved as done.
+            if (cellTransform.ChildCount == 0 || cellTransform.GetChild(0).GameObject.GetComponent<SingleBlock>() is not { } cell || cell.isDestroy) continue;
             singleBlockStates.Add(new SingleBlockState
             {
                 type = (int)BlockType.TypeSingle,
                 positionX = cell.position.X,
                 positionY = cell.position.Y,
-                value = cell.isDestroy ? 0 : cell.value,
+                value = cell.value,
             });
         }
     }
