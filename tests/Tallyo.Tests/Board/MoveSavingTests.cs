@@ -135,4 +135,21 @@ public class MoveSavingTests
         Assert.Equal(6, Assert.Single(restored.SingleBlockControllers).value);
         Assert.Equal(g.Board.listBlockMold[0].Transform.Position.X, restored.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void APauseWhileABlockTurnsSavesTheTurnItIsMaking()
+    {
+        var f = BoardFixture.Start(rotate: true);
+        var block = f.SetTray((3, new[] { 1, 2, 3 }), (0, new[] { 1 }))[0];
+        var home = block.Transform.Position;
+        f.Host.PointerDownWorld(home);
+        f.Host.PointerUpWorld(home);
+        f.Host.StepFrames(2);
+        Assert.InRange(block.Transform.Rotation, 1f, 89f);
+        f.Host.Pause();
+        using var g = KillAndRestart(f, rotate: true);
+        var restored = g.Board.CurrentBlocks.Select(o => o.GetComponent<BlockBehavior>()!).Single(b => b.Kind == 3);
+        Assert.Equal(90f, restored.Transform.Rotation, 2);
+        Assert.Same(ListPosition.block3_1_rotate_1, restored.GetListPosition());
+    }
 }
