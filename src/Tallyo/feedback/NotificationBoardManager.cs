@@ -100,7 +100,8 @@ public sealed class NotificationBoardManager : Component
     private Tweener<Vector3> Hold() => Transform.MoveTo(Centre, Move);
     private Tweener<Vector3> Leave(Ease ease = Ease.InBack) => Transform.MoveTo(RightPark, Move).SetEase(ease);
 
-    private static string ClearAllText() =>
+    /// <summary>The clear-all line, the same whether it is announced alone or after other bonuses.</summary>
+    public static string ClearAllText() =>
         (LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue("kova_bonus_clearall") : "") + " +" + KovaConst.clearAll;
 
     private Sequence Begin(bool checkControllers)

@@ -57,7 +57,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         var c = GameLogicController.instance!;
         c.isPlaying = false;
         c.gameover = 3;
-        c.ClearGameState();
+        c.RemoveSavedGame();
     }
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>
