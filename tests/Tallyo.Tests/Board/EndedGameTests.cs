@@ -76,7 +76,6 @@ public class EndedGameTests
     public void NoDeadBoardIsSavedOnceTheGameIsOver(string showing, string leave)
     {
         string dir;
-        try
         {
             using var f = BoardFixture.Start();
             dir = f.Host.DataDir;
@@ -89,10 +88,6 @@ public class EndedGameTests
             if (showing != "sweep") Assert.True(f.Host.RunUntil(() => Open<IGameOverPanel>() is not null, 3f));
             if (leave == "quit") f.Host.Quit();
             else CanvasMainGame.instance!.ButtonPause();
-        }
-        finally
-        {
-            MobileServices.Reset();
         }
         AssertNextStartIsANewGame(dir, rotate: false);
     }
