@@ -15,6 +15,7 @@ public static class GameResources
         resources.Register("Prefabs/LightHat", BoardTemplates.LightHat(day: false));
         resources.Register("Prefabs/LightHat_day_mode", BoardTemplates.LightHat(day: true));
         resources.Register("Prefab/Hand", BoardTemplates.Hand);
+        resources.Register(SpawnManager.HintPath, ClassicTemplates.HintRotateMarker);
         HomeResources.Register(resources);
         PanelResources.Register(resources);
     }
