@@ -31,12 +31,12 @@ public sealed class DesktopHost
         var host = _options.Host;
         var folders = AppFolders.Default(host.DataDir, host.CacheDir);
         Log.OpenFile(Path.Combine(folders.Data, "tallyo.log"));
-        Application.Settings = host.Settings;
-        if (host.Seed is int seed) Rng.Seed(seed); else Rng.Reseed();
 
         _renderer = new RaylibRenderer(() => _runtime?.Font);
         _audio = new RaylibAudio();
         _runtime = new Runtime(folders, _renderer, _audio);
+        _runtime.App.Settings = host.Settings;
+        if (host.Seed is int seed) _runtime.Random.Seed(seed); else _runtime.Random.Reseed();
         _openedSize = _options.Window ?? WindowSizePreference.Read(_runtime.Prefs);
         bool opened = false;
         try
@@ -47,7 +47,7 @@ public sealed class DesktopHost
                 _runtime.Dispose();
                 return 1;
             }
-            Application.ClipboardWriter = text => SetClipboardText(text);
+            _runtime.App.ClipboardWriter = text => SetClipboardText(text);
             _game.Register(_runtime);
             UpdateLayout();
             _runtime.LoadSceneNow(StartScene.Resolve(_runtime, _game, _options.Scene));
@@ -58,7 +58,7 @@ public sealed class DesktopHost
         {
             if (opened)
             {
-                Application.ClipboardWriter = null;
+                _runtime.App.ClipboardWriter = null;
                 _renderer.Dispose();
                 CloseWindow();
             }
@@ -86,7 +86,6 @@ public sealed class DesktopHost
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowSizePreference.MinSide, WindowSizePreference.MinSide);
-        SetTargetFPS(Application.TargetFrameRate);
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()})");
         return true;
     }
@@ -94,12 +93,12 @@ public sealed class DesktopHost
     private void Loop()
     {
         var clock = Stopwatch.StartNew();
-        int targetFps = Application.TargetFrameRate;
+        int targetFps = -1;
         while (true)
         {
-            if (Application.TargetFrameRate != targetFps)
+            if (_runtime.App.TargetFrameRate != targetFps)
             {
-                targetFps = Application.TargetFrameRate;
+                targetFps = _runtime.App.TargetFrameRate;
                 SetTargetFPS(targetFps);
             }
             var input = _input.Read(_renderer.Layout);

@@ -34,6 +34,13 @@ public sealed partial class Runtime : IDisposable
     public IAudioBackend Audio { get; }
     public IRenderBackend Renderer { get; }
     public SortingLayers SortingLayers { get; } = new();
+    public RandomSource Random { get; } = new();
+    public AppState App { get; } = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private object?[]? _instances;
+
+    /// <summary>The button under a press that has not been released yet.</summary>
+    internal UIButton? PressedButton { get; set; }
     public string ActiveSceneName { get; private set; } = "";
 
     /// <summary>The font texts are drawn with; the game sets it when it registers.</summary>
@@ -49,16 +56,29 @@ public sealed partial class Runtime : IDisposable
         Renderer = renderer;
         Audio = audio;
         Coroutines = new CoroutineScheduler(Clock);
-        Current = this;
-        Tallyo.Engine.Tweens.Current = Tweens;
-        StaticInstances.ResetAll();
+        MakeCurrent(this);
         Prefs = new PreferenceStore(Path.Combine(folders.Data, "prefs.json"));
     }
 
+    /// <summary>
+    /// Points the static facades at this run. Switching runs also swaps the components' static
+    /// "instance" fields, so runs stepped in turn never see each other's objects.
+    /// </summary>
     public static void MakeCurrent(Runtime runtime)
     {
-        Current = runtime;
         Tallyo.Engine.Tweens.Current = runtime.Tweens;
+        if (Current == runtime) return;
+        if (Current is { } previous) previous._instances = StaticInstances.Capture();
+        StaticInstances.Restore(runtime._instances);
+        runtime._instances = null;
+        Current = runtime;
+    }
+
+    /// <summary>The run's one object of type T (made on first use): state a game keeps per run instead of in statics.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var service)) _services[typeof(T)] = service = new T();
+        return (T)service;
     }
 
     // ---------------------------------------------------------------- the frame
@@ -163,10 +183,13 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        var previous = Current == this ? null : Current;
+        MakeCurrent(this);
         Prefs.Flush();
         foreach (var root in _roots.ToArray()) DestroyNow(root.GameObject);
         Tweens.KillAll();
         StaticInstances.ResetAll();
-        if (Current == this) Current = null;
+        Current = null;
+        if (previous is not null) MakeCurrent(previous);
     }
 }

@@ -18,14 +18,41 @@ public static class StaticInstances
             if (!Assemblies.Contains(assembly)) Assemblies.Add(assembly);
     }
 
-    public static void ResetAll()
+    public static void ResetAll() => Restore(null);
+
+    /// <summary>The values of every tracked "instance" field, in a fixed order.</summary>
+    internal static object?[] Capture()
     {
-        Assembly[] list;
-        lock (Assemblies) list = Assemblies.ToArray();
-        foreach (var asm in list)
-            foreach (var type in asm.GetTypes())
-                if (typeof(Component).IsAssignableFrom(type) && !type.ContainsGenericParameters)
-                    foreach (var f in FieldsOf(type)) f.SetValue(null, null);
+        var fields = AllFields();
+        var values = new object?[fields.Length];
+        for (int i = 0; i < fields.Length; i++) values[i] = fields[i].GetValue(null);
+        return values;
+    }
+
+    /// <summary>Puts back what <see cref="Capture"/> took; fields it did not know of (or all, for null) become null.</summary>
+    internal static void Restore(object?[]? values)
+    {
+        var fields = AllFields();
+        for (int i = 0; i < fields.Length; i++) fields[i].SetValue(null, values is not null && i < values.Length ? values[i] : null);
+    }
+
+    private static FieldInfo[] _allFields = [];
+    private static int _trackedCount;
+
+    private static FieldInfo[] AllFields()
+    {
+        lock (Assemblies)
+        {
+            if (_trackedCount == Assemblies.Count) return _allFields;
+            var fields = new List<FieldInfo>(_allFields);
+            foreach (var asm in Assemblies.Skip(_trackedCount))
+                foreach (var type in asm.GetTypes())
+                    if (typeof(Component).IsAssignableFrom(type) && !type.ContainsGenericParameters)
+                        fields.AddRange(FieldsOf(type));
+            _allFields = fields.ToArray();
+            _trackedCount = Assemblies.Count;
+            return _allFields;
+        }
     }
 
     internal static void Clear(Component c)

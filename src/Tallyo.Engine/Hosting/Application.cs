@@ -3,25 +3,28 @@ namespace Tallyo.Engine;
 /// <summary>Facts and requests about the running app.</summary>
 public static class Application
 {
+    private static AppState State => Runtime.Current?.App
+        ?? throw new InvalidOperationException("Application needs a running runtime.");
+
     /// <summary>Frames a second the desktop host aims for; it follows changes at once.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => State.TargetFrameRate; set => State.TargetFrameRate = value; }
 
     /// <summary>Host settings by name (for example "lang").</summary>
-    public static IReadOnlyDictionary<string, string> Settings { get; internal set; } = new Dictionary<string, string>();
+    public static IReadOnlyDictionary<string, string> Settings => State.Settings;
 
     public static string PersistentDataPath => Runtime.Current!.Folders.Data;
     public static string TemporaryCachePath => Runtime.Current!.Folders.Cache;
 
     /// <summary>Puts text on the system clipboard; the desktop host sets it, elsewhere the text is only recorded.</summary>
-    public static Action<string>? ClipboardWriter { get; set; }
+    public static Action<string>? ClipboardWriter { get => State.ClipboardWriter; set => State.ClipboardWriter = value; }
 
     /// <summary>The text last given to <see cref="SetClipboardText"/>.</summary>
-    public static string? LastClipboardText { get; private set; }
+    public static string? LastClipboardText => State.LastClipboardText;
 
     public static void SetClipboardText(string text)
     {
-        LastClipboardText = text;
-        ClipboardWriter?.Invoke(text);
+        State.LastClipboardText = text;
+        State.ClipboardWriter?.Invoke(text);
     }
 
     /// <summary>Ends the run after the current frame, through the quit notification.</summary>

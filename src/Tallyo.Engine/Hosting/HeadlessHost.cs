@@ -22,11 +22,11 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HostOptions();
         string data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-headless-" + Guid.NewGuid().ToString("N"));
         var folders = new AppFolders(data, options.CacheDir ?? Path.Combine(data, "cache"));
-        Application.Settings = options.Settings;
         Log.ToStandardError = false;
-        if (options.Seed is int seed) Rng.Seed(seed); else Rng.Seed(0);
         Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
         Runtime = new Runtime(folders, Renderer, Audio);
+        Runtime.App.Settings = options.Settings;
+        Runtime.Random.Seed(options.Seed ?? 0);
         Runtime.Screen.Width = options.ViewportWidth;
         Runtime.Screen.Height = options.ViewportHeight;
         game.Register(Runtime);

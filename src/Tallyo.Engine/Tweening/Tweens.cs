@@ -4,11 +4,11 @@ namespace Tallyo.Engine;
 
 /// <summary>
 /// The game's entry point to tweening: everything goes to <see cref="Current"/>, the engine the runtime
-/// installs. Current is per thread, so hosts running side by side (tests) keep their own engines.
+/// installs. Like <see cref="Runtime.Current"/>, it follows the runtime that runs a frame, so hosts
+/// stepped in turn each drive their own engine.
 /// </summary>
 public static class Tweens
 {
-    [ThreadStatic]
     private static TweenEngine? _current;
 
     public static TweenEngine Current

@@ -5,9 +5,6 @@ namespace Tallyo.Engine;
 /// <summary>Pointer routing for canvases: topmost graphic first; a press on UI is kept from the world.</summary>
 internal static class UI
 {
-    private static UIButton? _pressed;
-    private static Runtime? _owner;
-
     /// <summary>Root canvases in drawing order (first drawn first).</summary>
     internal static List<Canvas> CanvasesInDrawOrder(Runtime rt)
     {
@@ -25,7 +22,6 @@ internal static class UI
 
     internal static void ProcessPointer(Runtime rt)
     {
-        if (_owner != rt) { _owner = rt; _pressed = null; }
         var input = rt.Input;
         var canvases = CanvasesInDrawOrder(rt);
         foreach (var c in canvases) c.Layout();
@@ -35,15 +31,14 @@ internal static class UI
             if (hit is not null)
             {
                 input.PointerCapturedByUI = true;
-                _pressed = hit.GetComponentInParent<UIButton>();
-                if (_pressed is not null && _pressed.IsActiveAndEnabled) _pressed.PointerDown();
-                else _pressed = null;
+                var pressed = hit.GetComponentInParent<UIButton>();
+                rt.PressedButton = pressed is not null && pressed.IsActiveAndEnabled ? pressed : null;
+                rt.PressedButton?.PointerDown();
             }
         }
-        if (input.RawUp && _pressed is not null)
+        if (input.RawUp && rt.PressedButton is { } button)
         {
-            var button = _pressed;
-            _pressed = null;
+            rt.PressedButton = null;
             button.PointerReleased();
             if (button.IsActiveAndEnabled)
             {

@@ -246,7 +246,7 @@ public sealed partial class GameController : Component
 
     private static void Burst(Vector3 at)
     {
-        if (Resources.Load("Prefabs/particle_star_explosion") is not { } template) return;
+        if (Resources.Load(ResourcePaths.Effects.StarExplosion) is not { } template) return;
         var burst = GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), 0f);
         GameObject.Destroy(burst, 4f);
     }

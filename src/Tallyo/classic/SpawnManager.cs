@@ -6,7 +6,7 @@ namespace Tallyo;
 /// <summary>The classic tray: three places under the board and the shapes that slide into them.</summary>
 public sealed class SpawnManager : Component
 {
-    public const string HintPath = "Prefabs/hint_rotate_object";
+    public const string HintPath = ResourcePaths.Effects.HintRotateClassic;
     public const string HintCopyName = "hint_rotate_object(Clone)";
 
     public static SpawnManager? instance;

@@ -4,7 +4,7 @@ namespace Tallyo;
 
 public sealed partial class BoardLogic
 {
-    public const string HintPath = "Prefabs/PrefabNewLogic/hint_rotate_prefab";
+    public const string HintPath = ResourcePaths.Effects.HintRotate;
     public const string HintCopyName = "hint_rotate_prefab(Clone)";
 
     public bool isWaitingForNextHint;

@@ -172,7 +172,7 @@ public sealed class GameLogicController : Component
 
     public void CreateParicleExplosion()
     {
-        var template = Resources.Load("Prefabs/particle_star_explosion");
+        var template = Resources.Load(ResourcePaths.Effects.StarExplosion);
         var screen = Screen;
         if (template is null || screen is null) return;
         var h = screen.MagicHatWorldPosition;

@@ -23,7 +23,7 @@ public sealed class MagicHatEffectManager : Component
     {
         if (lightHat.Exists()) return;
         bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
-        var template = Resources.Load(day ? "Prefabs/LightHat_day_mode" : "Prefabs/LightHat");
+        var template = Resources.Load(day ? ResourcePaths.Effects.LightHatDay : ResourcePaths.Effects.LightHat);
         if (template is null) return;
         lightHat = GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), 0f, Transform);
     }

@@ -23,12 +23,12 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
         var root = canvas.Transform;
-        Ui.Image(root, "shade", null, Vector2.Zero, new Vector2(2000, 3000), new Color(0, 0, 0, 0.6f));
-        var body = Ui.Image(root, "body", IconArt.Panel(day), Vector2.Zero, new Vector2(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
-        Ui.Image(body, "cup", IconArt.Cup, new Vector2(0, 300), new Vector2(76, 76)).RaycastTarget = false;
+        Ui.Image(root, "shade", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0, 0, 0, 0.6f));
+        var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
+        Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, NormalTab, new Vector2(-100, 225), new Vector2(180, 64), 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, RotateTab, new Vector2(100, 225), new Vector2(180, 64), 28);
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, NormalTab, at: new(-100, 225), size: new(180, 64), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, RotateTab, at: new(100, 225), size: new(180, 64), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;
@@ -37,12 +37,12 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         {
             float y = 160 - i * 40;
             panel.rows.Add((
-                Ui.Text(body, "rank_" + i, "", new Vector2(-175, y), new Vector2(60, 36), 26, PanelLook.Subtle(day), TextAlign.Right),
-                Ui.Text(body, "score_" + i, "", new Vector2(-30, y), new Vector2(170, 36), 28, ink, TextAlign.Right),
-                Ui.Text(body, "date_" + i, "", new Vector2(130, y), new Vector2(170, 36), 24, PanelLook.Subtle(day), TextAlign.Right)));
+                Ui.Text(body, "rank_" + i, "", at: new(-175, y), size: new(60, 36), fontSize: 26, color: PanelLook.Subtle(day), align: TextAlign.Right),
+                Ui.Text(body, "score_" + i, "", at: new(-30, y), size: new(170, 36), fontSize: 28, color: ink, align: TextAlign.Right),
+                Ui.Text(body, "date_" + i, "", at: new(130, y), size: new(170, 36), fontSize: 24, color: PanelLook.Subtle(day), align: TextAlign.Right)));
         }
-        panel.emptyText = Ui.Text(body, "empty", "-", new Vector2(0, 60), new Vector2(300, 60), 40, PanelLook.Subtle(day));
-        var close = Ui.Button(body, "Button_Close", IconArt.Close, new Vector2(0, -300), new Vector2(80, 80));
+        panel.emptyText = Ui.Text(body, "empty", "-", at: new(0, 60), size: new(300, 60), fontSize: 40, color: PanelLook.Subtle(day));
+        var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(0, -300), size: new(80, 80));
         close.AddListener(panel.Close);
         panel.board = board;
         panel.config = config;

@@ -28,16 +28,16 @@ public sealed class RewardVideoPanel : Component, IModalOverlay
         canvas.SortingOrder = 1000;
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        Ui.Image(root, "screen", null, Vector2.Zero, new Vector2(2000, 3000), new Color(0.04f, 0.05f, 0.08f, 1f));
-        Ui.Image(root, "glow", IconArt.Glow, new Vector2(0, 40), new Vector2(420, 420), new Color(0.55f, 0.45f, 1f, 0.5f)).RaycastTarget = false;
-        var picture = Ui.Image(root, "picture", IconArt.Hat, new Vector2(0, 40), new Vector2(240, 240));
+        Ui.Image(root, "screen", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0.04f, 0.05f, 0.08f, 1f));
+        Ui.Image(root, "glow", IconArt.Glow, at: new(0, 40), size: new(420, 420), color: new Color(0.55f, 0.45f, 1f, 0.5f)).RaycastTarget = false;
+        var picture = Ui.Image(root, "picture", IconArt.Hat, at: new(0, 40), size: new(240, 240));
         picture.RaycastTarget = false;
-        Ui.Image(root, "track", null, new Vector2(0, -300), new Vector2(400, 14), new Color(1, 1, 1, 0.18f)).RaycastTarget = false;
-        var bar = Ui.Image(root, "progress", null, new Vector2(0, -300), new Vector2(400, 14), new Color(0.24f, 0.78f, 0.48f, 1f));
+        Ui.Image(root, "track", null, at: new(0, -300), size: new(400, 14), color: new Color(1, 1, 1, 0.18f)).RaycastTarget = false;
+        var bar = Ui.Image(root, "progress", null, at: new(0, -300), size: new(400, 14), color: new Color(0.24f, 0.78f, 0.48f, 1f));
         bar.RaycastTarget = false;
         bar.FillAmount = 0f;
-        var count = Ui.Text(root, "countdown", "", new Vector2(-230, 450), new Vector2(80, 60), 40, Color.White);
-        var close = Ui.Button(root, "Button_Close", IconArt.Close, new Vector2(230, 450), new Vector2(72, 72));
+        var count = Ui.Text(root, "countdown", "", at: new(-230, 450), size: new(80, 60), fontSize: 40, color: Color.White);
+        var close = Ui.Button(root, "Button_Close", IconArt.Close, at: new(230, 450), size: new(72, 72));
 
         var panel = canvas.GameObject.AddComponent<RewardVideoPanel>();
         panel.duration = seconds;

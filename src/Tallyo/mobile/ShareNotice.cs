@@ -14,9 +14,9 @@ public static class ShareNotice
         var canvas = Ui.Canvas("ShareNotice");
         canvas.SortingOrder = 900;
         var group = canvas.GameObject.AddComponent<UIGroup>();
-        var bar = Ui.Image(canvas.Transform, "bar", IconArt.Banner, new Vector2(0, -400), new Vector2(440, 84), new Color(0.1f, 0.12f, 0.17f, 0.92f));
+        var bar = Ui.Image(canvas.Transform, "bar", IconArt.Banner, at: new(0, -400), size: new(440, 84), color: new Color(0.1f, 0.12f, 0.17f, 0.92f));
         bar.RaycastTarget = false;
-        Ui.Text(bar.Transform, "text", Text, Vector2.Zero, new Vector2(420, 60), 30, Color.White);
+        Ui.Text(bar.Transform, "text", Text, at: Vector2.Zero, size: new(420, 60), fontSize: 30, color: Color.White);
         group.FadeTo(0f, 0.4f).SetDelay(Seconds - 0.4f).SetEase(Ease.Linear);
         GameObject.Destroy(canvas.GameObject, Seconds);
     }

@@ -10,7 +10,7 @@ public static class StoreLinks
 {
     public const string MarketPrefix = "market://details?id=";
 
-    public static IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+    public static IUrlOpener Opener { get => GameServices.Current.UrlOpener; set => GameServices.Current.UrlOpener = value; }
 
     /// <summary>Opens the address if it may be opened; false (with a log line) when it is refused.</summary>
     public static bool Open(string address)

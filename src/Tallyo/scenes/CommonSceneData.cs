@@ -50,7 +50,7 @@ public static class CommonSceneData
     {
         var canvas = obj.AddComponent<Canvas>();
         canvas.BehindWorld = true;
-        var image = Ui.Image(obj.Transform, "background", null, Vector2.Zero, new Vector2(4000, 4000));
+        var image = Ui.Image(obj.Transform, "background", null, at: Vector2.Zero, size: new(4000, 4000));
         image.RaycastTarget = false;
         var bg = obj.AddComponent<CanvasBackground>();
         bg.background = image;

@@ -17,11 +17,12 @@ public static class HomeSceneData
     public static readonly Color LabelDay = new(0.27f, 0.32f, 0.42f, 1f);
 
     private const float RowY = -448, RowStep = 79, RowIcon = 70;
+    private const float TitleCellStep = 74, TitleCellY = 158;
 
     public static void Build()
     {
         CommonSceneData.EnsureServices();
-        var cam = CommonSceneData.MainCamera(8f);
+        var cam = CommonSceneData.MainCamera(orthographicSize: 8f);
         var canvas = Ui.Canvas("CanvasHome");
         // Among the world, so the gift's sparkles can show over the screen.
         canvas.WorldCamera = cam;
@@ -29,22 +30,22 @@ public static class HomeSceneData
         var root = canvas.Transform;
         var home = canvas.GameObject.AddComponent<CanvasHome>();
 
-        var cup = Ui.Image(root, "imgCup", IconArt.Cup, new Vector2(0, 440), new Vector2(66, 66));
+        var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 440), size: new(66, 66));
         cup.RaycastTarget = false;
         home.imgCup = cup;
-        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", new Vector2(0, 384), new Vector2(300, 56), 46, LabelNight), LabelDay, LabelNight);
+        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", at: new(0, 384), size: new(300, 56), fontSize: 46, color: LabelNight), LabelDay, LabelNight);
 
-        Themed(home, Ui.Text(root, "title", "Tallyo", new Vector2(0, 268), new Vector2(560, 150), 124, TitleNight), TitleDay, TitleNight);
+        Themed(home, Ui.Text(root, "title", "Tallyo", at: new(0, 268), size: new(560, 150), fontSize: 124, color: TitleNight), TitleDay, TitleNight);
         int[] ten = [1, 2, 3, 4];
         for (int i = 0; i < ten.Length; i++)
         {
-            var cell = Ui.Image(root, "cell" + i, null, new Vector2(-111 + i * 74, 158), new Vector2(68, 68));
+            var cell = Ui.Image(root, "cell" + i, null, at: new((i - 1.5f) * TitleCellStep, TitleCellY), size: new(68, 68));
             cell.RaycastTarget = false;
             home.skinCells.Add((cell, ten[i]));
         }
 
-        home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, new Vector2(0, 24), rotate: false);
-        home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, new Vector2(0, -118), rotate: true);
+        home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, at: new(0, 24), rotate: false);
+        home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, at: new(0, -118), rotate: true);
 
         BuildGift(home, root);
         BuildIconRow(home, root);
@@ -57,47 +58,47 @@ public static class HomeSceneData
     }
 
     /// <summary>A big button whose label is drawn: a play sign and a block, turned with an arrow for the rotate mode.</summary>
-    private static UIButton PlayButton(CanvasHome home, Transform root, string name, ButtonColor colour, Vector2 pos, bool rotate)
+    private static UIButton PlayButton(CanvasHome home, Transform root, string name, ButtonColor colour, Vector2 at, bool rotate)
     {
-        var button = Ui.Button(root, name, IconArt.Button(colour), pos, new Vector2(408, 124));
-        Ui.Image(button.Transform, "play", IconArt.Play, new Vector2(-120, 4), new Vector2(92, 92)).RaycastTarget = false;
-        var block = Ui.Node(button.Transform, "block", new Vector2(rotate ? 14 : 34, 4));
+        var button = Ui.Button(root, name, IconArt.Button(colour), at: at, size: new(408, 124));
+        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-120, 4), size: new(92, 92)).RaycastTarget = false;
+        var block = Ui.Node(button.Transform, "block", at: new(rotate ? 14 : 34, 4));
         if (rotate) block.Transform.LocalRotation = 90f;
         // An L of three cells: two across, one under the left.
         Vector2[] cells = [new(-22, 22), new(22, 22), new(-22, -22)];
         int[] numbers = [3, 5, 2];
         for (int i = 0; i < cells.Length; i++)
         {
-            var cell = Ui.Image(block.Transform, "cell" + i, null, cells[i], new Vector2(42, 42));
+            var cell = Ui.Image(block.Transform, "cell" + i, null, at: cells[i], size: new(42, 42));
             cell.RaycastTarget = false;
             home.skinCells.Add((cell, numbers[i]));
         }
-        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, new Vector2(124, 4), new Vector2(70, 70)).RaycastTarget = false;
+        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(124, 4), size: new(70, 70)).RaycastTarget = false;
         return button;
     }
 
     private static void BuildGift(CanvasHome home, Transform root)
     {
         var at = new Vector2(0, -278);
-        var glow = Ui.Image(root, "giftGlow", IconArt.Glow, at, new Vector2(230, 230), new Color(1f, 0.85f, 0.4f, 0.45f));
+        var glow = Ui.Image(root, "giftGlow", IconArt.Glow, at: at, size: new(230, 230), color: new Color(1f, 0.85f, 0.4f, 0.45f));
         glow.RaycastTarget = false;
         home.giftGlow = glow.GameObject;
-        var gift = Ui.Button(root, "btnGift", IconArt.Gift, at, new Vector2(132, 132));
+        var gift = Ui.Button(root, "btnGift", IconArt.Gift, at: at, size: new(132, 132));
         home.btnGift = gift;
         home.imgGift = gift.GetComponent<UIImage>();
         home.sprActive = IconArt.Gift;
         home.sprDeactive = HomeIcons.GiftWaiting;
 
-        var number = Ui.Node(gift.Transform, "panelNumber", new Vector2(52, 48));
-        Ui.Image(number.Transform, "bg", IconArt.Button(ButtonColor.Pink), Vector2.Zero, new Vector2(64, 44)).RaycastTarget = false;
-        Ui.Text(number.Transform, "txtNumber", "+" + RemoteConfig.freeGiftValue, Vector2.Zero, new Vector2(64, 44), 28, Color.White);
+        var number = Ui.Node(gift.Transform, "panelNumber", at: new(52, 48));
+        Ui.Image(number.Transform, "bg", IconArt.Button(ButtonColor.Pink), at: Vector2.Zero, size: new(64, 44)).RaycastTarget = false;
+        Ui.Text(number.Transform, "txtNumber", "+" + RemoteConfig.freeGiftValue, at: Vector2.Zero, size: new(64, 44), fontSize: 28, color: Color.White);
         home.panelNumber = number;
 
-        var video = Ui.Image(gift.Transform, "panelVideo", IconArt.Video, new Vector2(54, 46), new Vector2(60, 60));
+        var video = Ui.Image(gift.Transform, "panelVideo", IconArt.Video, at: new(54, 46), size: new(60, 60));
         video.RaycastTarget = false;
         home.panelVideo = video.GameObject;
 
-        home.textTime = Themed(home, Ui.Text(root, "textTime", "", new Vector2(0, -366), new Vector2(300, 48), 38, LabelNight), LabelDay, LabelNight);
+        home.textTime = Themed(home, Ui.Text(root, "textTime", "", at: new(0, -366), size: new(300, 48), fontSize: 38, color: LabelNight), LabelDay, LabelNight);
         home.textTime.GameObject.SetActive(false);
     }
 
@@ -114,5 +115,5 @@ public static class HomeSceneData
     }
 
     private static UIButton RowButton(Transform root, string name, Sprite icon, int slot) =>
-        Ui.Button(root, name, icon, new Vector2((slot - 3) * RowStep, RowY), new Vector2(RowIcon, RowIcon));
+        Ui.Button(root, name, icon, at: new((slot - 3) * RowStep, RowY), size: new(RowIcon, RowIcon));
 }

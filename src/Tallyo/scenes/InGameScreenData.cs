@@ -15,17 +15,17 @@ public static class InGameScreenData
         canvas.PlaneDistance = 100f;
         var root = canvas.Transform;
 
-        var pause = Ui.Button(root, "buttonPause", IconArt.Pause, new Vector2(-226, 446), new Vector2(86, 86));
+        var pause = Ui.Button(root, "buttonPause", IconArt.Pause, at: new(-226, 446), size: new(86, 86));
 
-        Ui.Image(root, "cup", IconArt.Cup, new Vector2(150, 446), new Vector2(58, 58)).RaycastTarget = false;
-        var best = Ui.Text(root, "txtBestScore", "0", new Vector2(232, 446), new Vector2(110, 60), 40, SubtleColour);
-        var score = Ui.Text(root, "txtScore", "0", new Vector2(0, 350), new Vector2(320, 110), 92, Color.White);
+        Ui.Image(root, "cup", IconArt.Cup, at: new(150, 446), size: new(58, 58)).RaycastTarget = false;
+        var best = Ui.Text(root, "txtBestScore", "0", at: new(232, 446), size: new(110, 60), fontSize: 40, color: SubtleColour);
+        var score = Ui.Text(root, "txtScore", "0", at: new(0, 350), size: new(320, 110), fontSize: 92, color: Color.White);
 
-        var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, new Vector2(-214, 318), new Vector2(98, 98));
-        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), new Vector2(34, -34), new Vector2(46, 40)).RaycastTarget = false;
-        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", new Vector2(34, -34), new Vector2(46, 40), 28, Color.White);
+        var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, at: new(-214, 318), size: new(98, 98));
+        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(34, -34), size: new(46, 40)).RaycastTarget = false;
+        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
 
-        var snapshot = Ui.Image(root, "textImg", null, new Vector2(0, 0), new Vector2(10, 10), Color.Clear);
+        var snapshot = Ui.Image(root, "textImg", null, at: new(0, 0), size: new(10, 10), color: Color.Clear);
         snapshot.RaycastTarget = false;
 
         var screen = canvas.GameObject.AddComponent<CanvasMainGame>();

@@ -9,7 +9,7 @@ public static class LoadSceneData
     public static void Build()
     {
         CommonSceneData.EnsureServices();
-        CommonSceneData.MainCamera(8f);
+        CommonSceneData.MainCamera(orthographicSize: 8f);
         new GameObject("LoadScene").AddComponent<LoadScene>();
 
         var canvas = new GameObject("CanvasLoad").AddComponent<Canvas>();

@@ -20,7 +20,7 @@ public static class MainGameSceneData
     private static void Build(bool rotateMode)
     {
         CommonSceneData.EnsureServices();
-        CommonSceneData.MainCamera(8f);
+        CommonSceneData.MainCamera(orthographicSize: 8f);
 
         var boardObj = new GameObject("BoardLogic");
         var gridObj = new GameObject("Grid", boardObj.Transform);

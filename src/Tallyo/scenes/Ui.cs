@@ -3,34 +3,40 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Small builders for the scene data: UI elements in reference units (576 × 1024, origin at the centre).</summary>
+/// <summary>
+/// Small builders for the scene data: UI elements in reference units (576 × 1024, origin at the centre).
+/// Callers pass the layout by name (<c>at:</c>, <c>size:</c>, <c>fontSize:</c>) so a scene reads as its numbers.
+/// </summary>
 public static class Ui
 {
+    /// <summary>Larger than any window the reference screen is fitted into, so an overlay covers it whole.</summary>
+    public static readonly Vector2 ScreenCover = new(2000, 3000);
+
     public static Canvas Canvas(string name, Transform? parent = null)
     {
         var obj = new GameObject(name, parent);
         return obj.AddComponent<Canvas>();
     }
 
-    public static GameObject Node(Transform parent, string name, Vector2 pos)
+    public static GameObject Node(Transform parent, string name, Vector2 at)
     {
         var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(pos, 0);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
         return obj;
     }
 
-    public static UIImage Image(Transform parent, string name, Sprite? sprite, Vector2 pos, Vector2 size, Color? color = null)
+    public static UIImage Image(Transform parent, string name, Sprite? sprite, Vector2 at, Vector2 size, Color? color = null)
     {
-        var img = Node(parent, name, pos).AddComponent<UIImage>();
+        var img = Node(parent, name, at).AddComponent<UIImage>();
         img.Sprite = sprite;
         img.Size = size;
         img.Color = color ?? Color.White;
         return img;
     }
 
-    public static UIText Text(Transform parent, string name, string text, Vector2 pos, Vector2 size, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    public static UIText Text(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
-        var t = Node(parent, name, pos).AddComponent<UIText>();
+        var t = Node(parent, name, at).AddComponent<UIText>();
         t.Text = text;
         t.Size = size;
         t.FontSize = fontSize;
@@ -39,24 +45,24 @@ public static class Ui
         return t;
     }
 
-    public static UIButton Button(Transform parent, string name, Sprite? sprite, Vector2 pos, Vector2 size, Color? color = null)
+    public static UIButton Button(Transform parent, string name, Sprite? sprite, Vector2 at, Vector2 size, Color? color = null)
     {
-        var img = Image(parent, name, sprite, pos, size, color);
+        var img = Image(parent, name, sprite, at: at, size: size, color: color);
         return img.GameObject.AddComponent<UIButton>();
     }
 
     /// <summary>A button with a coloured background and a label on it.</summary>
-    public static (UIButton Button, UIText Label) LabelButton(Transform parent, string name, ButtonColor colour, string label, Vector2 pos, Vector2 size, float fontSize = 38)
+    public static (UIButton Button, UIText Label) LabelButton(Transform parent, string name, ButtonColor colour, string label, Vector2 at, Vector2 size, float fontSize = 38)
     {
-        var button = Button(parent, name, IconArt.Button(colour), pos, size);
-        var text = Text(button.Transform, "Label", label, Vector2.Zero, size, fontSize, Color.White);
+        var button = Button(parent, name, IconArt.Button(colour), at: at, size: size);
+        var text = Text(button.Transform, "Label", label, at: Vector2.Zero, size: size, fontSize: fontSize, color: Color.White);
         return (button, text);
     }
 
     /// <summary>A full-screen overlay behind a panel.</summary>
     public static UIImage Overlay(Transform parent, Color colour)
     {
-        var img = Image(parent, "panelBgr", null, Vector2.Zero, new Vector2(2000, 3000), colour);
+        var img = Image(parent, "panelBgr", null, at: Vector2.Zero, size: ScreenCover, color: colour);
         return img;
     }
 }

@@ -5,17 +5,15 @@ namespace Tallyo;
 /// <summary>Esc stands for the device back key.</summary>
 public static class BackKey
 {
-    private static int _takenInFrame = -1;
-
     /// <summary>Pressed this frame, no overlay above the panels claims it, and nothing has taken it yet.</summary>
     public static bool Pressed =>
-        Input.GetKeyDown(Key.Escape) && _takenInFrame != Time.FrameCount && Runtime.Current?.FindFirst<IModalOverlay>() is null;
+        Input.GetKeyDown(Key.Escape) && GameServices.Current.BackKeyTakenInFrame != Time.FrameCount && Runtime.Current?.FindFirst<IModalOverlay>() is null;
 
     /// <summary>Like <see cref="Pressed"/>, and keeps any other screen from acting on the same press.</summary>
     public static bool Take()
     {
         if (!Pressed) return false;
-        _takenInFrame = Time.FrameCount;
+        GameServices.Current.BackKeyTakenInFrame = Time.FrameCount;
         return true;
     }
 

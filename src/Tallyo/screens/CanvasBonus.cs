@@ -32,11 +32,11 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
 
     public void PlayAnimation()
     {
-        var light = Create("Prefab/Canvas/Bonus/Light");
-        var banner = Create("Prefab/Canvas/Bonus/Bonus");
-        var hat = Create("Prefab/Canvas/Bonus/Hat");
-        var circle = Create("Prefab/Canvas/Bonus/Circle");
-        var bomb = Create("Prefab/Canvas/Bonus/Bomb");
+        var light = Create(ResourcePaths.BonusParts.Light);
+        var banner = Create(ResourcePaths.BonusParts.Banner);
+        var hat = Create(ResourcePaths.BonusParts.Hat);
+        var circle = Create(ResourcePaths.BonusParts.Circle);
+        var bomb = Create(ResourcePaths.BonusParts.Bomb);
         if (hat is null)
         {
             Finish();

@@ -4,7 +4,7 @@ namespace Tallyo;
 
 public sealed partial class CanvasGameover
 {
-    public const string SharePanelPath = "Prefab/Canvas/CanvasShare";
+    public const string SharePanelPath = ResourcePaths.Panels.Share;
 
     public void ButtonRestart()
     {

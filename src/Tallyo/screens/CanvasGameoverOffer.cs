@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
 {
-    public const string FinalPanelPath = "Prefab/Canvas/CanvasGameOver";
+    public const string FinalPanelPath = ResourcePaths.Panels.Gameover;
 
     public UIText? txtScore;
     public UIText? txtBestScore;

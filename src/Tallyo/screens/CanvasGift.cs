@@ -5,22 +5,16 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Told when a gift panel opens in the home scene, so the free-gift countdown starts again.</summary>
-public interface IFreeGiftCountdown
-{
-    void StartCountTimeToNextGift();
-}
-
 /// <summary>
 /// Celebrates a grant of magic hats: a shower of boxes pops in, the number of hats grows in a glow, and the
 /// boxes are thrown away. The panel closes itself; taps do not close it.
 /// </summary>
 public sealed class CanvasGift : CanvasGame, IGiftPanel
 {
-    public const string LightPath = "Prefab/Canvas/Gift/prefab_light_effect";
-    public const string BoxPath = "Prefab/Canvas/Gift/prefab_box";
-    public const string TextPath = "Prefab/Canvas/Gift/prefab_text";
-    public const string OverlayPath = "Prefab/Canvas/panel";
+    public const string LightPath = ResourcePaths.GiftParts.Light;
+    public const string BoxPath = ResourcePaths.GiftParts.Box;
+    public const string TextPath = ResourcePaths.GiftParts.Number;
+    public const string OverlayPath = ResourcePaths.GiftParts.Overlay;
 
     public static CanvasGift? instance;
 
@@ -49,7 +43,6 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         if (transitionWhenInit) ShowPanelMain();
         if (CanvasSetting.instance.Exists()) CanvasSetting.instance!.SetUpPanelShareSocial();
         PanelSupport.PlayMystery();
-        Runtime.Current?.FindFirst<IFreeGiftCountdown>()?.StartCountTimeToNextGift();
         lightTemplate = Resources.Load(LightPath);
         magicBoxTemplate = Resources.Load(BoxPath);
         textTemplate = Resources.Load(TextPath);

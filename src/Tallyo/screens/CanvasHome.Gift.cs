@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tallyo.Engine;
 
@@ -6,16 +7,17 @@ namespace Tallyo;
 
 /// <summary>
 /// The free gift: ready (bright face, badge, wobble) or waiting (grey face, countdown, video badge once a
-/// video is ready). The wait survives the app only as the time of day it started.
+/// video is ready). The wait survives the app as the moment it started, in UTC, with the local time of day
+/// beside it as older builds stored it.
 /// </summary>
 public sealed partial class CanvasHome
 {
-    public const string GiftPanelPath = "Prefab/Canvas/Gift/CanvasGift";
-    public const string GiftSparklePath = "Prefabs/particle_star_gift";
+    public const string GiftPanelPath = ResourcePaths.Panels.Gift;
+    public const string GiftSparklePath = ResourcePaths.Effects.GiftSparkle;
     public const string GiftTweenId = "anim_gift";
 
-    /// <summary>The local wall clock; tests set their own.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
+    /// <summary>The wall clock with its zone; tests set their own.</summary>
+    public static Func<DateTimeOffset> Now { get => GameServices.Current.Now; set => GameServices.Current.Now = value; }
 
     public UIButton? btnGift;
     public UIText? textTime;
@@ -32,12 +34,13 @@ public sealed partial class CanvasHome
     public Color color = new(1f, 1f, 0.3f, 1f);
 
     private Coroutine? _waitForAds;
+    private bool _giftReady;
     private Tween? _videoBadgeTween;
 
-    public static float TimeOfDaySeconds(DateTime time) => (float)time.TimeOfDay.TotalSeconds;
+    public static float TimeOfDaySeconds(DateTimeOffset time) => (float)time.TimeOfDay.TotalSeconds;
 
     /// <summary>"{0:D2}:{1:D2}:{2:D2}" of the hours (within a day), minutes and seconds.</summary>
-    public static string FormatCountdown(TimeSpan span) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+    public static string FormatCountdown(TimeSpan span) => string.Format(CultureInfo.InvariantCulture,
         "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
 
     private bool FaceIs(Sprite? sprite) => imgGift is not null && sprite is not null && imgGift.Sprite == sprite;
@@ -55,8 +58,8 @@ public sealed partial class CanvasHome
     public void ShowPanelGift() => GrantGift(watchAds: true);
 
     /// <summary>
-    /// Opens the gift panel with the free-gift amount and adds the hats. The panel restarts the countdown
-    /// when it opens; without a panel the countdown starts here, so the gift cannot be taken twice.
+    /// Opens the gift panel with the free-gift amount and adds the hats. Only the free gift starts the wait;
+    /// a video's gift comes on top and leaves the free gift as it was.
     /// </summary>
     private void GrantGift(bool watchAds)
     {
@@ -78,13 +81,15 @@ public sealed partial class CanvasHome
             MagicHatManager.instance.SaveMagicHatInfo();
         }
         else Log.Warn($"no magic hat stock in this scene; the gift of {value} hats is lost");
-        if (gift is null) StartCountTimeToNextGift();
+        if (!watchAds) StartCountTimeToNextGift();
     }
 
     public void StartCountTimeToNextGift()
     {
         timeToNextGift = RemoteConfig.freeGiftTime * 3600f;
-        Prefs.SetFloat(time_start_to_wait_gift, TimeOfDaySeconds(Now()));
+        var now = Now();
+        Prefs.SetString(time_start_to_wait_gift_utc, now.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.SetFloat(time_start_to_wait_gift, TimeOfDaySeconds(now));
         textTime?.GameObject.SetActive(true);
         isWaitForNextGift = true;
         seconds = timeToNextGift;
@@ -109,23 +114,53 @@ public sealed partial class CanvasHome
         else if (textTime is not null) textTime.Text = FormatCountdown(shown);
     }
 
-    /// <summary>Recomputes the wait from the stored start; only the time of day counts, not the date.</summary>
+    /// <summary>Recomputes the wait from the stored start.</summary>
     public void ResumeCountdown()
     {
-        float start = Prefs.GetFloat(time_start_to_wait_gift, 0f);
-        if (start == 0f) return;
+        if (StoredSecondsSinceStart() is not { } elapsed) return;
         isWaitForNextGift = true;
-        float elapsed = TimeOfDaySeconds(Now()) - start;
-        seconds = timeToNextGift - elapsed;
+        seconds = (float)(timeToNextGift - elapsed);
         bool waiting = seconds > 0f && seconds <= timeToNextGift;
         SetActiveButtonGift(!waiting);
         textTime?.GameObject.SetActive(waiting);
     }
 
+    /// <summary>
+    /// Real seconds since the stored start, or none when no wait is stored. A wait stored only as a time of
+    /// day (by an older build) is measured by the time of day. A start that cannot be read, or lies in the
+    /// future, counts as a full wait: the gift is ready rather than held back.
+    /// </summary>
+    private double? StoredSecondsSinceStart()
+    {
+        var now = Now();
+        if (Prefs.HasKey(time_start_to_wait_gift_utc))
+        {
+            string text = Prefs.GetString(time_start_to_wait_gift_utc, "");
+            if (!DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var start))
+                return DamagedStart($"\"{time_start_to_wait_gift_utc}\" holds \"{text}\", not a date and time");
+            if (start > now) return DamagedStart($"the gift wait starts in the future ({start.UtcDateTime:O})");
+            return (now - start).TotalSeconds;
+        }
+        if (!Prefs.HasKey(time_start_to_wait_gift)) return null;
+        float timeOfDay = Prefs.GetFloat(time_start_to_wait_gift, float.NaN);
+        if (timeOfDay == 0f) return null;
+        if (!(timeOfDay > 0f && timeOfDay < 86400f))
+            return DamagedStart($"\"{time_start_to_wait_gift}\" is not a time of day");
+        return TimeOfDaySeconds(now) - timeOfDay;
+    }
+
+    private double DamagedStart(string problem)
+    {
+        Log.Warn($"{problem}; the gift is ready");
+        return timeToNextGift;
+    }
+
     private void StoreWaitingState()
     {
         Prefs.SetInt(check_wait_gift, isWaitForNextGift ? 1 : 0);
-        if (!isWaitForNextGift) Prefs.DeleteKey(time_start_to_wait_gift);
+        if (isWaitForNextGift) return;
+        Prefs.DeleteKey(time_start_to_wait_gift);
+        Prefs.DeleteKey(time_start_to_wait_gift_utc);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -152,6 +187,7 @@ public sealed partial class CanvasHome
 
     private void ShowGiftReady()
     {
+        _giftReady = true;
         StopWaitForAds();
         StopVideoBadge();
         if (btnGift is not null) btnGift.Interactable = true;
@@ -168,7 +204,8 @@ public sealed partial class CanvasHome
 
     private void ShowGiftWaiting()
     {
-        StartWaitForAdsLoaded();
+        _giftReady = false;
+        RestartWaitForAds();
         if (imgGift is not null) imgGift.Sprite = sprDeactive;
         panelNumber?.SetActive(false);
         giftGlow?.SetActive(false);
@@ -199,7 +236,13 @@ public sealed partial class CanvasHome
 
     // ---- the video badge ----
 
+    /// <summary>After a video: a ready gift has no video to wait for and stays open to collect.</summary>
     public void StartWaitForAdsLoaded()
+    {
+        if (!_giftReady) RestartWaitForAds();
+    }
+
+    private void RestartWaitForAds()
     {
         StopWaitForAds();
         _waitForAds = StartCoroutine(WaitForAdsLoaded());
@@ -218,6 +261,7 @@ public sealed partial class CanvasHome
 
     public void RefreshVideoBadge()
     {
+        if (_giftReady) return;
         bool ready = AdsManager.IsReady;
         panelVideo?.SetActive(ready);
         if (btnGift is not null) btnGift.Interactable = ready;

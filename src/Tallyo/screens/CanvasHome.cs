@@ -7,17 +7,16 @@ namespace Tallyo;
 /// The screen of the home scene: the two play buttons, the panels and pages it opens, the theme switch,
 /// the best score and the free gift. Panels it opens are created as its siblings.
 /// </summary>
-public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget, IFreeGiftCountdown
+public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
 {
     public static readonly string time_start_to_wait_gift = "KEY_START_WAIT_GIFT";
+    public static readonly string time_start_to_wait_gift_utc = "KEY_START_WAIT_GIFT_UTC";
     public static readonly string key_time_to_next_gift = "TIME_NEXT_GIFT";
     public static readonly string check_wait_gift = "KEY_CHECK_WAIT";
     public static readonly string check_user_ver115 = "KEY_V1_2";
     public static readonly string key_first_open = "KEY_FIRST_OPEN";
     public static readonly string key_first_open_rotate = "KEY_FIRST_OPEN_ROTATE";
 
-    public const string SettingPanelPath = "Prefab/Canvas/CanvasSetting";
-    public const string SkinPanelPath = "Prefab/Canvas/CanvasSkin";
     public const string TutorialScene = "Tutorial1";
     public const string TutorialRotateScene = "TutorialRotate1";
 
@@ -141,14 +140,14 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget, IFreeGif
     public void ButtonSetting()
     {
         PlayButtonSound();
-        OpenPanel(SettingPanelPath);
+        OpenPanel(ResourcePaths.Panels.Setting);
         AnalyticsLog.CallLogEvent("button_setting");
     }
 
     public void ButtonSkin()
     {
         PlayButtonSound();
-        OpenPanel(SkinPanelPath);
+        OpenPanel(ResourcePaths.Panels.Skin);
         AnalyticsLog.CallLogEvent("button_skin");
     }
 

@@ -36,16 +36,16 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     protected override void StartUp()
     {
-        if (Resources.Load("Prefab/Canvas/CanvasPause") is { } pause)
+        if (Resources.Load(ResourcePaths.Panels.Pause) is { } pause)
             panelPause = GameObject.Instantiate(pause, PanelParent).Components.FirstOrDefault(c => c is CanvasGame);
-        panelGiftTemplate = Resources.Load("Prefab/Canvas/Gift/CanvasGift");
+        panelGiftTemplate = Resources.Load(ResourcePaths.Panels.Gift);
         instance = this;
         buttonPause?.AddListener(ButtonPause);
         buttonMagicHat?.AddListener(ButtonMagicHat);
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
             if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
-            OpenPanel("Prefab/Canvas/CanvasBuyMagicHat");
+            OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 0);
         }
     }
@@ -136,7 +136,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         {
             if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
             if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
-            OpenPanel("Prefab/Canvas/CanvasBuyMagicHat");
+            OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 1);
         }
         else DrawHand();
@@ -172,7 +172,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void DrawHand()
     {
-        var template = Resources.Load("Prefab/Hand");
+        var template = Resources.Load(ResourcePaths.Effects.Hand);
         if (template is null) return;
         hand = GameObject.Instantiate(template, Vector3.Zero, 0f);
         var p = hand.Transform.Position;
@@ -222,7 +222,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static void Burst(UIText? label, Vector3 world)
     {
         bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
-        var template = Resources.Load(day ? "Prefabs/particle_best_score_day_mode" : "Prefabs/particle_best_score_night_mode");
+        var template = Resources.Load(day ? ResourcePaths.Effects.BestScoreDay : ResourcePaths.Effects.BestScoreNight);
         if (template is null || label is null) return;
         var burst = GameObject.Instantiate(template, new Vector3(world.X, world.Y, -5f), 0f);
         GameObject.Destroy(burst, 5f);
@@ -235,7 +235,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private void OpenBonus(string analyticsEvent, bool isClearAll, int hats)
     {
         AnalyticsLog.CallLogEvent(analyticsEvent);
-        var panel = OpenPanel("Prefab/Canvas/Bonus/CanvasBonus");
+        var panel = OpenPanel(ResourcePaths.Panels.Bonus);
         if (panel?.Components.FirstOrDefault(c => c is IBonusPanel) is IBonusPanel bonus) bonus.isClearAll = isClearAll;
         if (MagicHatManager.instance.Exists())
         {
@@ -246,7 +246,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void PlayEffectMagicHat()
     {
-        var template = Resources.Load("Prefabs/particle_star_magichat");
+        var template = Resources.Load(ResourcePaths.Effects.MagicHatStar);
         if (template is null || buttonMagicHat is null) return;
         var hat = MagicHatWorldPosition;
         particle = GameObject.Instantiate(template, hat, 0f);
@@ -263,9 +263,9 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     // ---- panels ----
 
-    public void ShowPanelGameover1() => OpenPanel("Prefab/Canvas/CanvasGameoverAsk");
-    public void ShowPanelGameover2() => OpenPanel("Prefab/Canvas/CanvasGameOverAds");
-    public void ShowPanelGameover3() => OpenPanel("Prefab/Canvas/CanvasGameOver");
+    public void ShowPanelGameover1() => OpenPanel(ResourcePaths.Panels.GameoverAsk);
+    public void ShowPanelGameover2() => OpenPanel(ResourcePaths.Panels.GameoverAds);
+    public void ShowPanelGameover3() => OpenPanel(ResourcePaths.Panels.Gameover);
 
     // ---- snapshot ----
 

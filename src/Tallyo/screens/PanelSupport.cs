@@ -85,7 +85,7 @@ public static class PanelSupport
     /// <summary>Creates a gift panel showing <paramref name="hats"/> under <paramref name="parent"/>.</summary>
     public static GameObject? OpenGift(Template? template, Transform? parent, int hats, bool isWatchAds = false)
     {
-        template ??= Resources.Load("Prefab/Canvas/Gift/CanvasGift");
+        template ??= Resources.Load(ResourcePaths.Panels.Gift);
         if (template is null) return null;
         var obj = GameObject.Instantiate(template, parent);
         if (obj.Components.FirstOrDefault(c => c is IGiftPanel) is IGiftPanel gift)

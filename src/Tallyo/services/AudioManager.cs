@@ -22,22 +22,22 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        audioClick = AddAudio(clipClick ??= SoundClips.Get("audioClick"), false, false, 1f);
-        audioGameOver = AddAudio(clipGameOver ??= SoundClips.Get("audioGameOver"), false, false, 1f);
-        audioOutOfLine = AddAudio(clipOutOfLine ??= SoundClips.Get("audioOutOfLine"), false, false, 1f);
-        audioButton1 = AddAudio(clipButton1 ??= SoundClips.Get("audioButton1"), false, false, 1f);
-        audioCreateAreaBlaster = AddAudio(clipCreateAreaBlaster ??= SoundClips.Get("audioCreateAreaBlaster"), false, false, 1f);
-        audioCreateBlaster = AddAudio(clipCreateBlaster ??= SoundClips.Get("audioCreateBlaster"), false, false, 1f);
-        audioCreateBonus = AddAudio(clipCreateBonus ??= SoundClips.Get("audioCreateBonus"), false, false, 1f);
-        audioMultipleLine = AddAudio(clipMultipleLine ??= SoundClips.Get("audioMultipleLine"), false, false, 1f);
-        audioMystery = AddAudio(clipMystery ??= SoundClips.Get("audioMystery"), false, false, 1f);
-        audioWhosh = AddAudio(clipWhosh ??= SoundClips.Get("audioWhosh"), false, false, 1f);
-        audioWaterDrop = AddAudio(clipWaterDrop ??= SoundClips.Get("audioWaterDrop"), false, false, 0.5f);
-        audioNewBonus = AddAudio(clipNewBonus ??= SoundClips.Get("audioNewBonus"), false, false, 1f);
-        audioWin3 = AddAudio(clipWin3 ??= SoundClips.Get("audioWin3"), false, false, 1f);
-        audioScore = AddAudio(clipScore ??= SoundClips.Get("audioScore"), false, false, 0.5f);
-        audioRestart = AddAudio(clipRestart ??= SoundClips.Get("audioRestart"), false, false, 1f);
-        audioCameraClick = AddAudio(clipCameraClick ??= SoundClips.Get("audioCameraClick"), false, false, 1f);
+        audioClick = AddAudio(clipClick ??= SoundClips.Get(ResourcePaths.Sounds.Click), false, false, 1f);
+        audioGameOver = AddAudio(clipGameOver ??= SoundClips.Get(ResourcePaths.Sounds.GameOver), false, false, 1f);
+        audioOutOfLine = AddAudio(clipOutOfLine ??= SoundClips.Get(ResourcePaths.Sounds.OutOfLine), false, false, 1f);
+        audioButton1 = AddAudio(clipButton1 ??= SoundClips.Get(ResourcePaths.Sounds.Button1), false, false, 1f);
+        audioCreateAreaBlaster = AddAudio(clipCreateAreaBlaster ??= SoundClips.Get(ResourcePaths.Sounds.CreateAreaBlaster), false, false, 1f);
+        audioCreateBlaster = AddAudio(clipCreateBlaster ??= SoundClips.Get(ResourcePaths.Sounds.CreateBlaster), false, false, 1f);
+        audioCreateBonus = AddAudio(clipCreateBonus ??= SoundClips.Get(ResourcePaths.Sounds.CreateBonus), false, false, 1f);
+        audioMultipleLine = AddAudio(clipMultipleLine ??= SoundClips.Get(ResourcePaths.Sounds.MultipleLine), false, false, 1f);
+        audioMystery = AddAudio(clipMystery ??= SoundClips.Get(ResourcePaths.Sounds.Mystery), false, false, 1f);
+        audioWhosh = AddAudio(clipWhosh ??= SoundClips.Get(ResourcePaths.Sounds.Whosh), false, false, 1f);
+        audioWaterDrop = AddAudio(clipWaterDrop ??= SoundClips.Get(ResourcePaths.Sounds.WaterDrop), false, false, 0.5f);
+        audioNewBonus = AddAudio(clipNewBonus ??= SoundClips.Get(ResourcePaths.Sounds.NewBonus), false, false, 1f);
+        audioWin3 = AddAudio(clipWin3 ??= SoundClips.Get(ResourcePaths.Sounds.Win3), false, false, 1f);
+        audioScore = AddAudio(clipScore ??= SoundClips.Get(ResourcePaths.Sounds.Score), false, false, 0.5f);
+        audioRestart = AddAudio(clipRestart ??= SoundClips.Get(ResourcePaths.Sounds.Restart), false, false, 1f);
+        audioCameraClick = AddAudio(clipCameraClick ??= SoundClips.Get(ResourcePaths.Sounds.CameraClick), false, false, 1f);
         SoundClips.WarmUp();
         instance = this;
     }

@@ -73,6 +73,7 @@ public class DealingTests
     [Fact]
     public void ASquareDrawnAsFiveSixSixFiveIsDrawnAgain()
     {
+        using var run = TestGame.NewHost();
         int seed = SeedDrawing(5, 6, 6, 5);
         Rng.Seed(seed);
         var raw = Enumerable.Range(0, 8).Select(_ => BlockBehavior.RandomValue()).ToArray();
@@ -85,6 +86,7 @@ public class DealingTests
     [Fact]
     public void ASquareNeverComesOutAsAFillingThatCannotClear()
     {
+        using var run = TestGame.NewHost();
         Rng.Seed(7);
         for (int i = 0; i < 200_000; i++)
         {
@@ -168,6 +170,7 @@ public class DealingTests
     [Fact]
     public void CellNumbersFollowTheirWeights()
     {
+        using var run = TestGame.NewHost();
         Rng.Seed(54321);
         var observed = new int[7];
         for (int i = 0; i < 100_000; i++) observed[BlockBehavior.RandomValue()]++;

@@ -212,21 +212,14 @@ public class GameOverTests
     public void TheFirstGameOverOffersTheRightPanel(int hats, bool video, bool full, int panel)
     {
         using var f = BoardFixture.Start();
-        try
-        {
-            if (video) MobileServices.Ads = new ReadyAds();
-            MagicHatManager.instance!.numOfMagicHat = hats;
-            if (full) EveryLineTen(f);
-            else f.Layout("1.....");
-            Assert.Equal(full || (hats <= 0 && !video), f.Board.CheckBoardFull());
-            TimeToPanel(f);
-            Assert.Equal(panel, f.Controller.gameover);
-            Assert.Null(ProgressData.GetProgressData().progressNormal);
-        }
-        finally
-        {
-            MobileServices.Reset();
-        }
+        if (video) MobileServices.Ads = new ReadyAds();
+        MagicHatManager.instance!.numOfMagicHat = hats;
+        if (full) EveryLineTen(f);
+        else f.Layout("1.....");
+        Assert.Equal(full || (hats <= 0 && !video), f.Board.CheckBoardFull());
+        TimeToPanel(f);
+        Assert.Equal(panel, f.Controller.gameover);
+        Assert.Null(ProgressData.GetProgressData().progressNormal);
     }
 
     [Fact]

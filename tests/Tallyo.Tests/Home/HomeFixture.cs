@@ -4,12 +4,15 @@ namespace Tallyo.Tests.Home;
 
 /// <summary>
 /// A headless game on a data folder of its own (or a given one, to play a restart), with the home
-/// screen's wall clock under the test's control. Disposing restores the clock and the services layer.
+/// screen's wall clock under the test's control. The clock and services belong to the run and end with it.
 /// </summary>
 internal sealed class HomeFixture : IDisposable
 {
     public HeadlessHost Host { get; }
-    public DateTime Clock { get; set; } = new(2024, 5, 6, 10, 0, 0);
+    /// <summary>The clock's zone is far from UTC, so a time of day taken in the wrong zone shows.</summary>
+    public static readonly TimeSpan Offset = TimeSpan.FromHours(9);
+
+    public DateTimeOffset Clock { get; set; } = new(2024, 5, 6, 10, 0, 0, Offset);
 
     public HomeFixture(string? dataDir = null)
     {
@@ -44,23 +47,16 @@ internal sealed class HomeFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CanvasHome.Now = () => DateTime.Now;
-        MobileServices.Reset();
     }
 }
 
-/// <summary>Stands in for the gift panel: records what the opener set and starts the countdown when it opens, as the real one does.</summary>
+/// <summary>Stands in for the gift panel: records what the opener set.</summary>
 internal sealed class FakeGiftPanel : Component, IGiftPanel
 {
     public static readonly Template Template = new("CanvasGift", root => root.AddComponent<FakeGiftPanel>());
 
     public int giftValue { get; set; }
     public bool isWatchAds { get; set; }
-
-    protected override void Start()
-    {
-        if (CanvasHome.instance.Exists()) CanvasHome.instance!.StartCountTimeToNextGift();
-    }
 }
 
 /// <summary>A rewarded video that is ready when the test says so and counts the requests.</summary>

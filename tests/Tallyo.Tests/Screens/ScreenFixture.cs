@@ -104,8 +104,6 @@ internal sealed class ScreenFixture : IDisposable
 
     public void Dispose()
     {
-        MobileServices.Reset();
-        StoreLinks.Opener = new RecordingUrlOpener();
         Host.Dispose();
     }
 }

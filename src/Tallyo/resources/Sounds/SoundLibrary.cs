@@ -10,22 +10,22 @@ public static class SoundLibrary
 {
     private static readonly (string Name, Func<Signal> Design, double PeakDbfs)[] Designs =
     [
-        ("audioClick", UiSounds.ShapeDrop, -3),
-        ("audioGameOver", EndSounds.GameOver, -1),
-        ("audioOutOfLine", EndSounds.OutOfMoves, -2),
-        ("audioButton1", UiSounds.Button, -4),
-        ("audioCreateAreaBlaster", RewardSounds.AreaBlast, -1),
-        ("audioCreateBlaster", RewardSounds.PowerUp, -2),
-        ("audioCreateBonus", RewardSounds.MagicShrink, -2),
-        ("audioMultipleLine", RewardSounds.TaDa, -2),
-        ("audioMystery", RewardSounds.Mystery, -2),
-        ("audioWhosh", UiSounds.Whoosh, -4),
-        ("audioWaterDrop", UiSounds.WaterDrop, -1),
-        ("audioNewBonus", RewardSounds.Fanfare, -1),
-        ("audioWin3", RewardSounds.WinChime, -2),
-        ("audioScore", UiSounds.ScoreTick, -3),
-        ("audioRestart", EndSounds.Restart, -2),
-        ("audioCameraClick", UiSounds.Shutter, -2),
+        (ResourcePaths.Sounds.Click, UiSounds.ShapeDrop, -3),
+        (ResourcePaths.Sounds.GameOver, EndSounds.GameOver, -1),
+        (ResourcePaths.Sounds.OutOfLine, EndSounds.OutOfMoves, -2),
+        (ResourcePaths.Sounds.Button1, UiSounds.Button, -4),
+        (ResourcePaths.Sounds.CreateAreaBlaster, RewardSounds.AreaBlast, -1),
+        (ResourcePaths.Sounds.CreateBlaster, RewardSounds.PowerUp, -2),
+        (ResourcePaths.Sounds.CreateBonus, RewardSounds.MagicShrink, -2),
+        (ResourcePaths.Sounds.MultipleLine, RewardSounds.TaDa, -2),
+        (ResourcePaths.Sounds.Mystery, RewardSounds.Mystery, -2),
+        (ResourcePaths.Sounds.Whosh, UiSounds.Whoosh, -4),
+        (ResourcePaths.Sounds.WaterDrop, UiSounds.WaterDrop, -1),
+        (ResourcePaths.Sounds.NewBonus, RewardSounds.Fanfare, -1),
+        (ResourcePaths.Sounds.Win3, RewardSounds.WinChime, -2),
+        (ResourcePaths.Sounds.Score, UiSounds.ScoreTick, -3),
+        (ResourcePaths.Sounds.Restart, EndSounds.Restart, -2),
+        (ResourcePaths.Sounds.CameraClick, UiSounds.Shutter, -2),
     ];
 
     /// <summary>The source names in the order the audio manager creates its sources.</summary>

@@ -8,8 +8,8 @@ public static class HomeResources
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(CanvasHome.SkinPanelPath, SkinPanel);
-        resources.Register(CanvasHome.GiftSparklePath, GiftSparkle);
+        resources.Register(ResourcePaths.Panels.Skin, SkinPanel);
+        resources.Register(ResourcePaths.Effects.GiftSparkle, GiftSparkle);
     }
 
     public static readonly Color NightCard = new(0.2f, 0.25f, 0.34f, 1f);
@@ -19,6 +19,9 @@ public static class HomeResources
     /// <summary>The cell numbers each skin preview shows, left to right and top to bottom.</summary>
     private static readonly int[] PreviewNumbers = [2, 5, 4, 1];
 
+    /// <summary>Distance between the centres of neighbouring preview cells.</summary>
+    private const float PreviewStep = 74;
+
     private static readonly Vector2[] CardPlaces = [new(-118, 95), new(118, 95), new(-118, -150), new(118, -150)];
 
     public static Template SkinPanel { get; } = new("CanvasSkin", root =>
@@ -27,9 +30,9 @@ public static class HomeResources
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
         var overlay = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.55f));
-        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), Vector2.Zero, new Vector2(IconArt.PanelWidth, IconArt.PanelHeight));
-        Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, new Vector2(0, 250), new Vector2(92, 92)).RaycastTarget = false;
-        var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, new Vector2(206, 262), new Vector2(70, 70));
+        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
+        Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, at: new(0, 250), size: new(92, 92)).RaycastTarget = false;
+        var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, at: new(206, 262), size: new(70, 70));
 
         var panel = root.AddComponent<CanvasSkin>();
         panel.panelBgr = overlay.GameObject;
@@ -48,17 +51,17 @@ public static class HomeResources
 
     private static (UIButton Button, UIText Name, GameObject Mark) SkinCard(Transform parent, int skin, Vector2 place, Color card, Color nameColour)
     {
-        var button = Ui.Button(parent, "buttonSkin" + skin, HomeIcons.Card, place, new Vector2(212, 226), card);
+        var button = Ui.Button(parent, "buttonSkin" + skin, HomeIcons.Card, at: place, size: new(212, 226), color: card);
         // The current skin is marked by its ring, not dimmed.
         button.DisabledTint = Color.White;
         var cells = SkinArt.Cells(skin);
         for (int i = 0; i < PreviewNumbers.Length; i++)
         {
-            var at = new Vector2(-37 + (i % 2) * 74, 62 - (i / 2) * 74);
-            Ui.Image(button.Transform, "cell" + i, cells[PreviewNumbers[i]], at, new Vector2(72, 72)).RaycastTarget = false;
+            var at = new Vector2((i % 2 - 0.5f) * PreviewStep, 62 - (i / 2) * PreviewStep);
+            Ui.Image(button.Transform, "cell" + i, cells[PreviewNumbers[i]], at: at, size: new(72, 72)).RaycastTarget = false;
         }
-        var name = Ui.Text(button.Transform, "txtName", "", new Vector2(0, -84), new Vector2(200, 44), 30, nameColour);
-        var ring = Ui.Image(button.Transform, "selected", HomeIcons.CardRing, Vector2.Zero, new Vector2(212, 226), RingGold);
+        var name = Ui.Text(button.Transform, "txtName", "", at: new(0, -84), size: new(200, 44), fontSize: 30, color: nameColour);
+        var ring = Ui.Image(button.Transform, "selected", HomeIcons.CardRing, at: Vector2.Zero, size: new(212, 226), color: RingGold);
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         return (button, name, ring.GameObject);

@@ -10,8 +10,8 @@ internal static class GiftTemplates
     {
         root.AddComponent<Canvas>();
         var panel = root.AddComponent<CanvasGift>();
-        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, Vector2.Zero, new Vector2(2000, 3000), new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
-        panel.panelMain = Ui.Node(root.Transform, "panelMain", Vector2.Zero);
+        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
+        panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
     });
 
     /// <summary>Sized so that the scale the animation gives it (0.12) makes a box about one unit wide.</summary>
@@ -45,7 +45,7 @@ internal static class GiftTemplates
     public static readonly Template Overlay = new("panel", root =>
     {
         var img = root.AddComponent<UIImage>();
-        img.Size = new Vector2(2000, 3000);
+        img.Size = Ui.ScreenCover;
         img.Color = new Color(0f, 0f, 0f, 0.35f);
     });
 }

@@ -10,8 +10,8 @@ internal static class BonusTemplates
     {
         root.AddComponent<Canvas>();
         var panel = root.AddComponent<CanvasBonus>();
-        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, Vector2.Zero, new Vector2(2000, 3000), new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        panel.panelMain = Ui.Node(root.Transform, "panelMain", Vector2.Zero);
+        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0f, 0f, 0f, 0.5f)).GameObject;
+        panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
         // The hat flies to the in-game hat button, whose place is the same in every canvas.
         panel.btn = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance!.buttonMagicHat : null;
     });
@@ -19,34 +19,34 @@ internal static class BonusTemplates
     public static readonly Template Hat = new("Hat", root =>
     {
         root.Transform.LocalPosition = new Vector3(0, -60, 0);
-        Image(root, IconArt.Hat, new Vector2(170, 170), new Color(1, 1, 1, 0));
+        Image(root, IconArt.Hat, size: new(170, 170), colour: new Color(1, 1, 1, 0));
     });
 
     public static readonly Template Light = new("Light", root =>
     {
         root.Transform.LocalPosition = new Vector3(0, -60, 0);
-        Image(root, IconArt.Glow, new Vector2(460, 460), new Color(1f, 0.88f, 0.45f, 0f));
+        Image(root, IconArt.Glow, size: new(460, 460), colour: new Color(1f, 0.88f, 0.45f, 0f));
     });
 
     public static readonly Template Banner = new("Bonus", root =>
     {
         root.Transform.LocalPosition = new Vector3(0, 20, 0);
         root.AddComponent<UIGroup>().Alpha = 0f;
-        Image(root, IconArt.Banner, new Vector2(300, 84), new Color(0.96f, 0.62f, 0.18f, 1f));
-        var text = Ui.Text(root.Transform, "text", "+1", Vector2.Zero, new Vector2(280, 70), 54, Color.White);
+        Image(root, IconArt.Banner, size: new(300, 84), colour: new Color(0.96f, 0.62f, 0.18f, 1f));
+        var text = Ui.Text(root.Transform, "text", "+1", at: Vector2.Zero, size: new(280, 70), fontSize: 54, color: Color.White);
         text.RaycastTarget = false;
     });
 
     public static readonly Template Bomb = new("Bomb", root =>
     {
         root.Transform.LocalScale = Vector3.Zero;
-        Image(root, IconArt.ParticleSparkle, new Vector2(170, 170), new Color(1f, 0.9f, 0.5f, 1f));
+        Image(root, IconArt.ParticleSparkle, size: new(170, 170), colour: new Color(1f, 0.9f, 0.5f, 1f));
     });
 
     public static readonly Template Circle = new("Circle", root =>
     {
         root.Transform.LocalScale = Vector3.Zero;
-        Image(root, IconArt.Glow, new Vector2(150, 150), Color.White);
+        Image(root, IconArt.Glow, size: new(150, 150), colour: Color.White);
     });
 
     private static void Image(GameObject obj, Sprite sprite, Vector2 size, Color colour)

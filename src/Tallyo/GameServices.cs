@@ -1,0 +1,24 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// What the game keeps for one run beside its scene objects: the services layer, the store-page
+/// opener, the wall clock and the back key. Each runtime owns one, so a new run starts clean.
+/// </summary>
+public sealed class GameServices
+{
+    public static GameServices Current => Runtime.Current?.Service<GameServices>()
+        ?? throw new InvalidOperationException("the game's services need a running runtime");
+
+    public IAdvertisingService Ads { get; set; } = NoServices.Instance;
+    public ISocialService Social { get; set; } = NoServices.Instance;
+    public IVibrationService Vibration { get; set; } = NoServices.Instance;
+    public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The wall clock the home screen's gift countdown reads.</summary>
+    public Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
+
+    /// <summary>The frame in which a screen took the back key, so no other screen acts on the same press.</summary>
+    public int BackKeyTakenInFrame { get; set; } = -1;
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The magic-hat panel opened when no hat is left.</summary>
+internal static class MagicHatTemplates
+{
+    public static readonly Template BuyMagicHat = new("CanvasBuyMagicHat", root =>
+    {
+        var f = PanelFrame.Make(root);
+        var panel = root.AddComponent<CanvasBuyMagichHat>();
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(420, 70), fontSize: 54, role: InkRole.Ink);
+        Ui.Image(f.BodyTransform, "hat", IconArt.Hat, at: new(0, 118), size: new(150, 150)).RaycastTarget = false;
+        var about = f.Text("txtAbout", "", at: new(0, -40), size: new(420, 160), fontSize: 30, role: InkRole.Subtle);
+        about.Wrap = true;
+        PanelSupport.SetLocalized(about, "kova_tut2_descr");
+        f.Label("Button_Tutorial", ButtonColor.Blue, "?", at: new(-110, -218), size: new(180, 84), onClick: panel.ButtonTutorial, fontSize: 48);
+        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
+        f.Finish(panel);
+    });
+}

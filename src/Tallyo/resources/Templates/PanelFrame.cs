@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The common build of a slide-in panel: a canvas root, a full-screen <c>panelBgr</c> overlay and a
+/// <c>panelMain</c> body with the theme's panel picture. Positions are reference units from the body's centre.
+/// </summary>
+internal sealed class PanelFrame
+{
+    public const float BodyWidth = IconArt.PanelWidth, BodyHeight = IconArt.PanelHeight;
+
+    public required GameObject Root;
+    public required GameObject Background;
+    public required GameObject Body;
+    public required bool Day;
+
+    public Transform BodyTransform => Body.Transform;
+
+    public static PanelFrame Make(GameObject root, float bodyHeight = BodyHeight)
+    {
+        root.AddComponent<Canvas>();
+        bool day = PanelLook.IsDay;
+        var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(BodyWidth, bodyHeight));
+        return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
+    }
+
+    public UIText Text(string name, string text, Vector2 at, Vector2 size, float fontSize, InkRole role)
+    {
+        var t = Ui.Text(BodyTransform, name, text, at: at, size: size, fontSize: fontSize, color: Color.White);
+        t.GameObject.AddComponent<ThemeInk>().role = role;
+        return t;
+    }
+
+    /// <summary>A square button <paramref name="side"/> units wide.</summary>
+    public UIButton Icon(string name, Sprite sprite, Vector2 at, float side, Action onClick)
+    {
+        var b = Ui.Button(BodyTransform, name, sprite, at: at, size: new(side, side));
+        b.AddListener(onClick);
+        return b;
+    }
+
+    public UIButton Label(string name, ButtonColor colour, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 38)
+    {
+        var b = Ui.LabelButton(BodyTransform, name, colour, label, at: at, size: size, fontSize: fontSize).Button;
+        b.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>Colours the marked texts for the theme the panel was built in.</summary>
+    public void Finish(CanvasGame panel)
+    {
+        panel.panelBgr = Background;
+        panel.panelMain = Body;
+        PanelTheme.Apply(Body, Day);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The pause panel of the board scenes.</summary>
+internal static class PauseTemplates
+{
+    public static readonly Template Pause = new("CanvasPause", root =>
+    {
+        var f = PanelFrame.Make(root);
+        var panel = root.AddComponent<CanvasPause>();
+        f.Background.SetActive(false);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 240), size: new(300, 70), fontSize: 54, role: InkRole.Ink);
+        panel.txtScore = f.Text("txtScoreCaption", "", at: new(-115, 168), size: new(200, 40), fontSize: 28, role: InkRole.Subtle);
+        panel.labelScore = f.Text("labelScore", "0", at: new(-115, 118), size: new(220, 60), fontSize: 52, role: InkRole.Accent);
+        panel.txtBest = f.Text("txtBestCaption", "", at: new(115, 168), size: new(200, 40), fontSize: 28, role: InkRole.Subtle);
+        panel.labelBestScore = f.Text("labelBestScore", "0", at: new(115, 118), size: new(220, 60), fontSize: 52, role: InkRole.Ink);
+
+        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(196, 244), side: 68, onClick: panel.ButtonRewardAds);
+        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(24, -24), size: new(34, 34)).RaycastTarget = false;
+        panel.btnRewardAds = video;
+
+        f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume);
+
+        f.Icon("Button_Restart", IconArt.Restart, at: new(-130, -128), side: 100, onClick: panel.ButtonRestart);
+        f.Icon("Button_Home", IconArt.Home, at: new(0, -128), side: 100, onClick: panel.ButtonHome);
+        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(130, -128), side: 100, onClick: panel.ButtonLeaderboard);
+
+        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-180, -240), side: 86, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-180, -240), side: 86, onClick: panel.ButtonSoundOff);
+        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(-60, -240), side: 86, onClick: panel.ButtonVibrateOn);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(-60, -240), side: 86, onClick: panel.ButtonVibrateOff);
+        panel.btnDay = f.Icon("Button_Day", IconArt.Sun, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
+        panel.btnNight = f.Icon("Button_Night", IconArt.Moon, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
+        f.Icon("Button_Rate", IconArt.Star, at: new(180, -240), side: 86, onClick: panel.ButtonRate);
+        f.Finish(panel);
+    });
+}

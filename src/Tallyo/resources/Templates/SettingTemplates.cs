@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The settings panel of the home screen.</summary>
+internal static class SettingTemplates
+{
+    private static readonly Color SecondShareTint = new(0.82f, 0.6f, 1f, 1f);
+
+    public static readonly Template Setting = new("CanvasSetting", root =>
+    {
+        var f = PanelFrame.Make(root);
+        var panel = root.AddComponent<CanvasSetting>();
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 54, role: InkRole.Ink);
+        panel.txtSound = f.Text("txtSound", "", at: new(-70, 125), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.txtSound.Alignment = TextAlign.Left;
+        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOff);
+        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 10), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.txtVibrate.Alignment = TextAlign.Left;
+        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
+
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -128), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
+
+        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Finish(panel);
+    });
+
+    /// <summary>A share button with its reward badge at the upper right.</summary>
+    private static SocialText Share(PanelFrame f, CanvasSetting panel, string name, Vector2 at, Color tint, bool isFacebook)
+    {
+        var button = Ui.Button(f.BodyTransform, name, IconArt.Share, at: at, size: new(110, 110), color: tint);
+        var badge = Ui.Image(button.Transform, "panelShare", IconArt.Button(ButtonColor.Pink), at: Vector2.Zero, size: new(92, 46));
+        badge.RaycastTarget = false;
+        badge.Transform.LocalPosition = panel.originalLabelPosPanelShare;
+        Ui.Image(badge.Transform, "hat", IconArt.Hat, at: new(-22, 2), size: new(36, 36)).RaycastTarget = false;
+        var value = Ui.Text(badge.Transform, "text", "", at: new(18, 0), size: new(50, 40), fontSize: 30, color: Color.White);
+        var offer = badge.GameObject.AddComponent<SocialText>();
+        offer.text = value;
+        var obj = button.GameObject;
+        button.AddPointerDownListener(() =>
+        {
+            panel.OnSelect(obj);
+            if (isFacebook) panel.OnPointerDownButtonShareFB(); else panel.OnPointerDownButtonShareTW();
+        });
+        button.AddListener(() =>
+        {
+            if (isFacebook) panel.OnPointerUpButtonShareFB(); else panel.OnPointerUpButtonShareTW();
+            panel.ClearSelection();
+            panel.ButtonShare(isFacebook);
+        });
+        return offer;
+    }
+}
