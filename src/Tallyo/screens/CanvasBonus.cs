@@ -17,6 +17,7 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     {
         base.StartUp();
         if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+        ClassicScreens.BonusStarted();
         PlayAnimation();
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.canCallEffect1000Score = false;
     }
@@ -99,6 +100,7 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
         HidePanelMain();
         if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.CheckGameoverAfterShowNoti(true);
+        ClassicScreens.BonusEnded();
     }
 
     public override void HidePanelMain()
