@@ -16,8 +16,9 @@ public sealed partial class Board
 
     private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
 
+    /// <summary>A localized word, without the blank some translations end in (the texts add their own).</summary>
     private static string Localized(string key) =>
-        LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : key;
+        (LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : key).TrimEnd();
 
     private static void Play(Func<AudioManager, AudioSource?> pick)
     {
