@@ -83,13 +83,16 @@ internal sealed class ClassicFixture : IDisposable
     public static ShapeInfo EmptyPlace(int index) => new(new List<CellInfo>(), true, index, 0);
 
     /// <summary>Replaces the tray by the given shapes (an empty place when none) and waits until they rest.</summary>
-    public List<Shape?> SetTray(params ShapeInfo?[] shapes)
+    public List<Shape?> SetTray(params ShapeInfo?[] shapes) => SetTray(true, shapes);
+
+    public List<Shape?> SetTray(bool waitForTouch, params ShapeInfo?[] shapes)
     {
         Tray.ClearMold();
         Host.StepFrames(1);
         var records = Enumerable.Range(0, 3).Select(i => i < shapes.Length && shapes[i] is { } s ? s : EmptyPlace(i)).ToArray();
         Tray.DrawShapeTemplate(records[0], records[1], records[2]);
-        Assert.True(Host.RunUntil(TrayReady, 3f), "the tray never arrived");
+        if (waitForTouch) Assert.True(Host.RunUntil(TrayReady, 3f), "the tray never arrived");
+        else Host.Step(0.5f);
         return Tray.Shapes.ToList();
     }
 
