@@ -100,7 +100,13 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
         HidePanelMain();
         if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.CheckGameoverAfterShowNoti(true);
+    }
+
+    /// <summary>The classic board is given back only once the panel no longer covers it.</summary>
+    public override void DidHidePanelMain()
+    {
         ClassicScreens.BonusEnded();
+        base.DidHidePanelMain();
     }
 
     public override void HidePanelMain()
