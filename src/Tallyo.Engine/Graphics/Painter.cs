@@ -2,17 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace Tallyo.Engine;
 
-/// <summary>How new ink meets what is already in the image.</summary>
-public enum Compositing
-{
-    /// <summary>Ink lies over the image (source-over).</summary>
-    Over,
-    /// <summary>Ink lands only where the image already has ink, keeping its alpha (source-atop): textures and highlights inside a shape.</summary>
-    Atop,
-    /// <summary>Ink removes what is under it (destination-out): holes and cut-outs.</summary>
-    Erase,
-}
-
 /// <summary>
 /// Draws anti-aliased shapes into an <see cref="Image"/>. Each pixel's ink is the shape's coverage, taken from
 /// its signed distance at the pixel centre, so edges are smooth without supersampling and results are exact
@@ -21,14 +10,32 @@ public enum Compositing
 public sealed partial class Painter
 {
     public Image Target { get; }
-    public Compositing Mode { get; set; } = Compositing.Over;
+    public Compositing Mode { get; private set; } = Compositing.Over;
 
     /// <summary>Multiplies the alpha of everything drawn.</summary>
-    public float Opacity { get; set; } = 1f;
+    public float Opacity { get; private set; } = 1f;
 
     public Painter(Image target)
     {
         Target = target;
+    }
+
+    /// <summary>
+    /// Draws with the given mode and/or opacity until the returned scope is disposed, which restores the
+    /// previous ones: <c>using (p.With(mode: Compositing.Atop)) { ... }</c>. Scopes nest.
+    /// </summary>
+    public PainterScope With(Compositing? mode = null, float? opacity = null)
+    {
+        var scope = new PainterScope(this);
+        if (mode is { } m) Mode = m;
+        if (opacity is { } o) Opacity = o;
+        return scope;
+    }
+
+    internal void Restore(Compositing mode, float opacity)
+    {
+        Mode = mode;
+        Opacity = opacity;
     }
 
     public Painter Clear(Color color)

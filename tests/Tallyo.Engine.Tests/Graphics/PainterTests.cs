@@ -45,14 +45,37 @@ public class PainterTests
     {
         var image = new Image(4, 1);
         var p = new Painter(image).FillRect(0, 0, 2, 1, Color.White);
-        p.Mode = Compositing.Atop;
-        p.FillRect(0, 0, 4, 1, new Color(1, 0, 0, 0.5f));
+        using (p.With(mode: Compositing.Atop))
+            p.FillRect(0, 0, 4, 1, new Color(1, 0, 0, 0.5f));
         AssertClose(new Color(1, 0.5f, 0.5f, 1), image.GetPixel(0, 0));
         Assert.Equal(0f, Alpha(image, 3, 0));
 
-        p.Mode = Compositing.Erase;
-        p.FillRect(1, 0, 1, 1, new Color(0, 0, 0, 0.5f));
+        using (p.With(mode: Compositing.Erase))
+            p.FillRect(1, 0, 1, 1, new Color(0, 0, 0, 0.5f));
         Assert.InRange(Alpha(image, 1, 0), 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void AScopedModeAndOpacityEndWithTheirScopeEvenWhenDrawingThrows()
+    {
+        var image = new Image(3, 1);
+        var p = new Painter(image);
+        using (p.With(opacity: 0.5f))
+        {
+            using (p.With(mode: Compositing.Erase, opacity: 0.25f))
+                Assert.Equal((Compositing.Erase, 0.25f), (p.Mode, p.Opacity));
+            p.FillRect(0, 0, 1, 1, Color.White);
+        }
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            using (p.With(mode: Compositing.Atop, opacity: 0))
+                p.FillRect(1, 0, 1, 1, Paint.Custom((_, _) => throw new InvalidOperationException("paint failed")));
+        });
+        p.FillRect(2, 0, 1, 1, Color.White);
+
+        Assert.Equal((Compositing.Over, 1f), (p.Mode, p.Opacity));
+        Assert.InRange(Alpha(image, 0, 0), 0.49f, 0.51f);
+        Assert.Equal(1f, Alpha(image, 2, 0));
     }
 
     [Fact]

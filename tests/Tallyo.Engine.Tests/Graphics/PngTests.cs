@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Tallyo.Engine;
 
@@ -94,11 +95,90 @@ public class PngTests
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
 
+    [Theory]
+    [InlineData(100_000, 4)] // one side too long
+    [InlineData(8000, 8000)] // each side allowed, too many pixels together
+    [InlineData(0, 4)]
+    [InlineData(4, -1)]
+    public void HeadersOutsideTheLimitsAreRejectedBeforeDecoding(int width, int height)
+    {
+        var png = PngEncoder.Encode(Sample(4, 4));
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        FixHeaderCrc(png);
+        var error = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png));
+        Assert.Contains("PNG", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileOverTheByteLimitIsRejectedUnread()
+    {
+        var png = new byte[PngDecoder.MaxFileBytes + 1];
+        PngEncoder.Encode(Sample(2, 2)).CopyTo(png, 0);
+        var error = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png));
+        Assert.Contains("bytes", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryTruncationAndEverySingleBitFlipOfAFileReadsAsNullWithAWarning()
+    {
+        var png = PngEncoder.Encode(Sample(6, 5));
+        var damaged = Enumerable.Range(0, png.Length).Select(n => png[..n]).ToList();
+        for (int bit = 0; bit < png.Length * 8; bit++)
+        {
+            var flipped = (byte[])png.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            damaged.Add(flipped);
+        }
+
+        string source = $"cache-{Guid.NewGuid():N}.png";
+        int warnings = 0;
+        void Count(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.Contains(source, StringComparison.Ordinal)) Interlocked.Increment(ref warnings);
+        }
+        Log.LineWritten += Count;
+        try
+        {
+            foreach (var file in damaged) Assert.Null(PngDecoder.TryDecode(file, source));
+            Assert.NotNull(PngDecoder.TryDecode(png, source));
+        }
+        finally
+        {
+            Log.LineWritten -= Count;
+        }
+        Assert.Equal(damaged.Count, warnings);
+    }
+
+    [Fact]
+    public void DamagedImageDataWithValidChecksumsDecodesToSomePictureOrIsRejectedButNeverCrashes()
+    {
+        // Damage a CRC cannot see: each bit of the compressed data flipped, the chunk's CRC stamped anew.
+        var png = PngEncoder.Encode(Sample(9, 7));
+        int dataStart = 33 + 8, dataLength = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(33));
+        Assert.Equal("IDAT", System.Text.Encoding.ASCII.GetString(png, 37, 4));
+        for (int bit = 0; bit < dataLength * 8; bit++)
+        {
+            var file = (byte[])png.Clone();
+            file[dataStart + bit / 8] ^= (byte)(1 << (bit % 8));
+            BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(dataStart + dataLength), PngChunks.Crc(file.AsSpan(37, 4 + dataLength)));
+            try
+            {
+                var image = PngDecoder.Decode(file);
+                Assert.Equal((9, 7), (image.Width, image.Height));
+            }
+            catch (InvalidDataException e)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(e.Message));
+            }
+        }
+    }
+
     private static void FixHeaderCrc(byte[] png)
     {
         // IHDR's type and data span bytes 12..28; its CRC follows.
-        uint crc = PngCrc.Compute(png.AsSpan(12, 17));
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), crc);
+        uint crc = PngChunks.Crc(png.AsSpan(12, 17));
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), crc);
     }
 
     private static bool HasConvert() =>

@@ -2,9 +2,6 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Colours of the drawn button backgrounds.</summary>
-public enum ButtonColor { Green, Blue, Orange, Pink, Purple, Grey }
-
 /// <summary>
 /// The interface pictures, drawn on first use and cached: round icons (white glyphs on coloured discs),
 /// full-colour pictures, particles and light effects, button and panel backgrounds. Sizes suit a
@@ -16,43 +13,48 @@ public static class IconArt
     public const int ButtonWidth = 360, ButtonHeight = 110;
     public const int PanelWidth = 520, PanelHeight = 640;
 
-    private sealed record Recipe(int Width, int Height, Action<Painter> Draw);
+    /// <summary>The contact sheet's rows of interface art, in this order; effects include the banner.</summary>
+    private enum Group { Badges, Pictures, Effects }
+
+    private sealed record Recipe(Group Group, int Width, int Height, Action<Painter> Draw);
 
     private static readonly Dictionary<string, Recipe> Recipes = new()
     {
-        ["pause"] = Icon(IconBadges.Pause),
-        ["play"] = Icon(IconBadges.Play),
-        ["sound_on"] = Icon(IconBadges.SoundOn),
-        ["sound_off"] = Icon(IconBadges.SoundOff),
-        ["vibration_on"] = Icon(IconBadges.VibrationOn),
-        ["vibration_off"] = Icon(IconBadges.VibrationOff),
-        ["sun"] = Icon(IconBadges.Sun),
-        ["moon"] = Icon(IconBadges.Moon),
-        ["home"] = Icon(IconBadges.Home),
-        ["restart"] = Icon(IconBadges.Restart),
-        ["settings"] = Icon(IconBadges.Settings),
-        ["share"] = Icon(IconBadges.Share),
-        ["leaderboard"] = Icon(IconBadges.Leaderboard),
-        ["close"] = Icon(IconBadges.Close),
-        ["video"] = Icon(IconBadges.Video),
-        ["hat"] = Icon(IconPictures.Hat),
-        ["gift"] = Icon(p => { IconPictures.GiftBase(p); IconPictures.GiftLid(p); }),
-        ["gift_base"] = Icon(IconPictures.GiftBase),
-        ["gift_lid"] = Icon(IconPictures.GiftLid),
-        ["cup"] = Icon(IconPictures.Cup),
-        ["star"] = Icon(IconPictures.Star),
-        ["hand"] = Icon(p => IconPictures.Hand(p, pressed: false)),
-        ["hand_pressed"] = Icon(p => IconPictures.Hand(p, pressed: true)),
-        ["particle_dot"] = new(32, 32, IconEffects.Dot),
-        ["particle_star"] = new(48, 48, IconEffects.Star),
-        ["particle_sparkle"] = new(64, 64, IconEffects.Sparkle),
-        ["particle_square"] = new(24, 24, IconEffects.Square),
-        ["light_line"] = new(IconEffects.LightLineWidth, IconEffects.LightLineHeight, IconEffects.LightLine),
-        ["glow"] = new(256, 256, IconEffects.Glow),
-        ["banner"] = new(512, 96, IconPanels.Banner),
+        ["pause"] = Badge(IconBadges.Pause),
+        ["play"] = Badge(IconBadges.Play),
+        ["sound_on"] = Badge(IconBadges.SoundOn),
+        ["sound_off"] = Badge(IconBadges.SoundOff),
+        ["vibration_on"] = Badge(IconBadges.VibrationOn),
+        ["vibration_off"] = Badge(IconBadges.VibrationOff),
+        ["sun"] = Badge(IconBadges.Sun),
+        ["moon"] = Badge(IconBadges.Moon),
+        ["home"] = Badge(IconBadges.Home),
+        ["restart"] = Badge(IconBadges.Restart),
+        ["settings"] = Badge(IconBadges.Settings),
+        ["share"] = Badge(IconBadges.Share),
+        ["leaderboard"] = Badge(IconBadges.Leaderboard),
+        ["close"] = Badge(IconBadges.Close),
+        ["video"] = Badge(IconBadges.Video),
+        ["hat"] = Picture(IconPictures.Hat),
+        ["gift"] = Picture(p => { IconPictures.GiftBase(p); IconPictures.GiftLid(p); }),
+        ["gift_base"] = Picture(IconPictures.GiftBase),
+        ["gift_lid"] = Picture(IconPictures.GiftLid),
+        ["cup"] = Picture(IconPictures.Cup),
+        ["star"] = Picture(IconPictures.Star),
+        ["hand"] = Picture(p => IconPictures.Hand(p, pressed: false)),
+        ["hand_pressed"] = Picture(p => IconPictures.Hand(p, pressed: true)),
+        ["particle_dot"] = Effect(32, 32, IconEffects.Dot),
+        ["particle_star"] = Effect(48, 48, IconEffects.Star),
+        ["particle_sparkle"] = Effect(64, 64, IconEffects.Sparkle),
+        ["particle_square"] = Effect(24, 24, IconEffects.Square),
+        ["light_line"] = Effect(IconEffects.LightLineWidth, IconEffects.LightLineHeight, IconEffects.LightLine),
+        ["glow"] = Effect(256, 256, IconEffects.Glow),
+        ["banner"] = Effect(512, 96, IconPanels.Banner),
     };
 
-    private static Recipe Icon(Action<Painter> draw) => new(IconSize, IconSize, draw);
+    private static Recipe Badge(Action<Painter> draw) => new(Group.Badges, IconSize, IconSize, draw);
+    private static Recipe Picture(Action<Painter> draw) => new(Group.Pictures, IconSize, IconSize, draw);
+    private static Recipe Effect(int width, int height, Action<Painter> draw) => new(Group.Effects, width, height, draw);
 
     private static readonly ArtCache<string, Sprite> Cache = new(name =>
     {
@@ -109,10 +111,8 @@ public static class IconArt
 
     internal static IEnumerable<IReadOnlyList<Sprite>> Groups()
     {
-        var names = Recipes.Keys.ToList();
-        yield return names.Take(15).Select(Cache.Get).ToList();
-        yield return names.Skip(15).Take(8).Select(Cache.Get).ToList();
-        yield return names.Skip(23).Select(Cache.Get).ToList();
+        foreach (var group in Enum.GetValues<Group>())
+            yield return Recipes.Where(r => r.Value.Group == group).Select(r => Cache.Get(r.Key)).ToList();
         yield return Enum.GetValues<ButtonColor>().Select(Button).ToList();
         yield return [Panel(false), Panel(true)];
     }

@@ -38,10 +38,11 @@ internal static class IconPictures
         p.Fill(Region.Ellipse(64, 114, 44, 7), Color.Black.WithAlpha(0.22f), blur: 3);
         var body = Region.RoundedRect(24, 56, 80, 58, 9);
         p.Fill(body, Paint.Vertical(56, 114, Wrap, WrapDark));
-        p.Mode = Compositing.Atop;
-        p.FillRect(55, 56, 18, 58, Paint.Horizontal(55, 73, Ribbon, RibbonDark));
-        p.FillRect(0, 56, 128, 7, Color.Black.WithAlpha(0.18f));
-        p.Mode = Compositing.Over;
+        using (p.With(mode: Compositing.Atop))
+        {
+            p.FillRect(55, 56, 18, 58, Paint.Horizontal(55, 73, Ribbon, RibbonDark));
+            p.FillRect(0, 56, 128, 7, Color.Black.WithAlpha(0.18f));
+        }
     }
 
     public static void GiftLid(Painter p)
@@ -52,10 +53,11 @@ internal static class IconPictures
         p.StrokeLine(58, 40, 48, 52, 7, RibbonDark).StrokeLine(70, 40, 80, 52, 7, RibbonDark);
         var lid = Region.RoundedRect(17, 40, 94, 22, 8);
         p.Fill(lid, Paint.Vertical(40, 62, ArtPalette.Lighter(Wrap, 0.12f), Wrap));
-        p.Mode = Compositing.Atop;
-        p.FillRect(54, 40, 20, 22, Paint.Horizontal(54, 74, Ribbon, RibbonDark));
-        p.FillRect(0, 40, 128, 4, Color.White.WithAlpha(0.25f));
-        p.Mode = Compositing.Over;
+        using (p.With(mode: Compositing.Atop))
+        {
+            p.FillRect(54, 40, 20, 22, Paint.Horizontal(54, 74, Ribbon, RibbonDark));
+            p.FillRect(0, 40, 128, 4, Color.White.WithAlpha(0.25f));
+        }
         p.FillCircle(64, 38, 8.5f, Paint.Vertical(30, 47, Ribbon, RibbonDark));
     }
 
@@ -109,11 +111,12 @@ internal static class IconPictures
         p.Fill(cuff, Paint.Vertical(100 + dy, 118 + dy, ArtPalette.Hex(0x57A8F5), ArtPalette.Hex(0x3A86D8)));
         p.Fill(hand, Paint.Vertical(tip + dy, 104 + dy, Color.White, ArtPalette.Hex(0xE6EAF2)));
         var crease = ArtPalette.Hex(0xB9C1D0);
-        p.Mode = Compositing.Atop;
-        foreach (var part in new[] { middle, ring, little })
-            p.Stroke(part.Intersect(Region.Rect(70, 0, 60, 128)), 2.5f, crease);
-        p.Stroke(thumb.Intersect(Region.Rect(0, 0, 52, 128)), 2.5f, crease);
-        p.Mode = Compositing.Over;
+        using (p.With(mode: Compositing.Atop))
+        {
+            foreach (var part in new[] { middle, ring, little })
+                p.Stroke(part.Intersect(Region.Rect(70, 0, 60, 128)), 2.5f, crease);
+            p.Stroke(thumb.Intersect(Region.Rect(0, 0, 52, 128)), 2.5f, crease);
+        }
         p.StrokeLine(59, tip + dy + 4, 59, tip + dy + 18, 3.5f, Color.White.WithAlpha(0.9f));
     }
 }

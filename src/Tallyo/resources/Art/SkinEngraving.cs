@@ -16,16 +16,17 @@ internal sealed class SkinEngraving : SkinStyle
         var tile = TileRegion();
         p.Fill(tile, Paint.Linear(0, Inset, 0, Inset + Side,
             (0f, ArtPalette.Lighter(metal, 0.4f)), (0.48f, metal), (0.52f, ArtPalette.Darker(metal, 0.06f)), (1f, ArtPalette.Darker(metal, 0.3f))));
-        p.Mode = Compositing.Atop;
-        p.Fill(tile, Paint.Custom((x, y) =>
+        using (p.With(mode: Compositing.Atop))
         {
-            float v = ArtNoise.Value(x * 0.04f, y * 1.4f, number + 40) - 0.5f;
-            return v > 0 ? Color.White.WithAlpha(v * 0.3f) : Color.Black.WithAlpha(-v * 0.22f);
-        }));
-        p.Stroke(TileRegion(-4.5f), 9, Paint.Linear(Inset, Inset, Color.White.WithAlpha(0.6f), Inset + Side, Inset + Side, Color.Black.WithAlpha(0.45f)));
-        p.Stroke(TileRegion(-9.5f), 1.5f, Color.Black.WithAlpha(0.22f));
-        p.Stroke(TileRegion(-11), 1.5f, Color.White.WithAlpha(0.22f));
-        p.Mode = Compositing.Over;
+            p.Fill(tile, Paint.Custom((x, y) =>
+            {
+                float v = ArtNoise.Value(x * 0.04f, y * 1.4f, number + 40) - 0.5f;
+                return v > 0 ? Color.White.WithAlpha(v * 0.3f) : Color.Black.WithAlpha(-v * 0.22f);
+            }));
+            p.Stroke(TileRegion(-4.5f), 9, Paint.Linear(Inset, Inset, Color.White.WithAlpha(0.6f), Inset + Side, Inset + Side, Color.Black.WithAlpha(0.45f)));
+            p.Stroke(TileRegion(-9.5f), 1.5f, Color.Black.WithAlpha(0.22f));
+            p.Stroke(TileRegion(-11), 1.5f, Color.White.WithAlpha(0.22f));
+        }
         p.Stroke(TileRegion(-0.75f), 1.5f, ArtPalette.Darker(metal, 0.55f).WithAlpha(0.75f));
     }
 

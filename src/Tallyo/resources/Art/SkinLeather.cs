@@ -16,15 +16,16 @@ internal sealed class SkinLeather : SkinStyle
         var dye = Dye(number);
         var tile = TileRegion();
         p.Fill(tile, Paint.Radial(Centre, Centre - 12, 96, ArtPalette.Lighter(dye, 0.12f), ArtPalette.Darker(dye, 0.22f)));
-        p.Mode = Compositing.Atop;
-        p.Fill(tile, Paint.Custom((x, y) =>
+        using (p.With(mode: Compositing.Atop))
         {
-            float n = ArtNoise.Value(x * 0.32f, y * 0.32f, number + 70);
-            float fine = ArtNoise.Value(x * 0.9f, y * 0.9f, number + 90);
-            return Color.Black.WithAlpha(n * n * 0.2f + fine * 0.06f);
-        }));
-        p.Stroke(TileRegion(-1.5f), 3, Paint.Vertical(Inset, Inset + Side, Color.White.WithAlpha(0.2f), Color.Black.WithAlpha(0.35f)));
-        p.Mode = Compositing.Over;
+            p.Fill(tile, Paint.Custom((x, y) =>
+            {
+                float n = ArtNoise.Value(x * 0.32f, y * 0.32f, number + 70);
+                float fine = ArtNoise.Value(x * 0.9f, y * 0.9f, number + 90);
+                return Color.Black.WithAlpha(n * n * 0.2f + fine * 0.06f);
+            }));
+            p.Stroke(TileRegion(-1.5f), 3, Paint.Vertical(Inset, Inset + Side, Color.White.WithAlpha(0.2f), Color.Black.WithAlpha(0.35f)));
+        }
         Stitches(p, Thread, Color.Black.WithAlpha(0.4f));
         p.Stroke(TileRegion(-0.75f), 1.5f, ArtPalette.Darker(dye, 0.5f).WithAlpha(0.8f));
     }

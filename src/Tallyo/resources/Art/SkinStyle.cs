@@ -40,11 +40,10 @@ internal abstract class SkinStyle
         var tile = new Image(SkinArt.Size, SkinArt.Size);
         var tp = new Painter(tile);
         Tile(tp, number);
-        tp.Mode = Compositing.Atop;
-        tp.Fill(TileRegion(), Color.White.WithAlpha(0.3f));
-        p.Opacity = 0.6f;
-        p.Blit(tile, 0, 0);
-        p.Opacity = 1f;
+        using (tp.With(mode: Compositing.Atop))
+            tp.Fill(TileRegion(), Color.White.WithAlpha(0.3f));
+        using (p.With(opacity: 0.6f))
+            p.Blit(tile, 0, 0);
         p.Stroke(TileRegion(-2.5f), 5, Color.White.WithAlpha(0.75f));
         // A dark rim keeps a light number legible on the faded tile over a white background.
         p.Fill(NumberRegion(number).Grow(2.5f), ArtPalette.Darker(ArtPalette.Numbers[number], 0.45f).WithAlpha(0.45f));

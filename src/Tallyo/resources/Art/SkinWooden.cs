@@ -25,10 +25,11 @@ internal sealed class SkinWooden : SkinStyle
         var stain = Stain(number);
         var tile = TileRegion();
         p.Fill(tile, Grain(stain, number + 1));
-        p.Mode = Compositing.Atop;
-        p.Fill(tile, Paint.Vertical(Inset, Inset + Side, Color.White.WithAlpha(0.16f), Color.Black.WithAlpha(0.14f)));
-        p.Stroke(TileRegion(-3), 6, Paint.Linear(Inset, Inset, Color.White.WithAlpha(0.38f), Inset + Side, Inset + Side, Color.Black.WithAlpha(0.3f)));
-        p.Mode = Compositing.Over;
+        using (p.With(mode: Compositing.Atop))
+        {
+            p.Fill(tile, Paint.Vertical(Inset, Inset + Side, Color.White.WithAlpha(0.16f), Color.Black.WithAlpha(0.14f)));
+            p.Stroke(TileRegion(-3), 6, Paint.Linear(Inset, Inset, Color.White.WithAlpha(0.38f), Inset + Side, Inset + Side, Color.Black.WithAlpha(0.3f)));
+        }
         p.Stroke(TileRegion(-0.75f), 1.5f, ArtPalette.Darker(stain, 0.5f).WithAlpha(0.7f));
     }
 
