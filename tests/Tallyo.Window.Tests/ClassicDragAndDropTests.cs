@@ -30,6 +30,7 @@ public sealed class ClassicDragAndDropTests
         data["kova_shape_three"] = One(2, 2);
         data["kova_cellsmold"] = board;
         Assert.True(data.Save(Path.Combine(dataDir, "KOVAGAMEDATA.uml")));
+        Tallyo.Engine.FileWriter.FlushAll();
     }
 
     private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>

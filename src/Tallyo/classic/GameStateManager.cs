@@ -51,15 +51,10 @@ public sealed class GameStateManager : Component
     {
         string path = CurrentPath;
         var data = SaveData.Load(path);
-        if (data is null)
-        {
-            if (IsFileExisting(path)) Log.Warn($"saved game {path} could not be read; a new game starts");
-            return null;
-        }
+        if (data is null) return null;
         string? fault = Take(data);
         if (fault is null) return new Vector2(listOfCellMold.Count, listOfCellMold[0].Count);
-        Log.Warn($"saved game {path} {fault}; a new game starts and the file is kept as {Path.GetFileName(path)}.bad");
-        SaveFile.KeepAsBad(path);
+        SaveFile.Damaged(path, "it " + fault);
         shape1 = shape2 = shape3 = null;
         listOfCellMold = new List<List<CellMoldInfo>>();
         currentScore = 0;

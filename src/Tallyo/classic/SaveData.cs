@@ -84,8 +84,7 @@ public sealed partial class SaveData
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException or InvalidDataException or ArgumentException)
         {
-            Log.Warn($"saved game {path} is damaged ({e.Message}); it is treated as absent and kept as {Path.GetFileName(path)}.bad");
-            SaveFile.KeepAsBad(path);
+            SaveFile.Damaged(path, e.Message);
             return null;
         }
     }

@@ -8,7 +8,12 @@ public class ClassicSavedGameTests
 {
     private const string E = "......";
 
-    private static string FileOf(string dir, bool rotate) => Path.Combine(dir, rotate ? "KOVAGAMEDATAROTATE.uml" : "KOVAGAMEDATA.uml");
+    private static string FileOf(string dir, bool rotate)
+    {
+        string path = Path.Combine(dir, rotate ? "KOVAGAMEDATAROTATE.uml" : "KOVAGAMEDATA.uml");
+        FileWriter.Flush(path);
+        return path;
+    }
 
     private static List<(int Count, int Angle, string Values, bool Placed)> TrayOf(ClassicFixture f) =>
         f.Tray.Shapes.Select(s => (s!.cells.Count, s.rotationAngle, string.Concat(s.cells.Select(c => c.value)), s.filledOnBoard)).ToList();
