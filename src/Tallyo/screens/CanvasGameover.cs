@@ -41,18 +41,20 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
-        AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameLogicController.instance.Exists() ? GameLogicController.instance!.score : 0));
+        AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
 
     private static void PostScore()
     {
-        if (!GameLogicController.instance.Exists()) return;
+        if (!GameLogicController.instance.Exists() && ClassicScreens.Controller is null) return;
         string id = DesktopServicesConfig.Current.LeaderboardId(PanelSupport.IsRotateMode);
-        MobileServices.Social.SetLeaderBoard(id, GameLogicController.instance!.score);
+        MobileServices.Social.SetLeaderBoard(id, GameOverScores.CurrentScore);
     }
 
     private static void EndGame()
     {
+        ClassicScreens.EndGame();
+        ClassicScreens.HideTray();
         if (!GameLogicController.instance.Exists()) return;
         var c = GameLogicController.instance!;
         c.isPlaying = false;
@@ -64,7 +66,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public void RefreshSwitches()
     {
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
-        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : VibrationSetting.IsOn();
+        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : ClassicScreens.Vibrate ?? VibrationSetting.IsOn();
         PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
     }
 
