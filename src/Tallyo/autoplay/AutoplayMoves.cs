@@ -5,7 +5,8 @@ namespace Tallyo;
 
 /// <summary>
 /// How the autoplay bot chooses a drop, from what the board shows: among the tray blocks that fit as they
-/// are turned now, the drop that brings the most lines to exactly ten, else the first that fits.
+/// are turned now, the drop that brings the most lines to exactly ten and, of those, the one that pushes
+/// the fewest lines past ten (a line past ten can no longer clear).
 /// </summary>
 public static class AutoplayMoves
 {
@@ -14,7 +15,7 @@ public static class AutoplayMoves
     public static Move? Find(BoardLogic board)
     {
         Move? best = null;
-        int bestLines = -1;
+        int bestScore = int.MinValue;
         foreach (var obj in board.CurrentBlocks)
         {
             if (!obj.IsAlive || obj.GetComponent<BlockBehavior>() is not { } block) continue;
@@ -22,8 +23,9 @@ public static class AutoplayMoves
                 for (int c = 0; c < BoardLogic.Columns; c++)
                 {
                     if (!FitsOnEmpty(board, block._singleBlocksPositions, r, c)) continue;
-                    int lines = LinesMadeTen(board, block, r, c);
-                    if (lines > bestLines) { best = new Move(block, r, c); bestLines = lines; }
+                    var (ten, past) = LinesMade(board, block, r, c);
+                    int score = ten * 100 - past;
+                    if (score > bestScore) { best = new Move(block, r, c); bestScore = score; }
                 }
         }
         return best;
@@ -41,8 +43,8 @@ public static class AutoplayMoves
         return true;
     }
 
-    /// <summary>How many of the lines the drop touches it would bring to exactly ten.</summary>
-    public static int LinesMadeTen(BoardLogic board, BlockBehavior block, int row, int column)
+    /// <summary>How many of the lines the drop touches it would bring to exactly ten, and how many it would newly push past ten.</summary>
+    public static (int Ten, int PastTen) LinesMade(BoardLogic board, BlockBehavior block, int row, int column)
     {
         Span<int> rows = stackalloc int[BoardLogic.Rows];
         Span<int> columns = stackalloc int[BoardLogic.Columns];
@@ -59,10 +61,15 @@ public static class AutoplayMoves
             touched.Add((true, r));
             touched.Add((false, c));
         }
-        int made = 0;
+        int ten = 0, past = 0;
         foreach (var (isRow, line) in touched)
-            if ((isRow ? rows[line] : columns[line]) == 10) made++;
-        return made;
+        {
+            int sum = isRow ? rows[line] : columns[line];
+            int before = isRow ? board.GetRowValue1(line) : board.GetColumnValue1(line);
+            if (sum == 10) ten++;
+            else if (sum > 10 && before <= 10) past++;
+        }
+        return (ten, past);
     }
 
     /// <summary>
