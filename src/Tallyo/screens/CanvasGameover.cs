@@ -59,6 +59,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         c.isPlaying = false;
         c.gameover = 3;
         c.RemoveSavedGame();
+        if (BoardLogic.instance.Alive() is { } board) GameRecorder.Current.Finished(board, c.score);
     }
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>
