@@ -152,7 +152,10 @@ public sealed class GameRecorder
         return Math.Max(at, 0);
     }
 
-    /// <summary>A mark of what the player sees: the board's numbers, the tray and the score.</summary>
+    /// <summary>
+    /// A mark of the game as it stands: the board's numbers, the tray's kinds and numbers and the score. The tray's
+    /// turns are left out: a player may turn blocks back and forth, and the turn that counts is the placed block's.
+    /// </summary>
     public static string Check(BoardLogic board)
     {
         var text = new StringBuilder();
@@ -166,7 +169,7 @@ public sealed class GameRecorder
             }
         foreach (var block in board.CurrentBlocks.Where(o => o.IsAlive).Select(o => o.GetComponent<BlockBehavior>()!).OrderBy(b => b.index))
         {
-            text.Append('|').Append(block.index).Append(':').Append(block.Kind).Append(':').Append(Turn(block)).Append(':');
+            text.Append('|').Append(block.index).Append(':').Append(block.Kind).Append(':');
             foreach (var cell in block.SingleBlockControllers) text.Append((char)('0' + cell.value));
         }
         text.Append('|').Append(GameLogicController.instance.Alive()?.score ?? 0);
