@@ -16,6 +16,8 @@ internal static class Launcher
         }
         var settings = new Dictionary<string, string>();
         if (result.GetValue(cl.Lang) is { } lang) settings["lang"] = lang;
+        if (result.GetValue(cl.Seed) is int seed) settings[GameRecorder.SeedSetting] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
         var host = new HostOptions
         {
             DataDir = result.GetValue(cl.DataDir),

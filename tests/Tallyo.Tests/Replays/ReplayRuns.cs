@@ -29,7 +29,13 @@ internal static class ReplayRuns
         }
         Assert.True(f.Host.RunUntil(() => GameRecorder.Current.LastReplay is not null, 1200f), $"no game ended in {bot.Moves} moves");
         Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[error]"));
-        return GameRecorder.Current.LastReplay!;
+        var replay = GameRecorder.Current.LastReplay!;
+        var kept = ReplayFile.Read(Path.Combine(f.Host.DataDir, Replay.FileName(rotate)));
+        Assert.Equal(ReplayFile.ToJson(replay), ReplayFile.ToJson(kept));
+        var stats = GameStats.For(f.Host.DataDir).Mode(rotate);
+        Assert.Equal((1, replay.Score, replay.Seed), (stats.Played, stats.Best, stats.Recent[0].Seed));
+        Assert.Equal(replay.Moves.Count(m => m.Kind == ReplayMoveKind.Continue), stats.Continues);
+        return replay;
     }
 
     /// <summary>Plays the replay back on a fresh host; <paramref name="everyFrame"/> runs before each frame's input.</summary>
