@@ -30,6 +30,7 @@ internal sealed class CommandLine
         {
             Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot,
         };
+        InfoOptions.AddTo(Root, DataDir, CacheDir);
         Root.Validators.Add(r =>
         {
             bool headless = r.GetValue(Headless);
