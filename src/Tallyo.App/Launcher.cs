@@ -7,6 +7,8 @@ namespace Tallyo.App;
 /// <summary>Turns the parsed command line into host options and runs the game in a window or headless.</summary>
 internal static class Launcher
 {
+    private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
+
     public static int Run(CommandLine cl, ParseResult result)
     {
         var settings = new Dictionary<string, string>();
@@ -29,6 +31,8 @@ internal static class Launcher
             Window = result.GetValue(cl.Window),
             Seconds = seconds,
             ScreenshotPath = result.GetValue(cl.Screenshot),
+            WindowClass = AppIcon.Name,
+            WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
         }).Run();
     }
 }

@@ -16,4 +16,10 @@ public sealed class DesktopOptions
 
     /// <summary>Where to write a PNG of the viewport just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The name the desktop matches the window to its menu entry by (the X11 instance name).</summary>
+    public string WindowClass { get; init; } = "tallyo";
+
+    /// <summary>Makes the window's icons, in a few sizes; called once the window is open.</summary>
+    public Func<IReadOnlyList<Image>>? WindowIcons { get; init; }
 }
