@@ -33,6 +33,7 @@ while (($# > 0)); do
 done
 ((${#rids[@]} > 0)) || rids=(linux-x64 win-x64 osx-arm64)
 command -v dotnet >/dev/null || die "the .NET SDK is needed (dotnet is not on PATH)"
+if [[ " ${rids[*]} " == *" win-x64 "* ]]; then command -v zip >/dev/null || die "the Windows archive needs zip (apt-get install zip)"; fi
 mkdir -p -- "$out"
 out="$(cd "$out" && pwd)"
 
