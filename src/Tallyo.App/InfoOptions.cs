@@ -7,7 +7,7 @@ namespace Tallyo.App;
 /// <summary>Options that answer a question about the installed game and exit instead of starting it.</summary>
 internal static class InfoOptions
 {
-    public static void AddTo(RootCommand root, Option<string?> dataDir, Option<string?> cacheDir)
+    public static void AddTo(Command root, Option<string?> dataDir, Option<string?> cacheDir)
     {
         root.Options.Add(new Option<bool>("--paths")
         {
@@ -27,9 +27,17 @@ internal static class InfoOptions
     {
         public override int Invoke(ParseResult result)
         {
-            var folders = AppFolders.Default(result.GetValue(dataDir), result.GetValue(cacheDir));
-            Console.Out.Write($"data\t{folders.Data}\ncache\t{folders.Cache}\nlog\t{folders.Data}\n");
-            return 0;
+            try
+            {
+                var folders = AppFolders.Default(result.GetValue(dataDir), result.GetValue(cacheDir));
+                Console.Out.Write($"data\t{folders.Data}\ncache\t{folders.Cache}\nlog\t{folders.Data}\n");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"tallyo: the data or cache folder cannot be made ({e.Message}); choose others with --data-dir and --cache-dir");
+                return 2;
+            }
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class DesktopOptions
     /// <summary>Where to write a PNG of the viewport just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Runs every frame after the devices are read and may rewrite the input (a playing bot drives the pointer this way).</summary>
+    public Action<InputFrame>? InputDriver { get; init; }
+
     /// <summary>The name the desktop matches the window to its menu entry by (the X11 instance name).</summary>
     public string WindowClass { get; init; } = "tallyo";
 

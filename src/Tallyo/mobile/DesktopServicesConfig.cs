@@ -40,7 +40,7 @@ public sealed class DesktopServicesConfig
     public static DesktopServicesConfig Default { get; } = new();
 
     /// <summary>The settings in use; <see cref="DesktopServices.Install"/> sets them.</summary>
-    public static DesktopServicesConfig Current { get; set; } = Default;
+    public static DesktopServicesConfig Current { get => GameServices.Current.DesktopConfig; set => GameServices.Current.DesktopConfig = value; }
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 
