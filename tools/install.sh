@@ -136,6 +136,9 @@ stage_program() {
   else
     die "nothing to install: run this from the source tree or from an unpacked Linux package, or give --from DIR"
   fi
+  # The installed copy of this script is how the program is removed again.
+  cp -- "${BASH_SOURCE[0]}" "$stage/install.sh"
+  chmod 755 "$stage/install.sh"
   # A build that cannot even tell its version would not start from the menu either.
   "$stage/tallyo" --version >/dev/null || die "the program in $stage does not run"
 }

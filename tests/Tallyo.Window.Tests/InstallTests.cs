@@ -25,9 +25,11 @@ public sealed class InstallTests(PackagedBuild package)
         });
     }
 
-    private CommandResult Install(Home home, params string[] args)
+    private CommandResult Install(Home home, params string[] args) => Script(Path.Combine(package.Folder, "install.sh"), home, args);
+
+    private static CommandResult Script(string script, Home home, params string[] args)
     {
-        var result = Command.Run(Path.Combine(package.Folder, "install.sh"), args, home.Environment);
+        var result = Command.Run(script, args, home.Environment);
         Assert.True(result.ExitCode == 0, result.Output);
         return result;
     }
@@ -88,7 +90,8 @@ public sealed class InstallTests(PackagedBuild package)
         Install(home);
         Install(home);
         Assert.True(File.Exists(Path.Combine(home.Game, "app", "tallyo")));
-        Install(home, "--uninstall");
+        // The copy of the script installed beside the program removes it.
+        Script(Path.Combine(home.Game, "app", "install.sh"), home, "--uninstall");
 
         foreach (var (name, text) in saves) Assert.Equal(text, File.ReadAllText(Path.Combine(home.Game, name)));
         Assert.False(Directory.Exists(Path.Combine(home.Game, "app")), "the program is still installed");
