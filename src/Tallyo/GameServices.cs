@@ -4,7 +4,8 @@ namespace Tallyo;
 
 /// <summary>
 /// What the game keeps for one run beside its scene objects: the services layer and its settings,
-/// the store-page opener, the wall clock, the back key and the banner's off-screen distance.
+/// the store-page opener, the wall clock, the back key and the banner's off-screen distance
+/// and the loaded progress file.
 /// Each runtime owns one, so a new run starts clean.
 /// </summary>
 public sealed class GameServices
@@ -23,6 +24,12 @@ public sealed class GameServices
 
     /// <summary>The wall clock the home screen's gift countdown reads.</summary>
     public Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
+
+    /// <summary>The progress file's content as loaded in this run (null until first read).</summary>
+    public ProgressData? LoadedProgress { get; set; }
+
+    /// <summary>Where the progress file lives when not in the run's data folder (tests only).</summary>
+    public string? ProgressFolder { get; set; }
 
     /// <summary>The frame in which a screen took the back key, so no other screen acts on the same press.</summary>
     public int BackKeyTakenInFrame { get; set; } = -1;

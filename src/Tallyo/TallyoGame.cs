@@ -13,8 +13,6 @@ public sealed class TallyoGame : IGame
         StaticInstances.ResetAll();
         runtime.SortingLayers.Define("GamePlay", "UI");
         runtime.Font = GameFont.Load();
-        ProgressData.DataFolder = runtime.Folders.Data;
-        ProgressData.ForgetLoaded();
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
         DesktopServices.Install(runtime);

@@ -9,16 +9,16 @@ public static class TestGame
     public const string EmptyScene = "TestEmpty";
 
     /// <summary>
-    /// A host over the game with a fresh data folder; <paramref name="lang"/> stands for the
+    /// A host over the game with a fresh data folder (or the given one); <paramref name="lang"/> stands for the
     /// command line's language setting. The recent log starts empty.
     /// </summary>
-    public static HeadlessHost NewHost(string? lang = null, int seed = 1)
+    public static HeadlessHost NewHost(string? lang = null, int seed = 1, string? dataDir = null)
     {
         var settings = new Dictionary<string, string>();
         if (lang is not null) settings["lang"] = lang;
         var host = new HeadlessHost(new TallyoGame(), new HostOptions
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N")),
+            DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N")),
             Seed = seed,
             Settings = settings,
         });

@@ -12,15 +12,13 @@ public sealed class DragAndDropTests
     /// <summary>A saved game whose tray holds one cell of 4 in the first slot and nothing on the board.</summary>
     private static void SaveTrayOfOneFour(string dataDir)
     {
-        ProgressData.DataFolder = dataDir;
-        ProgressData.ForgetLoaded();
+        using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
         var state = new GameState { isPlaying = true };
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 4 } });
         state.blockStates.Add(new GameState.BlockState { type = 1, index = 1, listValue = new() { 1, 2 } });
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 2, listValue = new() { 6 } });
         ProgressData.GetProgressData().progressNormal = state;
         ProgressData.SaveGame();
-        ProgressData.ForgetLoaded();
     }
 
     private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>
@@ -83,8 +81,7 @@ public sealed class DragAndDropTests
         Assert.Equal(before[ex, ey], before[cx, cy]);
 
         // Quitting saved the game: the 4 lies at (2, 2) and one move was made.
-        ProgressData.DataFolder = data;
-        ProgressData.ForgetLoaded();
+        using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = data });
         var saved = ProgressData.GetProgressData().progressNormal;
         Assert.NotNull(saved);
         Assert.Equal(1, saved!.currentNumOfMove);

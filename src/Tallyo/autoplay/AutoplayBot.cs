@@ -47,15 +47,15 @@ public sealed class AutoplayBot
 
     private void Observe()
     {
-        if (GameLogicController.instance is { } controller && controller.Exists()) BestScore = Math.Max(BestScore, controller.score);
-        if (CanvasGameover.instance is { } final && final.Exists() && !ReferenceEquals(final, _lastFinalPanel))
+        if (GameLogicController.instance.Alive() is { } controller) BestScore = Math.Max(BestScore, controller.score);
+        if (CanvasGameover.instance.Alive() is { } final && !ReferenceEquals(final, _lastFinalPanel))
         {
             _lastFinalPanel = final;
             Games++;
         }
     }
 
-    private static int MoveCount => GameLogicController.instance is { } c && c.Exists() ? c.numOfMove : 0;
+    private static int MoveCount => GameLogicController.instance.Alive() is { } c ? c.numOfMove : 0;
 
     private static float Now => Runtime.Current!.Clock.UnscaledTime;
 
@@ -65,7 +65,7 @@ public sealed class AutoplayBot
         int turns = 0;
         while (true)
         {
-            var board = BoardLogic.instance;
+            var board = BoardLogic.instance.Alive();
             if (board is null || !board.Exists() || Camera.Main is null)
             {
                 yield return null;
@@ -110,7 +110,7 @@ public sealed class AutoplayBot
                 stuckSince = float.NaN;
                 turns = 0;
                 _restartingAfterFault = true;
-                if (CanvasMainGame.instance is { buttonPause: { } pause } screen && screen.Exists())
+                if (CanvasMainGame.instance.Alive() is { buttonPause: { } pause } screen && screen.Exists())
                     foreach (var step in Press(pause)) yield return step;
                 continue;
             }

@@ -14,15 +14,15 @@ public sealed partial class Board
 
     public static int Factorial(int i) => KovaConst.Factorial(i);
 
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     /// <summary>A localized word, without the blank some translations end in (the texts add their own).</summary>
     private static string Localized(string key) =>
-        (LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : key).TrimEnd();
+        (LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key).TrimEnd();
 
     private static void Play(Func<AudioManager, AudioSource?> pick)
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(pick(AudioManager.instance!));
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(pick(audioManager));
     }
 
     /// <summary>The clearing after a placement: one wave per pass, then the chain's bonuses and announcements.</summary>
@@ -62,7 +62,7 @@ public sealed partial class Board
     {
         int c = comboStreak, b = comboStreakBonus;
         var controller = Controller;
-        var noti = notiManager.Exists() ? notiManager : NotificationBoardManager.instance.Exists() ? NotificationBoardManager.instance : null;
+        var noti = notiManager.Alive() ?? NotificationBoardManager.instance.Alive();
         void Add(int points)
         {
             controller?.AddScore(points);

@@ -24,7 +24,7 @@ public sealed partial class Board
         return false;
     }
 
-    private static int TrayLeft => SpawnManager.instance.Exists() ? SpawnManager.instance!.numOfShapeOnMold : 0;
+    private static int TrayLeft => SpawnManager.instance.Alive()?.numOfShapeOnMold ?? 0;
 
     /// <summary>
     /// After a chain and its announcement: a new tray when the last one is used up, otherwise the
@@ -35,7 +35,7 @@ public sealed partial class Board
         var controller = Controller;
         if (TrayLeft <= 0 && SpawnManager.instance.Exists())
         {
-            SpawnManager.instance!.DrawShapeTemplate(canShowNoti);
+            SpawnManager.instance.Alive()?.DrawShapeTemplate(canShowNoti);
             return;
         }
         if (controller is null || controller.canCallEffect1000Score) return;
@@ -78,7 +78,7 @@ public sealed partial class Board
         var controller = Controller;
         if (controller is null) return;
         var screen = Screen;
-        int hats = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int hats = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         void Final()
         {
             controller.gameover = 3;

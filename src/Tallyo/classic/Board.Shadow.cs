@@ -45,7 +45,7 @@ public sealed partial class Board
 
     public void PutCellShadow(CellMold mold, Cell cell)
     {
-        var shadows = SkinManager.instance.Exists() ? SkinManager.instance!.shadowImages : null;
+        var shadows = SkinManager.instance.Alive()?.shadowImages ?? null;
         var renderer = Renderer(mold);
         if (shadows is not null && cell.value >= 0 && cell.value < shadows.Count) renderer.Sprite = shadows[cell.value];
         mold.value = cell.value;

@@ -38,7 +38,7 @@ public sealed partial class Board : Component
     public int Width => (int)boardSize.X;
     public int Height => (int)boardSize.Y;
 
-    private static GameController? Controller => GameController.instance.Exists() ? GameController.instance : null;
+    private static GameController? Controller => GameController.instance.Alive();
     private static bool TutorialMode => Controller?.tutorialMode ?? false;
 
     protected override void Awake() => instance = this;
@@ -188,7 +188,7 @@ public sealed partial class Board : Component
     /// <summary>The cell sprite of a number: the first skin in the tutorials, the chosen skin otherwise.</summary>
     public static Sprite? CellSprite(int value)
     {
-        var skins = SkinManager.instance.Exists() ? SkinManager.instance : null;
+        var skins = SkinManager.instance.Alive();
         var list = skins is null ? null : TutorialMode ? skins.skin1 : skins.GetCurrentSkin();
         return list is not null && value >= 0 && value < list.Count ? list[value] : null;
     }

@@ -8,9 +8,9 @@ namespace Tallyo;
 /// </summary>
 public static class ClassicScreens
 {
-    public static GameController? Controller => GameController.instance.Exists() ? GameController.instance : null;
+    public static GameController? Controller => GameController.instance.Alive();
 
-    private static SpawnManager? Tray => SpawnManager.instance.Exists() ? SpawnManager.instance : null;
+    private static SpawnManager? Tray => SpawnManager.instance.Alive();
 
     public static bool IsRotateMode => Controller is { isRotateMode: true };
 
@@ -19,7 +19,7 @@ public static class ClassicScreens
     {
         if (Controller is not { } c) return;
         c.DisableTouch();
-        if (GameStateManager.instance.Exists()) GameStateManager.instance!.SaveGameState();
+        GameStateManager.instance.Alive()?.SaveGameState();
     }
 
     /// <summary>A panel that closes gives the board back, with the tray shapes on their own layer again.</summary>
@@ -28,7 +28,7 @@ public static class ClassicScreens
         ShowTray();
         if (Controller is not { } c) return;
         c.EnableTouch();
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.EnableButtonInteraction();
+        CanvasMainGame.instance.Alive()?.EnableButtonInteraction();
     }
 
     /// <summary>Puts the tray shapes on the panel's layer, under a panel that opens over them.</summary>
@@ -48,7 +48,7 @@ public static class ClassicScreens
         if (Controller is not { } c) return;
         c.isPlaying = false;
         c.gameover = 3;
-        if (GameStateManager.instance.Exists()) GameStateManager.instance!.ClearGameState();
+        GameStateManager.instance.Alive()?.ClearGameState();
     }
 
     public static void Restart()
@@ -63,7 +63,7 @@ public static class ClassicScreens
         if (Controller is not { } c) return;
         ShowTray();
         c.UseMagicHatWhenGameOver(useMagicHat);
-        if (Board.instance.Exists()) Board.instance!.ContinueGameAfterGameover();
+        Board.instance.Alive()?.ContinueGameAfterGameover();
     }
 
     /// <summary>The bonus panel starts: the board waits, and the pending thousand is taken.</summary>
@@ -78,6 +78,6 @@ public static class ClassicScreens
     public static void BonusEnded()
     {
         if (Controller is null || !Board.instance.Exists()) return;
-        Board.instance!.GenerateNewShape(false);
+        Board.instance.Alive()?.GenerateNewShape(false);
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class GameController
         State?.ClearGameState();
         ScoreManager.SaveBestScore(score);
         CallVibrate();
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioOutOfLine);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioOutOfLine);
         if (board is { cellsMold.Count: > 0 } && board.cellsMold[^1].Count > 0)
             board.StartCoroutine(board.GameOverEffect(board.cellsMold[^1][^1], full));
     }
@@ -38,7 +38,7 @@ public sealed partial class GameController
     /// <summary>Continues after a game over: the first largest unplaced tray shape flies into the hat and comes back as one cell.</summary>
     public void UseMagicHatWhenGameOver(bool isUseMagicHat)
     {
-        int hats = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int hats = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         if (isUseMagicHat && hats < 1)
         {
             ShowGameOverPanel();
@@ -84,9 +84,9 @@ public sealed partial class GameController
         score = 0;
         canCallEffect1000Score = false;
         var screen = Screen;
-        if (MagicHatManager.instance.Exists()) screen?.SetTextQuantityMagicHat(MagicHatManager.instance!.numOfMagicHat);
+        if (MagicHatManager.instance.Alive() is { } magicHatManager) screen?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
         SaveNumOfGameover(0);
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioRestart);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioRestart);
         screen?.SetScoreText(0);
         if (isRotateMode)
         {

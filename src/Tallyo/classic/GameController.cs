@@ -38,10 +38,10 @@ public sealed partial class GameController : Component
     /// <summary>Scene data: the board size of a tutorial scene (full mode is always 6 x 6 or the saved size).</summary>
     public Vector2 tutorialBoardSize = new(5, 3);
 
-    private static Board? Board => Board.instance.Exists() ? Board.instance : null;
-    private static SpawnManager? Tray => SpawnManager.instance.Exists() ? SpawnManager.instance : null;
-    private static GameStateManager? State => GameStateManager.instance.Exists() ? GameStateManager.instance : null;
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static Board? Board => Board.instance.Alive();
+    private static SpawnManager? Tray => SpawnManager.instance.Alive();
+    private static GameStateManager? State => GameStateManager.instance.Alive();
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     private string MoveKey => isRotateMode ? key_num_of_move_rotate : key_num_of_move_normal;
     private string GameoverKey => isRotateMode ? key_quantity_of_gameover_rotate : key_quantity_of_gameover;
@@ -53,7 +53,7 @@ public sealed partial class GameController : Component
         instance = this;
         InitVibrate();
         StartGame();
-        if (CanvasBackground.instance.Exists()) CanvasBackground.instance!.previousScene = SceneManager.ActiveSceneName;
+        CanvasBackground.instance.Alive()?.previousScene = SceneManager.ActiveSceneName;
     }
 
     public void InitVibrate() => canVibrate = Prefs.GetInt(key_vibrate, 1) == 1;
@@ -109,7 +109,7 @@ public sealed partial class GameController : Component
     }
 
     private static string SkinName() =>
-        (SkinManager.instance.Exists() ? SkinArt.Name(SkinManager.instance!.currentSkin) : SkinArt.Name(1)).ToLowerInvariant();
+        SkinArt.Name(SkinManager.instance.Alive()?.currentSkin ?? 1).ToLowerInvariant();
 
     // ---- touch ----
 
@@ -231,10 +231,10 @@ public sealed partial class GameController : Component
 
     public void UpdateNumberOfMagicHat(int n)
     {
-        if (!MagicHatManager.instance.Exists()) return;
-        MagicHatManager.instance!.AddMagicHat(n);
-        MagicHatManager.instance.SaveMagicHatInfo();
-        Screen?.SetTextQuantityMagicHat(MagicHatManager.instance.numOfMagicHat);
+        if (MagicHatManager.instance.Alive() is not { } magicHatManager) return;
+        magicHatManager.AddMagicHat(n);
+        magicHatManager.SaveMagicHatInfo();
+        Screen?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
     }
 
     public void CreateParicleExplosion()

@@ -26,7 +26,7 @@ public sealed class GameStateManager : Component
     public ShapeInfo? shape1, shape2, shape3;
     public List<List<CellMoldInfo>> listOfCellMold = new();
 
-    private static GameController? Controller => GameController.instance.Exists() ? GameController.instance : null;
+    private static GameController? Controller => GameController.instance.Alive();
 
     private bool RotateMode => Controller?.isRotateMode ?? false;
     private string CurrentPath => RotateMode ? filePathRotateMode : filePath;
@@ -128,7 +128,7 @@ public sealed class GameStateManager : Component
 
     public void SaveShape(SaveData data)
     {
-        var tray = SpawnManager.instance.Exists() ? SpawnManager.instance! : null;
+        var tray = SpawnManager.instance.Alive();
         var shapes = tray?.Shapes ?? new Shape?[3];
         string[] keys = { KeyShapeOne, KeyShapeTwo, KeyShapeThree };
         for (int i = 0; i < 3; i++)
@@ -139,7 +139,7 @@ public sealed class GameStateManager : Component
     }
 
     public void SaveCellMold(SaveData data) =>
-        data[KeyCellsMold] = Board.instance.Exists() ? Board.instance!.ConvertCellsMoldToCellsMoldInfo() : new List<List<CellMoldInfo>>();
+        data[KeyCellsMold] = Board.instance.Alive()?.ConvertCellsMoldToCellsMoldInfo() ?? new List<List<CellMoldInfo>>();
 
     public void ClearGameState()
     {

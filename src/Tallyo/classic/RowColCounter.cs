@@ -15,7 +15,7 @@ public sealed class RowColCounter : Component
 
     private readonly object _scaleTweenId = new();
 
-    private static Board? Board => Board.instance.Exists() ? Board.instance : null;
+    private static Board? Board => Board.instance.Alive();
 
     /// <summary>(true, row) or (false, column), from the counter's place in the board's lists; none when it is in neither.</summary>
     private (bool IsRow, int Line)? Line()

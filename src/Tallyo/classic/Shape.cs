@@ -39,7 +39,7 @@ public sealed partial class Shape : Component
 
     private readonly object _scaleTweenId = new();
 
-    private static GameController? Controller => GameController.instance.Exists() ? GameController.instance : null;
+    private static GameController? Controller => GameController.instance.Alive();
     private static bool TutorialMode => Controller?.tutorialMode ?? false;
 
     protected override void Awake() => skinManager = SkinManager.instance;
@@ -169,13 +169,13 @@ public sealed partial class Shape : Component
 
     public void ShowLightHat()
     {
-        if (!MagicHatEffectManager.instance.Exists()) return;
-        MagicHatEffectManager.instance!.ShowEffect();
+        if (MagicHatEffectManager.instance.Alive() is not { } magicHatEffectManager) return;
+        magicHatEffectManager.ShowEffect();
     }
 
     public void HideLightHat()
     {
-        if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
+        MagicHatEffectManager.instance.Alive()?.HideEffect();
     }
 
     /// <summary>Shrinks the shape to one of its cells, which moves to the frame's origin.</summary>

@@ -74,7 +74,7 @@ public sealed partial class ShapeBehavior
 
     private Vector3 TrayPlace()
     {
-        var sm = SM.Exists() ? SM : SpawnManager.instance;
+        var sm = SM.Alive() ?? SpawnManager.instance.Alive();
         var index = GetComponent<Shape>()?.index ?? 0;
         var mold = sm is null ? null : index switch { 0 => sm.Mold1, 1 => sm.Mold2, _ => sm.Mold3 };
         return mold?.Transform.Position ?? Transform.Parent?.Position ?? Transform.Position;

@@ -34,7 +34,7 @@ public sealed partial class ShapeBehavior : Component
     private Shape Shape => GetComponent<Shape>()!;
     private bool RotateMode => gameManager?.isRotateMode ?? false;
     private bool TutorialMode => gameManager?.tutorialMode ?? false;
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     protected override void Start()
     {
@@ -77,7 +77,7 @@ public sealed partial class ShapeBehavior : Component
 
     private void Play(Func<AudioManager, AudioSource?> pick)
     {
-        var audio = audioManager.Exists() ? audioManager : AudioManager.instance;
+        var audio = audioManager.Alive() ?? AudioManager.instance.Alive();
         if (audio.Exists()) audio!.PlayAudio(pick(audio!));
     }
 
@@ -145,7 +145,7 @@ public sealed partial class ShapeBehavior : Component
         if (!TutorialMode) MagicHatFeedback();
     }
 
-    private int Hats => magicHatManager.Exists() ? magicHatManager!.numOfMagicHat : MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+    private int Hats => magicHatManager.Exists() ? magicHatManager!.numOfMagicHat : MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
 
     private float DistanceToHat()
     {
@@ -228,7 +228,7 @@ public sealed partial class ShapeBehavior : Component
 
     public void UpdateNumberOfMagicHat()
     {
-        var hats = magicHatManager.Exists() ? magicHatManager : MagicHatManager.instance;
+        var hats = magicHatManager.Alive() ?? MagicHatManager.instance.Alive();
         if (!hats.Exists()) return;
         hats!.AddMagicHat(-1);
         hats.SaveMagicHatInfo();

@@ -17,8 +17,8 @@ public sealed class SpawnManager : Component
     public int numOfShapeOnMold;
     public List<int> listShapeCount = new();
 
-    private static GameController? Controller => GameController.instance.Exists() ? GameController.instance : null;
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static GameController? Controller => GameController.instance.Alive();
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     protected override void Awake() => instance = this;
 
@@ -32,7 +32,7 @@ public sealed class SpawnManager : Component
 
     private static void Play(Func<AudioManager, AudioSource?> pick)
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(pick(AudioManager.instance!));
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(pick(audioManager));
     }
 
     private Shape? MakeShape(int place)
@@ -128,7 +128,7 @@ public sealed class SpawnManager : Component
 
     private void MeasureDragSpacing()
     {
-        var board = Board.instance;
+        var board = Board.instance.Alive();
         var shape = Shapes.FirstOrDefault(s => s is not null && s.cells.Count > 1);
         if (shape is null || board is null || board.cellsMold.Count == 0 || board.cellsMold[0].Count < 2 || Controller is null) return;
         var a = shape.Transform.InverseTransformPoint(board.cellsMold[0][0].Transform.Position);

@@ -101,7 +101,7 @@ public sealed class BlockBehavior : Component
 
     private void ApplyCellScale()
     {
-        var s = DynamicGrid.instance.Exists() ? DynamicGrid.instance!.cellScale : Vector2.One;
+        var s = DynamicGrid.instance.Alive()?.cellScale ?? Vector2.One;
         foreach (var cell in _singleBlockControllers) cell.Transform.LocalScale = new Vector3(s.X, s.Y, 1);
     }
 
@@ -135,7 +135,7 @@ public sealed class BlockBehavior : Component
     /// <summary>Every cell lies inside the board over an empty place of its own, the block square to the board.</summary>
     public bool PositionIsGood()
     {
-        var board = _gameLogic ?? BoardLogic.instance;
+        var board = _gameLogic ?? BoardLogic.instance.Alive();
         return board is not null && board.PlacesUnder(this) is not null;
     }
 
@@ -143,7 +143,7 @@ public sealed class BlockBehavior : Component
     {
         if (_singleBlockControllers.Length <= 1) return;
         UpdateListPosition();
-        var board = _gameLogic ?? BoardLogic.instance;
+        var board = _gameLogic ?? BoardLogic.instance.Alive();
         float current = _transform.Rotation;
         _transform.RotateTo(current + 90f, 0.08f, RotateMode.FastBeyond360)
             .OnStart(() => board?.DisableTouch())

@@ -13,11 +13,11 @@ public sealed partial class BoardLogic
 
     public static int Factorial(int i) => KovaConst.Factorial(i);
 
-    private static GameLogicController? Controller => GameLogicController.instance.Exists() ? GameLogicController.instance : null;
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static GameLogicController? Controller => GameLogicController.instance.Alive();
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     private static string Localized(string key) =>
-        LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : key;
+        LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     /// <summary>One clearing pass after a drop (or a follow-up pass with no block).</summary>
     public IEnumerator CheckGrid(BlockBehavior? blockController)
@@ -56,7 +56,7 @@ public sealed partial class BoardLogic
     {
         int s = comboStreak, b = comboStreakBonus;
         var controller = Controller;
-        var noti = NotificationBoardManager.instance;
+        var noti = NotificationBoardManager.instance.Alive();
         if (s >= 2)
         {
             int p = KovaConst.bonusScore * Factorial(s);

@@ -13,7 +13,7 @@ public sealed partial class BoardLogic
         Array.Empty<int>(), new[] { 0 }, new[] { 1, 2 }, new[] { 3, 4, 5 }, new[] { 6, 7, 8, 9 }, new[] { 10, 11, 12 },
     };
 
-    private int NumOfMove => GameLogicController.instance.Exists() ? GameLogicController.instance!.numOfMove : 0;
+    private int NumOfMove => GameLogicController.instance.Alive()?.numOfMove ?? 0;
 
     /// <summary>One cell count 1 to 5 by the mode's weights (r from 1 to 130 inclusive).</summary>
     public int RandomNumOfCellInBlock() => BlockBehavior.WeightedPick(isRotateMode ? CountWeightsRotate : CountWeightsNormal, 1);

@@ -72,14 +72,14 @@ public sealed partial class BoardLogic
         offset = touchWorldPos - dragObjectOriginal;
         if (isRotateMode) return;
 
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DisableButtonInteraction();
+        CanvasMainGame.instance.Alive()?.DisableButtonInteraction();
         draggingMode = true;
         var t = gameObjectToDrag.Transform;
         t.MoveTo(dragObjectOriginal + deltaVector, 0.1f).SetId(_dragTweens);
         ScaleWhileCarried(t, ScaleType.OnDrag);
         foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
         PlaySound(a => a.audioWaterDrop);
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DestroyHand();
+        CanvasMainGame.instance.Alive()?.DestroyHand();
     }
 
     public void TouchMoved()
@@ -96,10 +96,10 @@ public sealed partial class BoardLogic
         }
         else if (Vector3.Distance(touchWorldPos - offset, dragObjectOriginal) > 0.1f)
         {
-            if (CanvasMainGame.instance.Exists())
+            if (CanvasMainGame.instance.Alive() is { } canvasMainGame)
             {
-                CanvasMainGame.instance!.DisableButtonInteraction();
-                CanvasMainGame.instance.DestroyHand();
+                canvasMainGame.DisableButtonInteraction();
+                canvasMainGame.DestroyHand();
             }
             isWaitingForNextHint = false;
             ClearHintRotate();
@@ -137,23 +137,23 @@ public sealed partial class BoardLogic
 
     private void CheckMagicHatHover(Transform t)
     {
-        if (!CanvasMainGame.instance.Exists()) return;
-        var hat = CanvasMainGame.instance!.MagicHatWorldPosition;
+        if (CanvasMainGame.instance.Alive() is not { } canvasMainGame) return;
+        var hat = canvasMainGame.MagicHatWorldPosition;
         var p = t.Position;
         float distance = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(hat.X, hat.Y));
-        int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         if (distance <= 0.8f)
         {
             if (stock > 0 && !insideMagicHat)
             {
-                if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.ShowEffect();
+                MagicHatEffectManager.instance.Alive()?.ShowEffect();
                 insideMagicHat = true;
                 ScaleWhileCarried(t, ScaleType.InsideMagicHat);
             }
         }
         else if (insideMagicHat)
         {
-            if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
+            MagicHatEffectManager.instance.Alive()?.HideEffect();
             insideMagicHat = false;
             ScaleWhileCarried(t, ScaleType.OnDrag);
         }
@@ -161,17 +161,17 @@ public sealed partial class BoardLogic
 
     public void TouchEnd()
     {
-        if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
+        MagicHatEffectManager.instance.Alive()?.HideEffect();
         if (gameObjectToDrag is not null && gameObjectToDrag.IsAlive)
         {
             var block = gameObjectToDrag.GetComponent<BlockBehavior>()!;
-            int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+            int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
             if (draggingMode)
             {
                 if (canFill && ShownPlaces(block) is { } places)
                 {
                     StopDragTweens();
-                    if (GameLogicController.instance.Exists()) GameLogicController.instance!.numOfMove++;
+                    if (GameLogicController.instance.Alive() is { } controller) controller.numOfMove++;
                     PlaceSelectedBlockInPosition(block, places);
                     PlaySound(a => a.audioClick);
                     if (isRotateMode) RestartHintTimer();
@@ -189,7 +189,7 @@ public sealed partial class BoardLogic
             {
                 isWaitingForNextHint = false;
                 ClearHintRotate();
-                if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DestroyHand();
+                CanvasMainGame.instance.Alive()?.DestroyHand();
                 PlaySound(a => a.audioButton1);
                 block.RotateBlock();
             }
@@ -221,11 +221,13 @@ public sealed partial class BoardLogic
     {
         DisableTouch();
         PlaySound(a => a.audioCreateBonus);
-        var hats = MagicHatManager.instance!;
-        hats.AddMagicHat(-1);
-        hats.SaveMagicHatInfo();
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.CreateParicleExplosion();
+        if (MagicHatManager.instance.Alive() is { } hats)
+        {
+            hats.AddMagicHat(-1);
+            hats.SaveMagicHatInfo();
+        }
+        CanvasMainGame.instance.Alive()?.UpdateMagicHatQuantity();
+        GameLogicController.instance.Alive()?.CreateParicleExplosion();
         ClearHighlightedTiles();
         StopDragTweens();
         gameObjectToDrag = ReplaceBlockWithSmallBlock(block.GameObject);
@@ -247,7 +249,7 @@ public sealed partial class BoardLogic
         if (draggingMode)
             foreach (var cell in gameObjectToDrag.GetComponent<BlockBehavior>()!.SingleBlockControllers) cell.MouseUp();
         ClearHighlightedTiles();
-        if (insideMagicHat && MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
+        if (insideMagicHat && MagicHatEffectManager.instance.Alive() is { } magicHatEffectManager) magicHatEffectManager.HideEffect();
         gameObjectToDrag = null;
         draggingMode = false;
         insideMagicHat = false;

@@ -77,7 +77,7 @@ public sealed partial class BoardLogic
                 if (GetColumnValue1(c) < 10) open++;
             }
         if (open == 0) return true;
-        int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         return stock <= 0 && !AdsManager.IsReady;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class BoardLogic
         var controller = Controller;
         var screen = Screen;
         if (controller is null) return;
-        int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         void Final()
         {
             controller.gameover = 3;
@@ -180,10 +180,10 @@ public sealed partial class BoardLogic
 
     public void UseMagicHatWhenGameOver(bool isUseMagicHat)
     {
-        if (isUseMagicHat && MagicHatManager.instance.Exists())
+        if (isUseMagicHat && MagicHatManager.instance.Alive() is { } magicHatManager)
         {
-            MagicHatManager.instance!.AddMagicHat(-1);
-            MagicHatManager.instance.SaveMagicHatInfo();
+            magicHatManager.AddMagicHat(-1);
+            magicHatManager.SaveMagicHatInfo();
         }
         var blocks = _currentBlocks.Select(o => o.GetComponent<BlockBehavior>()!).ToList();
         if (blocks.Count == 0) { EnableTouch(); return; }
@@ -211,7 +211,7 @@ public sealed partial class BoardLogic
         seq.Append(tt.MoveTo(h, 0.5f));
         seq.Append(tt.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() =>
         {
-            GameLogicController.instance?.CreateParicleExplosion();
+            GameLogicController.instance.Alive()?.CreateParicleExplosion();
             Screen?.UpdateMagicHatQuantity();
             GameObject.Destroy(target.GameObject);
         }));

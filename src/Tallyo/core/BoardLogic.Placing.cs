@@ -103,7 +103,7 @@ public sealed partial class BoardLogic
 
     private void Highlight(BlockBehavior block, (int Row, int Column)[] places)
     {
-        var shadows = SkinManager.instance.Exists() ? SkinManager.instance!.shadowImages : null;
+        var shadows = SkinManager.instance.Alive()?.shadowImages ?? null;
         var cells = block.SingleBlockControllers;
         for (int i = 0; i < cells.Length; i++)
         {

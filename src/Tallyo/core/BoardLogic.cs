@@ -144,13 +144,13 @@ public sealed partial class BoardLogic : Component
     public void EnableTouch()
     {
         isTouchEnable = true;
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.EnableButtonInteraction();
+        CanvasMainGame.instance.Alive()?.EnableButtonInteraction();
     }
 
     public void DisableTouch()
     {
         isTouchEnable = false;
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DisableButtonInteraction();
+        CanvasMainGame.instance.Alive()?.DisableButtonInteraction();
     }
 
     protected override void Update()
@@ -163,7 +163,7 @@ public sealed partial class BoardLogic : Component
 
     private static void PlaySound(Func<AudioManager, AudioSource?> pick)
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.instance.Alive();
         if (audio.Exists()) audio!.PlayAudio(pick(audio));
     }
 }

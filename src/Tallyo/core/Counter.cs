@@ -27,16 +27,16 @@ public sealed class Counter : Component
 
     private bool IsRow(out int index)
     {
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         index = board?.listRowCounter.IndexOf(this) ?? -1;
         return index >= 0;
     }
 
-    private int ColumnIndex => BoardLogic.instance?.listColumnCounter.IndexOf(this) ?? -1;
+    private int ColumnIndex => BoardLogic.instance.Alive()?.listColumnCounter.IndexOf(this) ?? -1;
 
     protected override void Start()
     {
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         if (board is null) return;
         if (IsRow(out int row)) SetText(board.GetRowValue1(row));
         else if (ColumnIndex is var c and >= 0) SetText(board.GetColumnValue1(c));
@@ -45,7 +45,7 @@ public sealed class Counter : Component
     protected override void Update()
     {
         if (isRedNumber || textNumber is null) return;
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         if (board is null) return;
         int preview, full;
         if (IsRow(out int row)) { preview = board.GetRowValue2(row); full = board.GetRowValue(row); }
@@ -85,7 +85,7 @@ public sealed class Counter : Component
 
     public void UpdateText()
     {
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         if (board is null) return;
         if (IsRow(out int row)) SetText(board.GetRowValue(row));
         else if (ColumnIndex is var c and >= 0) SetText(board.GetColumnValue(c));

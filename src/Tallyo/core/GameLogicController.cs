@@ -24,8 +24,8 @@ public sealed class GameLogicController : Component
     /// </summary>
     public bool isGameOver;
 
-    private static BoardLogic? Board => BoardLogic.instance.Exists() ? BoardLogic.instance : null;
-    private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+    private static BoardLogic? Board => BoardLogic.instance.Alive();
+    private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
     protected override void Awake()
     {
@@ -38,7 +38,7 @@ public sealed class GameLogicController : Component
         instance = this;
         InitVibrate();
         StartGame();
-        if (CanvasBackground.instance.Exists()) CanvasBackground.instance!.previousScene = SceneManager.ActiveSceneName;
+        CanvasBackground.instance.Alive()?.previousScene = SceneManager.ActiveSceneName;
     }
 
     public void InitVibrate() => canVibrate = Prefs.GetInt(key_vibrate, 1) == 1;
@@ -108,7 +108,7 @@ public sealed class GameLogicController : Component
         gameover = 0;
         isGameOver = false;
         Board?.RestartGame();
-        if (MagicHatManager.instance.Exists()) Screen?.SetTextQuantityMagicHat(MagicHatManager.instance!.numOfMagicHat);
+        if (MagicHatManager.instance.Alive() is { } magicHatManager) Screen?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
         Screen?.SetScoreText(0);
         SaveAfterMove();
     }

@@ -8,7 +8,7 @@ public partial class GameState
     public static GameState GetData()
     {
         var state = new GameState();
-        var controller = GameLogicController.instance;
+        var controller = GameLogicController.instance.Alive();
         if (controller.Exists())
         {
             state.isPlaying = controller!.isPlaying;
@@ -16,7 +16,7 @@ public partial class GameState
             state.currentNumOfMove = controller.numOfMove;
             state.currentNumOfGameover = controller.gameover;
         }
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         if (board.Exists())
         {
             state.SaveSingleBlocks(board!.GridTransforms);

@@ -29,8 +29,8 @@ public sealed class HintRotate : Component
         blink.OnComplete(() =>
         {
             spin.Kill();
-            if (GameController.instance.Exists()) GameController.instance!.isWaitingForNextHint = true;
-            if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.isWaitingForNextHint = true;
+            GameController.instance.Alive()?.isWaitingForNextHint = true;
+            if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.isWaitingForNextHint = true;
             GameObject.Destroy(GameObject);
         });
     }

@@ -7,14 +7,18 @@ using Tallyo;
 [Serializable]
 public partial class ProgressData
 {
-    public static ProgressData? progressData;
+    /// <summary>The loaded object of the current run, or null before the first read.</summary>
+    public static ProgressData? progressData { get => GameServices.Current.LoadedProgress; set => GameServices.Current.LoadedProgress = value; }
 
     public GameState? progressNormal;
     public GameState? progressRotate;
 
-    /// <summary>The persistent data folder that holds the progress file.</summary>
-    public static string DataFolder { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tallyo");
+    /// <summary>The folder that holds the progress file: the run's data folder unless a test points it elsewhere.</summary>
+    public static string DataFolder
+    {
+        get => GameServices.Current.ProgressFolder ?? Tallyo.Engine.Runtime.Current!.Folders.Data;
+        set => GameServices.Current.ProgressFolder = value;
+    }
 
     public static string savePath => Path.Combine(DataFolder, "progress.gd");
 

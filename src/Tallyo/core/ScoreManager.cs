@@ -10,10 +10,10 @@ public static class ScoreManager
 
     private static string? CurrentKey()
     {
-        if (GameController.instance.Exists())
-            return GameController.instance!.isRotateMode ? KeyBestScoreRotate : KeyBestScore;
+        if (GameController.instance.Alive() is { } classic)
+            return classic.isRotateMode ? KeyBestScoreRotate : KeyBestScore;
         if (GameLogicController.instance.Exists())
-            return BoardLogic.instance is { isRotateMode: true } ? KeyBestScoreRotate : KeyBestScore;
+            return BoardLogic.instance.Alive() is { isRotateMode: true } ? KeyBestScoreRotate : KeyBestScore;
         return null;
     }
 

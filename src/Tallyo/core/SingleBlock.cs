@@ -38,7 +38,7 @@ public sealed class SingleBlock : Component
 
     public void SetSprite(int number)
     {
-        var sprites = SkinManager.instance.Exists() ? SkinManager.instance!.GetCurrentSkin() : null;
+        var sprites = SkinManager.instance.Alive()?.GetCurrentSkin() ?? null;
         if (sprites is not null && number >= 0 && number < sprites.Count) _spriteRenderer.Sprite = sprites[number];
     }
 
@@ -94,7 +94,7 @@ public sealed class SingleBlock : Component
         var seq = Tweens.Sequence().SetTarget(GameObject);
         seq.OnStart(() =>
         {
-            var board = BoardLogic.instance;
+            var board = BoardLogic.instance.Alive();
             if (board.Exists() && board!._particleTemplate is { } particle)
             {
                 var p = _transform.Position;

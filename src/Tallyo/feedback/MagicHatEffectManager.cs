@@ -13,7 +13,7 @@ public sealed class MagicHatEffectManager : Component
 
     public void ShowEffect()
     {
-        if (CanvasMainGame.instance.Exists()) CreateGlow(CanvasMainGame.instance!.MagicHatWorldPosition);
+        if (CanvasMainGame.instance.Alive() is { } canvasMainGame) CreateGlow(canvasMainGame.MagicHatWorldPosition);
     }
 
     /// <summary>The glow at a given world point (the tutorial screens place their own hat button).</summary>
@@ -22,7 +22,7 @@ public sealed class MagicHatEffectManager : Component
     private void CreateGlow(Vector3 at)
     {
         if (lightHat.Exists()) return;
-        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
         var template = Resources.Load(day ? ResourcePaths.Effects.LightHatDay : ResourcePaths.Effects.LightHat);
         if (template is null) return;
         lightHat = GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), 0f, Transform);

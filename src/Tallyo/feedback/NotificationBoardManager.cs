@@ -78,18 +78,18 @@ public sealed class NotificationBoardManager : Component
 
     private static void Play(Func<AudioManager, AudioSource> pick)
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(pick(AudioManager.instance!));
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(pick(audioManager));
     }
 
     private static void ClearAllEffect()
     {
-        if (BoardLogic.instance.Exists()) BoardLogic.instance!.CreateEffectClearAll();
+        BoardLogic.instance.Alive()?.CreateEffectClearAll();
     }
 
     private void Fly(string text)
     {
-        if (Board.instance.Exists()) Board.instance!.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true);
-        if (BoardLogic.instance.Exists()) BoardLogic.instance!.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true, 0f);
+        Board.instance.Alive()?.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true);
+        BoardLogic.instance.Alive()?.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true, 0f);
     }
 
     private Tweener<Vector3> Enter(Ease? ease = Ease.OutBack)
@@ -103,13 +103,13 @@ public sealed class NotificationBoardManager : Component
 
     /// <summary>The clear-all line, the same whether it is announced alone or after other bonuses.</summary>
     public static string ClearAllText() =>
-        (LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue("kova_bonus_clearall") : "") + " +" + KovaConst.clearAll;
+        (LocalizationManager.instance.Alive()?.GetLocalizedValue("kova_bonus_clearall") ?? "") + " +" + KovaConst.clearAll;
 
     private Sequence Begin(bool checkControllers)
     {
-        if (GameController.instance.Exists()) GameController.instance!.DisableTouch();
+        GameController.instance.Alive()?.DisableTouch();
         if (!checkControllers || MainGame)
-            if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            BoardLogic.instance.Alive()?.DisableTouch();
         Transform.Position = LeftPark;
         var seq = Tweens.Sequence().SetTarget(GameObject).SetId(TweenId);
         return seq;
@@ -220,7 +220,7 @@ public sealed class NotificationBoardManager : Component
     private void EndStep(bool twoTexts)
     {
         Transform.Position = LeftPark;
-        if (GameController.instance is { } classic && classic.IsAlive)
+        if (GameController.instance.Alive() is { } classic)
         {
             // The classic board's own end step: a pending bonus, or on with the game.
             if (classic.canCallEffect1000Score || (isClearAll && classic.numOfMove > 1)) PlayEffect1000Score();
@@ -228,8 +228,8 @@ public sealed class NotificationBoardManager : Component
             isClearAll = false;
             return;
         }
-        var controller = GameLogicController.instance;
-        var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+        var controller = GameLogicController.instance.Alive();
+        var screen = CanvasMainGame.instance.Alive();
         if (controller.Exists())
         {
             if (controller!.canCallEffect1000Score)
@@ -242,7 +242,7 @@ public sealed class NotificationBoardManager : Component
                 }
             }
             else if (isClearAll && controller.numOfMove > 1) screen?.PlayEffectBonusClearAll();
-            else if (BoardLogic.instance.Exists()) BoardLogic.instance!.CheckGameoverAfterShowNoti(true);
+            else if (BoardLogic.instance.Alive() is { } boardLogic) boardLogic.CheckGameoverAfterShowNoti(true);
         }
         isClearAll = false;
     }
@@ -252,9 +252,8 @@ public sealed class NotificationBoardManager : Component
     /// <summary>The classic end step: the 1000-point or clear-all bonus, or the game-over test after a clear-all.</summary>
     public void PlayEffect1000Score()
     {
-        if (!GameController.instance.Exists()) return;
-        var c = GameController.instance!;
-        var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+        if (GameController.instance.Alive() is not { } c) return;
+        var screen = CanvasMainGame.instance.Alive();
         if (c.canCallEffect1000Score)
         {
             if (isClearAll && c.numOfMove > 1) screen?.PlayEffectClearAllWith1000Score();
@@ -274,11 +273,11 @@ public sealed class NotificationBoardManager : Component
 
     public void CallCheckGameContinue()
     {
-        if (GameController.instance.Exists()) GameController.instance!.CheckGameCanContinue();
+        GameController.instance.Alive()?.CheckGameCanContinue();
     }
 
     public void GenerateNewShape()
     {
-        if (Board.instance.Exists()) Board.instance!.GenerateNewShape(true);
+        Board.instance.Alive()?.GenerateNewShape(true);
     }
 }

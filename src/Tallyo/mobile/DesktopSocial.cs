@@ -29,7 +29,7 @@ public sealed class DesktopSocial : ISocialService
     public void ShowLeaderBoard()
     {
         if (Runtime.Current is null) return;
-        bool rotate = BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode;
+        bool rotate = BoardLogic.instance.Alive() is { isRotateMode: true };
         LeaderboardPanel.Show(Leaderboard, _config, rotate);
     }
 

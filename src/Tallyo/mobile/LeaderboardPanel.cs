@@ -18,7 +18,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
 
     public static LeaderboardPanel Show(LocalLeaderboard board, DesktopServicesConfig config, bool rotateMode)
     {
-        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
         var ink = PanelLook.Ink(day);
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
@@ -74,7 +74,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
 
     public void Close()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+        AudioManager.instance.Alive()?.PlayAudioButton1();
         GameObject.Destroy(GameObject);
     }
 }

@@ -16,10 +16,10 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     protected override void StartUp()
     {
         base.StartUp();
-        if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+        if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.DisableTouch();
         ClassicScreens.BonusStarted();
         PlayAnimation();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.canCallEffect1000Score = false;
+        GameLogicController.instance.Alive()?.canCallEffect1000Score = false;
     }
 
     /// <summary>The template at a resource path, or none (logged).</summary>
@@ -92,14 +92,14 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     {
         if (isClearAll)
         {
-            if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.CreateParticleBonusScore();
+            CanvasMainGame.instance.Alive()?.CreateParticleBonusScore();
             isClearAll = false;
             PlayAnimation();
             return;
         }
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
+        CanvasMainGame.instance.Alive()?.UpdateMagicHatQuantity();
         HidePanelMain();
-        if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.CheckGameoverAfterShowNoti(true);
+        if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.CheckGameoverAfterShowNoti(true);
     }
 
     /// <summary>The classic board is given back only once the panel no longer covers it.</summary>

@@ -58,7 +58,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
 
     public override void DidHidePanelMain()
     {
-        if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+        BoardLogic.instance.Alive()?.EnableTouch();
         ClassicScreens.GiveTouchBack();
         Prefs.SetInt(CanvasMainGame.key_reopen_panel, 0);
         base.DidHidePanelMain();

@@ -110,6 +110,6 @@ public class CanvasGame : Component
     protected void CopyBackgroundColour()
     {
         var image = panelBgr?.GetComponent<UIImage>();
-        if (image is not null && CanvasBackground.instance.Exists() && CanvasBackground.instance!.background is { } bg) image.Color = bg.Color;
+        if (image is not null && CanvasBackground.instance.Alive()?.background is { } bg) image.Color = bg.Color;
     }
 }

@@ -12,10 +12,10 @@ public sealed partial class CanvasGameover
         isPressedBackButton = true;
         PanelSupport.PlayButton();
         HidePanelMain();
-        if (GameLogicController.instance.Exists())
+        if (GameLogicController.instance.Alive() is { } gameLogicController)
         {
             AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "go3_restart_game_rotate" : "go3_restart_game");
-            GameLogicController.instance!.RestartGame();
+            gameLogicController.RestartGame();
         }
         ClassicScreens.Restart();
         AnalyticsLog.CallLogEvent("button_restart_go3");
@@ -44,7 +44,7 @@ public sealed partial class CanvasGameover
     public void ButtonWatchAds()
     {
         PanelSupport.PlayButton();
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardBasedVideo();
+        if (AdsManager.instance.Alive() is { } adsManager) adsManager.ShowRewardBasedVideo();
         else Log.Warn("no rewarded video manager in this run; the video is not shown");
         AnalyticsLog.CallLogEvent("button_rewardads_go3");
     }
@@ -57,7 +57,7 @@ public sealed partial class CanvasGameover
             var panel = GameObject.Instantiate(template, Transform.Parent);
             if (panel.Components.FirstOrDefault(c => c is IShareScorePanel) is IShareScorePanel share)
             {
-                share.SetBoardImage(CanvasMainGame.instance.Exists() ? CanvasMainGame.instance!.textImg?.Sprite : null);
+                share.SetBoardImage(CanvasMainGame.instance.Alive()?.textImg?.Sprite);
                 share.SetScore(GameOverScores.CurrentScore);
             }
         }

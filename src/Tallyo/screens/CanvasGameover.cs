@@ -55,8 +55,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     {
         ClassicScreens.EndGame();
         ClassicScreens.HideTray();
-        if (!GameLogicController.instance.Exists()) return;
-        var c = GameLogicController.instance!;
+        if (GameLogicController.instance.Alive() is not { } c) return;
         c.isPlaying = false;
         c.gameover = 3;
         c.RemoveSavedGame();
@@ -66,7 +65,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public void RefreshSwitches()
     {
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
-        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : ClassicScreens.Vibrate ?? VibrationSetting.IsOn();
+        bool vibrate = GameLogicController.instance.Alive()?.canVibrate ?? ClassicScreens.Vibrate ?? VibrationSetting.IsOn();
         PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
     }
 

@@ -23,7 +23,7 @@ public sealed class CanvasGameoverAds : CanvasGameoverOffer
     public void ButtonWatchAds()
     {
         PanelSupport.PlayButton();
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardBasedVideo();
+        if (AdsManager.instance.Alive() is { } adsManager) adsManager.ShowRewardBasedVideo();
         else Log.Warn("no rewarded video manager in this run; the video is not shown");
         AnalyticsLog.CallLogEvent("button_watch_ads_go2");
     }

@@ -39,9 +39,9 @@ public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
     protected void SlideOutAndContinue(bool useMagicHat) => SlideOut(() =>
     {
         ClassicScreens.ContinueAfterGameOver(useMagicHat);
-        if (!BoardLogic.instance.Exists()) return;
-        BoardLogic.instance!.UseMagicHatWhenGameOver(useMagicHat);
-        BoardLogic.instance.ContinueGameAfterGameover();
+        if (BoardLogic.instance.Alive() is not { } boardLogic) return;
+        boardLogic.UseMagicHatWhenGameOver(useMagicHat);
+        boardLogic.ContinueGameAfterGameover();
     });
 
     private void SlideOut(Action onStart)

@@ -41,7 +41,7 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         }
         ComputePositions();
         if (transitionWhenInit) ShowPanelMain();
-        if (CanvasSetting.instance.Exists()) CanvasSetting.instance!.SetUpPanelShareSocial();
+        CanvasSetting.instance.Alive()?.SetUpPanelShareSocial();
         PanelSupport.PlayMystery();
         lightTemplate = Resources.Load(LightPath);
         magicBoxTemplate = Resources.Load(BoxPath);
@@ -166,9 +166,9 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
     public GameObject? ShowTransparentOverlay(string path)
     {
         Transform? parent = null;
-        if (CanvasGameover.instance.Exists()) parent = CanvasGameover.instance!.Transform;
-        if (CanvasBuyMagichHat.instance.Exists()) parent = CanvasBuyMagichHat.instance!.Transform;
-        if (CanvasPause.IsShown) parent = CanvasPause.instance!.Transform;
+        if (CanvasGameover.instance.Alive() is { } canvasGameover) parent = canvasGameover.Transform;
+        if (CanvasBuyMagichHat.instance.Alive() is { } canvasBuyMagichHat) parent = canvasBuyMagichHat.Transform;
+        if (CanvasPause.IsShown && CanvasPause.instance.Alive() is { } pause) parent = pause.Transform;
         if (parent is null) return null;
         var template = panelTemplate ?? Resources.Load(path);
         return template is null ? null : GameObject.Instantiate(template, parent);

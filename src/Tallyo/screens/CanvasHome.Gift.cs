@@ -49,7 +49,7 @@ public sealed partial class CanvasHome
     {
         PlayButtonSound();
         bool interactable = btnGift is { Interactable: true };
-        if (FaceIs(sprDeactive) && interactable && AdsManager.IsReady) AdsManager.instance!.ShowRewardBasedVideo();
+        if (FaceIs(sprDeactive) && interactable && AdsManager.IsReady) AdsManager.instance.Alive()?.ShowRewardBasedVideo();
         else if (FaceIs(sprActive) && interactable) GrantGift(watchAds: false);
         AnalyticsLog.CallLogEvent("button_gift");
     }
@@ -75,10 +75,10 @@ public sealed partial class CanvasHome
             gift.giftValue = value;
             gift.isWatchAds = watchAds;
         }
-        if (MagicHatManager.instance.Exists())
+        if (MagicHatManager.instance.Alive() is { } magicHatManager)
         {
-            MagicHatManager.instance!.AddMagicHat(value);
-            MagicHatManager.instance.SaveMagicHatInfo();
+            magicHatManager.AddMagicHat(value);
+            magicHatManager.SaveMagicHatInfo();
         }
         else Log.Warn($"no magic hat stock in this scene; the gift of {value} hats is lost");
         if (!watchAds) StartCountTimeToNextGift();

@@ -16,7 +16,7 @@ public sealed partial class CanvasHome
     private bool? _shownDay;
     private int _shownSkin;
 
-    private static bool IsDay => CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+    private static bool IsDay => CanvasBackground.instance.Alive() is { isDay: true };
 
     /// <summary>In day mode the moon button is offered, in night mode the sun; labels take the theme's colours.</summary>
     public void ApplyTheme()
@@ -36,7 +36,7 @@ public sealed partial class CanvasHome
 
     private void FollowSkin()
     {
-        int skin = SkinManager.instance.Exists() ? SkinManager.instance!.currentSkin : 1;
+        int skin = SkinManager.instance.Alive()?.currentSkin ?? 1;
         if (skin == _shownSkin) return;
         _shownSkin = skin;
         var cells = SkinArt.Cells(skin);

@@ -175,7 +175,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonToggleTheme()
     {
         PlayButtonSound();
-        if (CanvasBackground.instance.Exists()) CanvasBackground.instance!.ToggleTheme();
+        if (CanvasBackground.instance.Alive() is { } canvasBackground) canvasBackground.ToggleTheme();
         else Log.Warn("no theme background in this scene; the theme stays as it is");
         ApplyTheme();
     }
@@ -189,6 +189,6 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
 
     private static void PlayButtonSound()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+        AudioManager.instance.Alive()?.PlayAudioButton1();
     }
 }

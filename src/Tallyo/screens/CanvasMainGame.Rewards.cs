@@ -7,7 +7,7 @@ public sealed partial class CanvasMainGame
     /// <summary>A video watched to the end on the final game-over panel: a gift of one to three hats.</summary>
     public void CallAnimationWatchRewardAds()
     {
-        var parent = CanvasGameover.instance.Exists() ? CanvasGameover.instance!.parentTranform : PanelParent;
+        var parent = CanvasGameover.instance.Alive()?.parentTranform ?? PanelParent;
         int hats = Rng.RangeInclusive(1, 3);
         PanelSupport.OpenGift(panelGiftTemplate, parent, hats);
         PanelSupport.GrantHats(hats);

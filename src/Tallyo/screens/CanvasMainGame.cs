@@ -44,7 +44,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         buttonMagicHat?.AddListener(ButtonMagicHat);
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
-            if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            BoardLogic.instance.Alive()?.DisableTouch();
             ClassicScreens.Controller?.DisableTouch();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 0);
@@ -60,10 +60,10 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     protected override void Update()
     {
-        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
-        bool waiting = BoardLogic.instance is { isTouchEnable: true, draggingMode: false } || ClassicScreens.Controller is { isEnableTouch: true };
+        bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || ClassicScreens.Controller is { isEnableTouch: true };
         if (waiting && buttonPause is { Interactable: true } && BackKey.Take())
             ButtonPause();
     }
@@ -93,7 +93,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void UpdateMagicHatQuantity()
     {
-        if (MagicHatManager.instance.Exists()) SetTextQuantityMagicHat(MagicHatManager.instance!.numOfMagicHat);
+        if (MagicHatManager.instance.Alive() is { } magicHatManager) SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
     }
 
     /// <summary>Where the hat button lies in the world (the board rules measure distances to it there).</summary>
@@ -123,22 +123,22 @@ public sealed partial class CanvasMainGame : CanvasGame
             pause.ShowPanelMain();
         }
         ClassicScreens.PauseAndSave();
-        if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
-        if (MagicHatManager.instance.Exists()) MagicHatManager.instance!.SaveMagicHatInfo();
+        BoardLogic.instance.Alive()?.DisableTouch();
+        GameLogicController.instance.Alive()?.SaveGameState();
+        MagicHatManager.instance.Alive()?.SaveMagicHatInfo();
         AnalyticsLog.CallLogEvent("pause_game");
     }
 
     public void ButtonMagicHat()
     {
         PlayButtonSound();
-        if (MagicHatManager.instance.Exists()) MagicHatManager.instance!.SaveMagicHatInfo();
+        MagicHatManager.instance.Alive()?.SaveMagicHatInfo();
         DestroyHand();
-        int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
+        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         if (stock <= 0)
         {
-            if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
-            if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            GameLogicController.instance.Alive()?.SaveGameState();
+            BoardLogic.instance.Alive()?.DisableTouch();
             ClassicScreens.PauseAndSave();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 1);
@@ -149,7 +149,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     private static void PlayButtonSound()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+        AudioManager.instance.Alive()?.PlayAudioButton1();
     }
 
     public void DisableButtonInteraction()
@@ -179,7 +179,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         var template = Resources.Load(ResourcePaths.Effects.Hand);
         if (template is null) return;
         // With every classic tray place empty there is no shape to point from.
-        var classicStart = SpawnManager.instance.Exists() ? SpawnManager.instance!.GetAnyShapeOnMold() : null;
+        var classicStart = SpawnManager.instance.Alive()?.GetAnyShapeOnMold() ?? null;
         if (SpawnManager.instance.Exists() && classicStart is null) return;
         hand = GameObject.Instantiate(template, Vector3.Zero, 0f);
         var p = hand.Transform.Position;
@@ -187,7 +187,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         if (hand.Transform.ChildCount > 0 && hand.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } r)
             r.Color = new Color(1, 1, 1, 0);
         var start = classicStart?.Transform.Position ?? Vector3.Zero;
-        var board = BoardLogic.instance;
+        var board = BoardLogic.instance.Alive();
         if (board.Exists() && board!.CurrentBlocks.Count > 0)
         {
             int largest = board.CurrentBlocks.Max(b => b.Transform.ChildCount);
@@ -220,7 +220,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void CreateParticleBeatBestScore()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioNewBonus);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioNewBonus);
         Burst(txtBestScore, BestScoreWorldPosition);
     }
 
@@ -228,7 +228,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     private static void Burst(UIText? label, Vector3 world)
     {
-        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
         var template = Resources.Load(day ? ResourcePaths.Effects.BestScoreDay : ResourcePaths.Effects.BestScoreNight);
         if (template is null || label is null) return;
         var burst = GameObject.Instantiate(template, new Vector3(world.X, world.Y, -5f), 0f);
@@ -244,10 +244,10 @@ public sealed partial class CanvasMainGame : CanvasGame
         AnalyticsLog.CallLogEvent(analyticsEvent);
         var panel = OpenPanel(ResourcePaths.Panels.Bonus);
         if (panel?.Components.FirstOrDefault(c => c is IBonusPanel) is IBonusPanel bonus) bonus.isClearAll = isClearAll;
-        if (MagicHatManager.instance.Exists())
+        if (MagicHatManager.instance.Alive() is { } magicHatManager)
         {
-            MagicHatManager.instance!.AddMagicHat(hats);
-            MagicHatManager.instance.SaveMagicHatInfo();
+            magicHatManager.AddMagicHat(hats);
+            magicHatManager.SaveMagicHatInfo();
         }
     }
 
@@ -292,12 +292,12 @@ public sealed partial class CanvasMainGame : CanvasGame
         yield return WaitForEndOfFrame.Instance;
         var frame = GameObject.Runtime.Renderer.CaptureViewport();
         var cam = Camera.Main;
-        if (frame is null || cam is null || !BoardLogic.instance.Exists())
+        if (frame is null || cam is null || BoardLogic.instance.Alive() is not { } board)
         {
             Log.Info("no screen capture available; the board snapshot is skipped");
             yield break;
         }
-        var (x, y, side) = SnapshotRect(frame.Width, frame.Height, cam.WorldToScreen2(BoardLogic.instance!.Transform.Position));
+        var (x, y, side) = SnapshotRect(frame.Width, frame.Height, cam.WorldToScreen2(board.Transform.Position));
         var crop = ImageCrop.Crop(frame, x, frame.Height - (y + side), side, side);
         if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
     }

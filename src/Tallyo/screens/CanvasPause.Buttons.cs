@@ -48,16 +48,16 @@ public sealed partial class CanvasPause
     public void ButtonToggleTheme()
     {
         PanelSupport.PlayButton();
-        if (!CanvasBackground.instance.Exists()) return;
-        CanvasBackground.instance!.ToggleTheme();
+        if (CanvasBackground.instance.Alive() is not { } canvasBackground) return;
+        canvasBackground.ToggleTheme();
         CopyBackgroundColour();
         RefreshThemeButtons();
-        PanelTheme.Apply(panelMain, CanvasBackground.instance.isDay);
+        PanelTheme.Apply(panelMain, canvasBackground.isDay);
     }
 
     public void ButtonRewardAds()
     {
-        if (AdsManager.instance.Exists()) AdsManager.instance!.ShowRewardBasedVideo();
+        if (AdsManager.instance.Alive() is { } adsManager) adsManager.ShowRewardBasedVideo();
         else Log.Warn("no rewarded video manager in this run; the video is not shown");
     }
 
@@ -77,7 +77,7 @@ public sealed partial class CanvasPause
     /// <summary>A video watched to the end while the panel is shown: one to three hats.</summary>
     public void CallAnimationWatchRewardAds()
     {
-        var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+        var screen = CanvasMainGame.instance.Alive();
         int hats = Rng.RangeInclusive(1, 3);
         PanelSupport.OpenGift(screen?.panelGiftTemplate, screen?.Transform.Parent, hats);
         PanelSupport.GrantHats(hats);

@@ -45,7 +45,7 @@ public sealed partial class CanvasPause : CanvasGame
         ClassicScreens.HideTray();
         WriteScores();
         panelBgr?.SetActive(true);
-        if (AdsManager.instance.Exists()) AdsManager.instance!.StartWaitForRewardAdsLoaded();
+        if (AdsManager.instance.Alive() is { } adsManager) adsManager.StartWaitForRewardAdsLoaded();
         else btnRewardAds?.GameObject.SetActive(false);
         RefreshSwitches();
         RefreshThemeButtons();
@@ -59,7 +59,7 @@ public sealed partial class CanvasPause : CanvasGame
     private void WriteScores()
     {
         var scores = ClassicScreens.Scores;
-        if (GameLogicController.instance.Exists()) scores = (GameLogicController.instance!.score, GameLogicController.instance.bestScore);
+        if (GameLogicController.instance.Alive() is { } gameLogicController) scores = (gameLogicController.score, gameLogicController.bestScore);
         if (scores is not var (score, best)) return;
         if (labelScore is not null) labelScore.Text = score.ToString(CultureInfo.InvariantCulture);
         if (labelBestScore is not null) labelBestScore.Text = best.ToString(CultureInfo.InvariantCulture);
@@ -68,7 +68,7 @@ public sealed partial class CanvasPause : CanvasGame
     public void RefreshSwitches()
     {
         if (ClassicScreens.Vibrate is bool classic) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, classic);
-        if (GameLogicController.instance.Exists()) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, GameLogicController.instance!.canVibrate);
+        if (GameLogicController.instance.Alive() is { } gameLogicController) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, gameLogicController.canVibrate);
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
     }
 
@@ -83,13 +83,13 @@ public sealed partial class CanvasPause : CanvasGame
     /// <summary>Slides out and gives the board back; the panel stays for the next pause.</summary>
     public override void HidePanelMain() => SlideOut(() =>
     {
-        if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+        BoardLogic.instance.Alive()?.EnableTouch();
         ClassicScreens.GiveTouchBack();
     });
 
     private void HidePanelMainForRestart() => SlideOut(() =>
     {
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.RestartGame();
+        GameLogicController.instance.Alive()?.RestartGame();
         ClassicScreens.Restart();
     });
 

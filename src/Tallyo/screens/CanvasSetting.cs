@@ -41,10 +41,10 @@ public sealed class CanvasSetting : CanvasGame
         PanelSupport.SetLocalized(txtSound, "kova_setting_sound");
         PanelSupport.SetLocalized(txtVibrate, "kova_setting_vibrate");
         CopyBackgroundColour();
-        if (AudioManager.instance.Exists())
+        if (AudioManager.instance.Alive() is { } audioManager)
         {
-            if (AudioManager.instance!.CheckSoundIsOn()) AudioManager.instance.SoundOn();
-            else AudioManager.instance.SoundOff();
+            if (audioManager.CheckSoundIsOn()) audioManager.SoundOn();
+            else audioManager.SoundOff();
         }
         RefreshSound();
         canVibrate = Prefs.GetInt(key_vibrate, 1) == 1;

@@ -26,7 +26,7 @@ public sealed class CanvasSkin : CanvasGame
         PlayWhoosh();
     }
 
-    private static int CurrentSkin => SkinManager.instance.Exists() ? SkinManager.instance!.currentSkin : 1;
+    private static int CurrentSkin => SkinManager.instance.Alive()?.currentSkin ?? 1;
 
     private void WireButtons()
     {
@@ -40,7 +40,7 @@ public sealed class CanvasSkin : CanvasGame
 
     private void WriteNames()
     {
-        var texts = LocalizationManager.instance;
+        var texts = LocalizationManager.instance.Alive();
         for (int i = 0; i < txtNames.Count && i < NameKeys.Length; i++)
             txtNames[i].Text = texts.Exists() ? texts!.GetLocalizedValue(NameKeys[i]) : NameKeys[i];
     }
@@ -48,11 +48,11 @@ public sealed class CanvasSkin : CanvasGame
     public void ButtonSelectSkin(int index)
     {
         foreach (var b in buttons) b.Interactable = true;
-        if (SkinManager.instance.Exists()) SkinManager.instance!.SetSkin(index + 1);
+        if (SkinManager.instance.Alive() is { } skinManager) skinManager.SetSkin(index + 1);
         else Log.Warn("no skin manager in this scene; the skin stays as it is");
         MarkCurrent();
         PlayButtonSound();
-        var name = SkinManager.instance.Exists() ? SkinManager.instance!.GetCurrentSkinName() : SkinType1.Wooden;
+        var name = SkinManager.instance.Alive()?.GetCurrentSkinName() ?? SkinType1.Wooden;
         AnalyticsLog.CallLogEvent("button_select_skin_" + name.ToString().ToLowerInvariant());
     }
 
@@ -84,11 +84,11 @@ public sealed class CanvasSkin : CanvasGame
 
     private static void PlayButtonSound()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+        AudioManager.instance.Alive()?.PlayAudioButton1();
     }
 
     private static void PlayWhoosh()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioWhosh);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioWhosh);
     }
 }

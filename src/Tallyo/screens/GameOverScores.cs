@@ -10,7 +10,7 @@ public static class GameOverScores
     public static void Show(UIText? score, UIText? best)
     {
         var scores = ClassicScreens.Scores;
-        if (GameLogicController.instance.Exists()) scores = (GameLogicController.instance!.score, GameLogicController.instance.bestScore);
+        if (GameLogicController.instance.Alive() is { } gameLogicController) scores = (gameLogicController.score, gameLogicController.bestScore);
         if (scores is not var (current, top)) return;
         if (score is not null) score.Text = current.ToString(CultureInfo.InvariantCulture);
         if (best is not null) best.Text = top.ToString(CultureInfo.InvariantCulture);
@@ -18,7 +18,7 @@ public static class GameOverScores
 
     /// <summary>The score of the game that runs: the main controller's, else the classic one's, else 0.</summary>
     public static int CurrentScore =>
-        GameLogicController.instance.Exists() ? GameLogicController.instance!.score : ClassicScreens.Scores?.Score ?? 0;
+        GameLogicController.instance.Alive()?.score ?? ClassicScreens.Scores?.Score ?? 0;
 
     private static readonly int[] BandTops = [100, 250, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000, 200000, 500000, 1000000];
 

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>Text colours that read well on the panel body of each theme.</summary>
 public static class PanelLook
 {
-    public static bool IsDay => CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+    public static bool IsDay => CanvasBackground.instance.Alive() is { isDay: true };
 
     public static Color Ink(bool day) => day ? new Color(0.16f, 0.2f, 0.28f, 1f) : new Color(0.95f, 0.96f, 0.98f, 1f);
 

@@ -19,29 +19,29 @@ public static class PanelSupport
 
     public static void SetLocalized(UIText? text, string key)
     {
-        if (text is not null && LocalizationManager.instance.Exists()) text.Text = LocalizationManager.instance!.GetLocalizedValue(key);
+        if (text is not null && LocalizationManager.instance.Alive() is { } localizationManager) text.Text = localizationManager.GetLocalizedValue(key);
     }
 
     public static void PlayWhoosh()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioWhosh);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioWhosh);
     }
 
     public static void PlayButton()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudioButton1();
+        AudioManager.instance.Alive()?.PlayAudioButton1();
     }
 
     public static void PlayMystery()
     {
-        if (AudioManager.instance.Exists()) AudioManager.instance!.PlayAudio(AudioManager.instance.audioMystery);
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioMystery);
     }
 
     /// <summary>The sound switch of any panel: click, flip the setting, show the other button, report.</summary>
     public static void ToggleSound(string analyticsEvent, Action refresh)
     {
         PlayButton();
-        if (AudioManager.instance.Exists()) AudioManager.instance!.ToggleSound();
+        AudioManager.instance.Alive()?.ToggleSound();
         refresh();
         AnalyticsLog.CallLogEvent(analyticsEvent);
     }
@@ -51,7 +51,7 @@ public static class PanelSupport
     {
         PlayButton();
         ClassicScreens.ToggleVibrate();
-        if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
+        GameLogicController.instance.Alive()?.ToggleVibrate();
         refresh();
         AnalyticsLog.CallLogEvent(analyticsEvent);
     }
@@ -70,17 +70,17 @@ public static class PanelSupport
         off?.GameObject.SetActive(!isOn);
     }
 
-    public static bool SoundIsOn => AudioManager.instance.Exists() ? AudioManager.instance!.CheckSoundIsOn() : Prefs.GetInt(AudioManager.SoundId, 1) == 1;
+    public static bool SoundIsOn => AudioManager.instance.Alive()?.CheckSoundIsOn() ?? Prefs.GetInt(AudioManager.SoundId, 1) == 1;
 
-    public static bool IsRotateMode => (BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode) || ClassicScreens.IsRotateMode;
+    public static bool IsRotateMode => (BoardLogic.instance.Alive() is { isRotateMode: true }) || ClassicScreens.IsRotateMode;
 
     /// <summary>Adds hats to the stock, stores it and shows the new count in the in-game hat label.</summary>
     public static void GrantHats(int hats)
     {
-        if (!MagicHatManager.instance.Exists()) return;
-        MagicHatManager.instance!.AddMagicHat(hats);
-        MagicHatManager.instance.SaveMagicHatInfo();
-        if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.SetTextQuantityMagicHat(MagicHatManager.instance.numOfMagicHat);
+        if (MagicHatManager.instance.Alive() is not { } magicHatManager) return;
+        magicHatManager.AddMagicHat(hats);
+        magicHatManager.SaveMagicHatInfo();
+        CanvasMainGame.instance.Alive()?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
     }
 
     /// <summary>Creates a gift panel showing <paramref name="hats"/> under <paramref name="parent"/>.</summary>

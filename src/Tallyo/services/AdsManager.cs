@@ -68,12 +68,12 @@ public sealed class AdsManager : Component
             MobileServices.Ads.ShowRewardAds();
         }
         else ShowContinueButton(false);
-        if (CanvasGameover.instance.Exists()) SetShown(CanvasGameover.instance!.buttonRewardAds, started);
+        if (CanvasGameover.instance.Alive() is { } canvasGameover) SetShown(canvasGameover.buttonRewardAds, started);
     }
 
     private static void ShowContinueButton(bool shown)
     {
-        if (CanvasGameoverAds.instance.Exists()) SetShown(CanvasGameoverAds.instance!.buttonRewardAds, shown);
+        if (CanvasGameoverAds.instance.Alive() is { } canvasGameoverAds) SetShown(canvasGameoverAds.buttonRewardAds, shown);
     }
 
     private static void SetShown(UIButton? button, bool shown) => button?.GameObject.SetActive(shown);
@@ -115,30 +115,30 @@ public sealed class AdsManager : Component
 
     private static void ShowRewardButtons(bool shown)
     {
-        if (CanvasGameover.instance.Exists()) SetShown(CanvasGameover.instance!.buttonRewardAds, shown);
-        if (CanvasPause.IsShown) SetShown(CanvasPause.instance!.btnRewardAds, shown);
+        if (CanvasGameover.instance.Alive() is { } canvasGameover) SetShown(canvasGameover.buttonRewardAds, shown);
+        if (CanvasPause.IsShown) SetShown(CanvasPause.instance.Alive()?.btnRewardAds, shown);
     }
 
     private static IHomeRewardTarget? Home => Runtime.Current?.FindFirst<IHomeRewardTarget>();
 
     public void CallAnimation()
     {
-        if (CanvasGameoverAds.instance.Exists())
+        if (CanvasGameoverAds.instance.Alive() is { } canvasGameoverAds)
         {
-            CanvasGameoverAds.instance!.HidePanelMainAfterWatchAds();
+            canvasGameoverAds.HidePanelMainAfterWatchAds();
             if (GameLogicController.instance.Exists())
-                AnalyticsLog.CallLogEvent(BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode ? "use_box_ads_rotate" : "use_box_ads_normal");
+                AnalyticsLog.CallLogEvent(BoardLogic.instance.Alive() is { isRotateMode: true } ? "use_box_ads_rotate" : "use_box_ads_normal");
         }
         if (CanvasGameover.instance.Exists())
         {
             StartWaitForRewardAdsLoaded();
-            if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.CallAnimationWatchRewardAds();
+            CanvasMainGame.instance.Alive()?.CallAnimationWatchRewardAds();
             AnalyticsLog.CallLogEvent("rewardads_gameover");
         }
         if (CanvasPause.IsShown)
         {
             StartWaitForRewardAdsLoaded();
-            CanvasPause.instance!.CallAnimationWatchRewardAds();
+            CanvasPause.instance.Alive()?.CallAnimationWatchRewardAds();
             AnalyticsLog.CallLogEvent("rewardads_pause");
         }
         if (Home is { } home)
@@ -151,9 +151,9 @@ public sealed class AdsManager : Component
 
     public void CallAnimationWhenCloseAds()
     {
-        if (CanvasGameoverAds.instance.Exists())
+        if (CanvasGameoverAds.instance.Alive() is { } canvasGameoverAds)
         {
-            CanvasGameoverAds.instance!.HidePanelMain();
+            canvasGameoverAds.HidePanelMain();
             AnalyticsLog.CallLogEvent("close_rewardads_gameover2");
         }
         if (CanvasGameover.instance.Exists())

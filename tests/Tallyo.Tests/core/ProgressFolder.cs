@@ -1,15 +1,14 @@
 namespace Tallyo.Tests.Core;
 
-/// <summary>Points the progress file at a fresh temporary folder for one test and forgets the loaded object.</summary>
+/// <summary>A run whose progress file lives in a fresh temporary folder, for one test.</summary>
 public sealed class ProgressFolder : IDisposable
 {
-    private readonly string _previous = ProgressData.DataFolder;
+    private readonly Engine.HeadlessHost _run;
 
     public ProgressFolder()
     {
         Path = Directory.CreateTempSubdirectory("tallyo-progress-").FullName;
-        ProgressData.DataFolder = Path;
-        ProgressData.ForgetLoaded();
+        _run = TestGame.NewHost(dataDir: Path);
     }
 
     public string Path { get; }
@@ -20,13 +19,12 @@ public sealed class ProgressFolder : IDisposable
 
     public void Dispose()
     {
-        ProgressData.ForgetLoaded();
-        ProgressData.DataFolder = _previous;
+        _run.Dispose();
         Directory.Delete(Path, recursive: true);
     }
 }
 
-/// <summary>Tests that move the process-wide progress folder run one at a time.</summary>
+/// <summary>Tests of the progress file run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProgressFileCollection
 {

@@ -13,7 +13,7 @@ internal static class BonusTemplates
         panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0f, 0f, 0f, 0.5f)).GameObject;
         panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
         // The hat flies to the in-game hat button, whose place is the same in every canvas.
-        panel.btn = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance!.buttonMagicHat : null;
+        panel.btn = CanvasMainGame.instance.Alive()?.buttonMagicHat ?? null;
     });
 
     public static readonly Template Hat = new("Hat", root =>

@@ -26,7 +26,7 @@ public static class HomeResources
 
     public static Template SkinPanel { get; } = new("CanvasSkin", root =>
     {
-        bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
         var overlay = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.55f));
