@@ -19,6 +19,8 @@ public sealed class UIFocus
     private readonly List<UIButton> _candidates = new();
     private Canvas? _scope;
     private UIButton? _focused;
+    /// <summary>The player (or the game) put the focus where it is; until then it follows the canvas's default as the canvas slides in.</summary>
+    private bool _placed;
     private int _pressedFrame = -1;
 
     public static UIFocus Current => Runtime.Current?.Service<UIFocus>()
@@ -41,6 +43,7 @@ public sealed class UIFocus
     public void Focus(UIButton button)
     {
         _focused = button;
+        _placed = true;
         if (button.GetComponentInParent<Canvas>() is { } canvas) _remembered[RootOf(canvas)] = button;
     }
 
@@ -55,7 +58,7 @@ public sealed class UIFocus
             return;
         }
         // A focused button that is dimmed for a moment keeps the focus; one that is gone hands it on.
-        if (Focused is not { IsActiveAndEnabled: true } f || f.GetComponentInParent<Canvas>() is not { } c || RootOf(c) != _scope)
+        if (!_placed || Focused is not { IsActiveAndEnabled: true } f || f.GetComponentInParent<Canvas>() is not { } c || RootOf(c) != _scope)
             _focused = DefaultOf(_candidates);
         if (_focused is not null) _remembered[_scope!] = _focused;
         if (!RingVisible) return;
@@ -94,7 +97,8 @@ public sealed class UIFocus
             if (_scope != canvases[i])
             {
                 _scope = canvases[i];
-                _focused = _remembered.TryGetValue(_scope, out var back) && back.IsAlive && _candidates.Contains(back) ? back : DefaultOf(_candidates);
+                _placed = _remembered.TryGetValue(_scope, out var back) && back.IsAlive && _candidates.Contains(back);
+                _focused = _placed ? back : DefaultOf(_candidates);
             }
             return true;
         }
@@ -113,7 +117,10 @@ public sealed class UIFocus
     private static bool IsShown(UIButton b, Vector2 screen)
     {
         if (b.GetComponent<UIGraphic>() is not { } g || g.EffectiveColor().A <= 0.05f) return false;
-        var centre = Bounds(b).Centre;
+        var bounds = Bounds(b);
+        // A button as large as the screen is a backdrop that closes a panel, not something to focus.
+        if (bounds.Min.X <= 0 && bounds.Min.Y <= 0 && bounds.Max.X >= screen.X && bounds.Max.Y >= screen.Y) return false;
+        var centre = bounds.Centre;
         return centre.X >= 0 && centre.Y >= 0 && centre.X <= screen.X && centre.Y <= screen.Y;
     }
 
@@ -134,7 +141,8 @@ public sealed class UIFocus
             float along = Vector2.Dot(r.Centre - a.Centre, direction);
             if (along <= 1f) continue;
             float gap = direction.X != 0 ? Gap(a.Min.Y, a.Max.Y, r.Min.Y, r.Max.Y) : Gap(a.Min.X, a.Max.X, r.Min.X, r.Max.X);
-            float score = along + CrossWeight * gap;
+            float across = MathF.Abs(direction.X != 0 ? r.Centre.Y - a.Centre.Y : r.Centre.X - a.Centre.X);
+            float score = along + CrossWeight * gap + 0.5f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best is not null) Focus(best);
