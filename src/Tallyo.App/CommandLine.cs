@@ -39,6 +39,7 @@ internal sealed class CommandLine
             Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay,
             new HelpOption(), new VersionOption(),
         };
+        InfoOptions.AddTo(Root, DataDir, CacheDir);
         Root.SetAction(result => run?.Invoke(this, result) ?? 0);
     }
 

@@ -7,6 +7,8 @@ namespace Tallyo.App;
 /// <summary>Turns the parsed command line into host options and runs the game in a window or headless.</summary>
 internal static class Launcher
 {
+    private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
+
     public static int Run(CommandLine cl, ParseResult result)
     {
         if (FolderProblem(cl, result) is { } problem)
@@ -39,6 +41,8 @@ internal static class Launcher
                 Seconds = seconds,
                 ScreenshotPath = result.GetValue(cl.Screenshot),
                 InputDriver = bot is null ? null : bot.Drive,
+                WindowClass = AppIcon.Name,
+                WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
             }).Run();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
         return code;
