@@ -12,7 +12,8 @@ public sealed class UIFocus
 {
     /// <summary>Gaps across the direction of a move weigh this much more than distance along it.</summary>
     private const float CrossWeight = 3f;
-    private const float SameRowTolerance = 8f;
+    /// <summary>Buttons whose centres round to the same band of this many pixels read as one row.</summary>
+    private const float RowHeight = 16f;
     public const string RingName = "FocusRing";
 
     private readonly Dictionary<Canvas, UIButton> _remembered = new();
@@ -162,17 +163,8 @@ public sealed class UIFocus
         candidates.FirstOrDefault(b => b.DefaultFocus) ?? ReadingOrder(candidates)[0];
 
     /// <summary>Top row first, left to right within a row.</summary>
-    private static List<UIButton> ReadingOrder(List<UIButton> candidates)
-    {
-        var list = candidates.ToList();
-        list.Sort((p, q) =>
-        {
-            Vector2 a = Bounds(p).Centre, b = Bounds(q).Centre;
-            if (MathF.Abs(a.Y - b.Y) > SameRowTolerance) return b.Y.CompareTo(a.Y);
-            return a.X.CompareTo(b.X);
-        });
-        return list;
-    }
+    private static List<UIButton> ReadingOrder(List<UIButton> candidates) =>
+        candidates.OrderByDescending(b => MathF.Round(Bounds(b).Centre.Y / RowHeight)).ThenBy(b => Bounds(b).Centre.X).ToList();
 
     private static Canvas RootOf(Canvas canvas)
     {

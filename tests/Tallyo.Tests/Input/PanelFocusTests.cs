@@ -120,7 +120,8 @@ public class PanelFocusTests
 
         var walk = TabWalk(host);
         Assert.Equal(expected.ToHashSet(), walk.ToHashSet());
-        var ordered = walk.SkipWhile(b => b != walk.OrderByDescending(x => x.Transform.Position.Y).First()).Concat(walk.TakeWhile(b => b != walk.OrderByDescending(x => x.Transform.Position.Y).First())).ToList();
+        var first = walk.OrderByDescending(b => MathF.Round(b.Transform.Position.Y / 16f)).ThenBy(b => b.Transform.Position.X).First();
+        var ordered = walk.SkipWhile(b => b != first).Concat(walk.TakeWhile(b => b != first)).ToList();
         Assert.True(InReadingOrder(ordered), string.Join(", ", ordered.Select(b => b.Name)));
         Assert.Equal(expected.ToHashSet(), ArrowReach(host, device));
     }
