@@ -89,7 +89,7 @@ public sealed partial class Runtime : IDisposable
     {
         MakeCurrent(this);
         Clock.Advance(seconds);
-        Input.Sample(input, Clock.FrameCount);
+        Input.Sample(input, Clock.FrameCount, Clock.UnscaledTime);
         UI.ProcessPointer(this);
         RunPendingStarts();
         RunUpdates();

@@ -46,6 +46,7 @@ internal static class UI
                 if (hit is not null && hit.Transform.IsChildOf(button.Transform)) button.Click();
             }
         }
+        rt.Service<UIFocus>().Process(rt, canvases);
     }
 
     /// <summary>The topmost raycast-target graphic under the point, if any.</summary>
@@ -76,6 +77,7 @@ internal static class UI
     {
         canvas.Layout();
         DrawTree(canvas.Transform, backend);
+        canvas.GameObject.Runtime.Service<UIFocus>().DrawRing(canvas, backend);
     }
 
     private static void DrawTree(Transform t, IRenderBackend backend)

@@ -42,6 +42,9 @@ public sealed partial class CanvasMainGame : CanvasGame
         instance = this;
         buttonPause?.AddListener(ButtonPause);
         buttonMagicHat?.AddListener(ButtonMagicHat);
+        // Keys and the pad reach these through the board (Esc / Start, H / Y), so the focus stays off them.
+        if (buttonPause is not null) buttonPause.Focusable = false;
+        if (buttonMagicHat is not null) buttonMagicHat.Focusable = false;
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
             BoardLogic.instance.Alive()?.DisableTouch();
