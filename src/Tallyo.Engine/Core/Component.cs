@@ -19,6 +19,7 @@ public abstract class Component : ILiveness
     internal bool Destroyed;
     internal bool EnabledCalled;
     internal long Serial;
+    internal bool HasUpdate;
 
     public bool IsAlive => !Destroyed && GameObject is not null && GameObject.IsAlive;
 
