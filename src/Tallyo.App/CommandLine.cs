@@ -1,61 +1,151 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Tallyo.App;
 
-/// <summary>The options of the tallyo command and how their values are checked.</summary>
+/// <summary>
+/// The options of the tallyo command and how their values are checked. Every value goes through a reader
+/// of its own, so a bad one becomes a plain sentence naming the option and what it takes.
+/// </summary>
 internal sealed class CommandLine
 {
-    public readonly Option<string> Scene = new("--scene") { Description = "Scene to open", DefaultValueFactory = _ => "Load", HelpName = "NAME" };
-    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saves, preferences and the log", HelpName = "DIR" };
-    public readonly Option<string?> CacheDir = new("--cache-dir") { Description = "Folder for cached files", HelpName = "DIR" };
-    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
-    public readonly Option<string?> Lang = new("--lang") { Description = "Language of the texts (en or jp)" };
-    public readonly Option<(int Width, int Height)?> Window = new("--window") { Description = "Window size, like 540x960", HelpName = "WxH", CustomParser = ParseWindow };
+    /// <summary>The longest run --seconds accepts: a year.</summary>
+    public const float MaxSeconds = 365 * 24 * 3600;
+
+    private delegate bool Reader<T>(string text, out T value, out string? why);
+
+    public readonly Option<string> Scene = Valued<string>("--scene", "NAME", "Scene to open", "a scene name", ReadSceneName, "Load");
+    public readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "Folder for saves, preferences and the log", "a folder", ReadFolder);
+    public readonly Option<string?> CacheDir = Valued<string?>("--cache-dir", "DIR", "Folder for cached files", "a folder", ReadFolder);
+    public readonly Option<int?> Seed = Valued<int?>("--seed", "N", "Seed of the random source", "a whole number", ReadWholeNumber);
+    public readonly Option<string?> Lang = Valued<string?>("--lang", "en|jp", "Language of the texts", "en or jp", ReadLanguage);
+    public readonly Option<(int Width, int Height)?> Window = Valued<(int Width, int Height)?>("--window", "WxH", "Window size, like 540x960",
+        "WIDTHxHEIGHT with each side from 180 to 16384, like 540x960", ReadWindowSize);
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (needs --seconds)" };
-    public readonly Option<float?> Seconds = new("--seconds") { Description = "Run this long, then quit; 0 quits after the first frame", HelpName = "S", CustomParser = ParseSeconds };
-    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the game view just before quitting", HelpName = "FILE" };
+    public readonly Option<float?> Seconds = Valued<float?>("--seconds", "S", "Run this long, then quit; 0 quits after the first frame",
+        "a number of seconds from 0 to 31536000, like 2 or 0.5", ReadSeconds);
+    public readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "Write a PNG of the game view just before quitting", "a file name", ReadText);
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot plays whole games in the mode of --scene until --seconds is over" };
 
-    public RootCommand Root { get; }
+    /// <summary>The command; it is named tallyo whatever the executable is called.</summary>
+    public Command Root { get; }
 
-    public CommandLine()
+    public CommandLine(Func<CommandLine, ParseResult, int>? run = null)
     {
-        Lang.AcceptOnlyFromAmong("en", "jp");
-        Scene.Validators.Add(r =>
+        Root = new Command("tallyo", "Tallyo: place numbered blocks on a 6x6 board; a line that adds up to ten clears.")
         {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--scene needs a scene name");
-        });
-        Root = new RootCommand("Tallyo: place numbered blocks on a 6x6 board; a line that adds up to ten clears.")
-        {
-            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot,
+            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay,
+            new HelpOption(), new VersionOption(),
         };
-        Root.Validators.Add(r =>
-        {
-            bool headless = r.GetValue(Headless);
-            if (headless && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless");
-            if (headless && r.GetValue(Seconds) is null) r.AddError("--headless needs --seconds to know when to stop");
-        });
+        Root.SetAction(result => run?.Invoke(this, result) ?? 0);
     }
 
-    private static float? ParseSeconds(ArgumentResult result)
+    public ParseResult Parse(params string[] args) => Root.Parse(args);
+
+    /// <summary>What is wrong with the command line as one plain line, or null when it can run (or asked for help).</summary>
+    public string? Problem(ParseResult parsed)
     {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0 && float.IsFinite(s)) return s;
-        result.AddError($"--seconds takes a number of seconds, 0 or more, like 2 or 0.5 (got \"{text}\")");
+        if (parsed.Errors.Count > 0) return OneLine(parsed.Errors[0].Message);
+        if (parsed.Action != Root.Action) return null;
+        bool headless = parsed.GetValue(Headless);
+        if (headless && parsed.GetValue(Screenshot) is not null) return "--screenshot needs a window; it cannot be used with --headless";
+        if (headless && parsed.GetValue(Seconds) is null) return "--headless needs --seconds to know when to stop";
+        if (parsed.GetValue(Autoplay) && !AutoplayScenes.Contains(parsed.GetValue(Scene)))
+            return $"--autoplay plays a main game: add --scene {AutoplayScenes[0]} or --scene {AutoplayScenes[1]}";
         return null;
     }
 
-    private static (int Width, int Height)? ParseWindow(ArgumentResult result)
+    public static readonly string[] AutoplayScenes = [MainGameSceneData.Normal, MainGameSceneData.Rotate];
+
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split((char[])['\r', '\n', '\t', ' '], StringSplitOptions.RemoveEmptyEntries));
+
+    private static Option<T> Valued<T>(string name, string helpName, string description, string takes, Reader<T> read, T? byDefault = default)
     {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var option = new Option<T>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            // Zero tokens reach the reader too, so a missing value gets the same sentence as a bad one.
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0)
+                {
+                    result.AddError($"{name} takes {takes}");
+                    return default!;
+                }
+                string text = result.Tokens[0].Value;
+                if (read(text, out var value, out string? why)) return value;
+                result.AddError($"{name} takes {takes} (got \"{text}\"{(why is null ? "" : ", " + why)})");
+                return default!;
+            },
+        };
+        if (byDefault is not null) option.DefaultValueFactory = _ => byDefault;
+        return option;
+    }
+
+    private static bool ReadText(string text, out string? value, out string? why)
+    {
+        value = text;
+        why = null;
+        return text.Length > 0;
+    }
+
+    private static bool ReadSceneName(string text, out string value, out string? why)
+    {
+        value = text;
+        why = null;
+        return !string.IsNullOrWhiteSpace(text);
+    }
+
+    private static bool ReadFolder(string text, out string? value, out string? why)
+    {
+        value = text;
+        why = null;
+        if (text.Length == 0) return false;
+        if (Directory.Exists(text) || !Path.Exists(text)) return true;
+        why = "which is not a folder";
+        return false;
+    }
+
+    private static bool ReadWholeNumber(string text, out int? value, out string? why)
+    {
+        why = null;
+        bool ok = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n);
+        value = ok ? n : null;
+        return ok;
+    }
+
+    private static bool ReadLanguage(string text, out string? value, out string? why)
+    {
+        value = text;
+        why = null;
+        return text is "en" or "jp";
+    }
+
+    private static bool ReadSeconds(string text, out float? value, out string? why)
+    {
+        why = null;
+        value = null;
+        if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0 || s > MaxSeconds) return false;
+        value = s;
+        return true;
+    }
+
+    private static bool ReadWindowSize(string text, out (int Width, int Height)? value, out string? why)
+    {
+        why = null;
+        value = null;
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 180 and <= 16384 && h is >= 180 and <= 16384)
-            return (w, h);
-        result.AddError($"--window takes WIDTHxHEIGHT with each side from 180 to 16384, like 540x960 (got \"{text}\")");
-        return null;
+            value = (w, h);
+        return value is not null;
     }
 }

@@ -6,12 +6,13 @@ namespace Tallyo.App;
 /// <summary>The game on the headless host: frames of 1/60 s as fast as they compute, for the given game time.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(IGame game, HostOptions options, string scene, float seconds)
+    public static int Run(IGame game, HostOptions options, string scene, float seconds, AutoplayBot? bot)
     {
         var folders = AppFolders.Default(options.DataDir, options.CacheDir);
         Log.OpenFile(Path.Combine(folders.Data, "tallyo.log"));
         try
         {
+            using var signals = QuitSignals.Listen();
             using var host = new HeadlessHost(game, new HostOptions
             {
                 DataDir = folders.Data,
@@ -20,9 +21,11 @@ internal static class HeadlessRun
                 Settings = options.Settings,
             });
             Log.ToStandardError = true;
+            if (bot is not null) host.InputDriver = bot.Drive;
             host.LoadScene(StartScene.Resolve(host.Runtime, game, scene));
-            int frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FrameTime));
-            for (int i = 1; i < frames && !host.Runtime.QuitRequested; i++) host.StepFrames(1);
+            long frames = Math.Max(1L, (long)Math.Round(seconds / (double)HeadlessHost.FrameTime));
+            for (long i = 1; i < frames && !host.Runtime.QuitRequested && !signals.Received; i++) host.StepFrames(1);
+            if (signals.Received) Log.Info($"{signals.Name}: quitting as if the window was closed");
             host.Quit();
             Log.Info($"headless run ended after {host.Runtime.Clock.FrameCount} frames in \"{host.Runtime.ActiveSceneName}\"");
             return 0;

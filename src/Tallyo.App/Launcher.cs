@@ -9,6 +9,11 @@ internal static class Launcher
 {
     public static int Run(CommandLine cl, ParseResult result)
     {
+        if (FolderProblem(cl, result) is { } problem)
+        {
+            Console.Error.WriteLine($"tallyo: {problem}");
+            return 2;
+        }
         var settings = new Dictionary<string, string>();
         if (result.GetValue(cl.Lang) is { } lang) settings["lang"] = lang;
         var host = new HostOptions
@@ -20,15 +25,48 @@ internal static class Launcher
         };
         string scene = result.GetValue(cl.Scene) ?? "Load";
         float? seconds = result.GetValue(cl.Seconds);
+        bool headless = result.GetValue(cl.Headless);
+        var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;
+        using var errors = new ErrorCount();
         var game = new TallyoGame();
-        if (result.GetValue(cl.Headless)) return HeadlessRun.Run(game, host, scene, seconds ?? 0f);
-        return new DesktopHost(game, new DesktopOptions
+        int code = headless
+            ? HeadlessRun.Run(game, host, scene, seconds ?? 0f, bot)
+            : new DesktopHost(game, new DesktopOptions
+            {
+                Host = host,
+                Scene = scene,
+                Window = result.GetValue(cl.Window),
+                Seconds = seconds,
+                ScreenshotPath = result.GetValue(cl.Screenshot),
+                InputDriver = bot is null ? null : bot.Drive,
+            }).Run();
+        if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
+        return code;
+    }
+
+    /// <summary>Makes the data and cache folders; a folder that cannot be made is a bad value of its option.</summary>
+    private static string? FolderProblem(CommandLine cl, ParseResult result)
+    {
+        foreach (var option in new[] { cl.DataDir, cl.CacheDir })
         {
-            Host = host,
-            Scene = scene,
-            Window = result.GetValue(cl.Window),
-            Seconds = seconds,
-            ScreenshotPath = result.GetValue(cl.Screenshot),
-        }).Run();
+            if (result.GetValue(option) is not { } dir) continue;
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"{option.Name} takes a folder that can be made (got \"{dir}\": {e.Message})";
+            }
+        }
+        try
+        {
+            AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data or cache folder cannot be made ({e.Message}); choose others with --data-dir and --cache-dir";
+        }
+        return null;
     }
 }

@@ -3,8 +3,9 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// What the game keeps for one run beside its scene objects: the services layer, the store-page
-/// opener, the wall clock and the back key. Each runtime owns one, so a new run starts clean.
+/// What the game keeps for one run beside its scene objects: the services layer and its settings,
+/// the store-page opener, the wall clock, the back key and the banner's off-screen distance.
+/// Each runtime owns one, so a new run starts clean.
 /// </summary>
 public sealed class GameServices
 {
@@ -15,6 +16,10 @@ public sealed class GameServices
     public ISocialService Social { get; set; } = NoServices.Instance;
     public IVibrationService Vibration { get; set; } = NoServices.Instance;
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public DesktopServicesConfig DesktopConfig { get; set; } = DesktopServicesConfig.Default;
+
+    /// <summary>Half the width of the visible world at the board's depth (see <see cref="NotificationBoardManager.width"/>).</summary>
+    public float BoardHalfWidth { get; set; } = 11.52f;
 
     /// <summary>The wall clock the home screen's gift countdown reads.</summary>
     public Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;

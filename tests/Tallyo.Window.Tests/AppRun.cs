@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tallyo.Window.Tests;
@@ -6,6 +7,9 @@ namespace Tallyo.Window.Tests;
 /// <summary>The real built app, started as its own process in a fresh data folder.</summary>
 internal sealed class AppRun : IDisposable
 {
+    /// <summary>The most a run may write to one file, in 1 KiB blocks, so a fault cannot fill the disk.</summary>
+    public const int FileSizeLimitBlocks = 256 * 1024;
+
     private static readonly string AppDll = Path.Combine(AppContext.BaseDirectory, "Tallyo.App.dll");
 
     private readonly Process _process;
@@ -15,18 +19,23 @@ internal sealed class AppRun : IDisposable
     public int ExitCode => _process.ExitCode;
     public int Pid => _process.Id;
     public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
+    public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
+    public bool HasExited => _process.HasExited;
     public string LogFile => Path.Combine(DataDir, "tallyo.log");
     public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
     private AppRun(string dataDir, IEnumerable<string> args, bool withDisplay = true)
     {
         DataDir = dataDir;
-        var info = new ProcessStartInfo("dotnet")
+        // The shell sets the file size limit and then becomes the app, so the app keeps this process id.
+        var info = new ProcessStartInfo("/bin/sh")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add($"ulimit -f {FileSizeLimitBlocks} && exec dotnet \"$0\" \"$@\"");
         info.ArgumentList.Add(AppDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (!withDisplay)
@@ -94,6 +103,22 @@ internal sealed class AppRun : IDisposable
         }
         return false;
     }
+
+    /// <summary>Sends a signal to the app, like SIGTERM (15) or SIGINT (2).</summary>
+    public void Signal(int signal)
+    {
+        if (SendSignal(_process.Id, signal) != 0) throw new InvalidOperationException($"could not send signal {signal} to {_process.Id}");
+    }
+
+    /// <summary>Ends the app at once, as kill -9 does, and waits until it is gone.</summary>
+    public void KillNow()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.WaitForExit();
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     public void Dispose()
     {

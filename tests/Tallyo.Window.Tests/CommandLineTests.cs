@@ -1,27 +1,111 @@
+using System.Text.RegularExpressions;
+using Tallyo.App;
+
 namespace Tallyo.Window.Tests;
 
 public sealed class CommandLineTests
 {
+    /// <summary>Stands for a path to a regular file that exists.</summary>
+    private const string AFile = "<file>";
+
+    private static string[] Resolve(string[] args)
+    {
+        if (!args.Contains(AFile)) return args;
+        string file = Path.Combine(AppRun.NewDataDir(), "a-file");
+        File.WriteAllText(file, "not a folder");
+        return [.. args.Select(a => a == AFile ? file : a)];
+    }
+
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { ["--seconds", "-1"], "--seconds takes a number of seconds" },
+        { ["--seconds", "NaN"], "--seconds takes a number of seconds" },
+        { ["--seconds", "Infinity"], "--seconds takes a number of seconds" },
+        { ["--seconds", "1e40"], "--seconds takes a number of seconds" },
+        { ["--seconds", "abc"], "--seconds takes a number of seconds" },
+        { ["--seconds", "0,5"], "--seconds takes a number of seconds" },
+        { ["--seconds"], "--seconds takes a number of seconds" },
+        { ["--seed", "abc"], "--seed takes a whole number" },
+        { ["--seed", "99999999999"], "--seed takes a whole number" },
+        { ["--seed", "--headless"], "--seed takes a whole number" },
+        { ["--window", "12x"], "--window takes WIDTHxHEIGHT" },
+        { ["--window", "100x100"], "--window takes WIDTHxHEIGHT" },
+        { ["--lang", "fr"], "--lang takes en or jp" },
+        { ["--data-dir", "/dev/null"], "--data-dir takes a folder" },
+        { ["--data-dir", AFile], "--data-dir takes a folder" },
+        { ["--cache-dir", AFile], "--cache-dir takes a folder" },
+        { ["--scene", " "], "--scene takes a scene name" },
+        { ["--headless", "--screenshot", "a.png", "--seconds", "1"], "--screenshot needs a window" },
+        { ["--headless"], "--headless needs --seconds" },
+        { ["--autoplay", "--headless", "--seconds", "1"], "--autoplay plays a main game" },
+        { ["--autoplay", "--scene", "Home"], "--autoplay plays a main game" },
+        { ["--bogus"], "Unrecognized command or argument '--bogus'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void ABadValueIsOneSentenceNamingTheOptionAndWhatItTakes(string[] args, string expected)
+    {
+        var commandLine = new CommandLine();
+        string? problem = commandLine.Problem(commandLine.Parse(Resolve(args)));
+
+        Assert.NotNull(problem);
+        Assert.StartsWith(expected, problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.DoesNotMatch(new Regex(@"System\.|Nullable|Int32|Single|`"), problem);
+    }
+
     [Theory]
     [InlineData("--window", "12x")]
     [InlineData("--window", "100x100")]
     [InlineData("--window", "wide")]
     [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1e40")]
     [InlineData("--seconds", "soon")]
     [InlineData("--seed", "abc")]
     [InlineData("--lang", "fr")]
     [InlineData("--headless", "--screenshot", "a.png", "--seconds", "1")]
     [InlineData("--headless")]
     [InlineData("--bogus")]
+    [InlineData("--headless", "--seconds", "1", "--data-dir", "/dev/null")]
+    [InlineData("--headless", "--seconds", "1", "--cache-dir", AFile)]
+    // Found only when the folder is made: a folder inside a file.
+    [InlineData("--headless", "--seconds", "1", "--cache-dir", "/dev/null/cache")]
     public void BadValueIsOneErrorLineAndExitCodeTwo(params string[] args)
     {
-        using var app = AppRun.RunToEnd(args);
+        using var app = AppRun.RunToEnd(Resolve(args));
 
         Assert.Equal(2, app.ExitCode);
         var lines = app.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Single(lines);
         Assert.StartsWith("tallyo: ", lines[0]);
+        Assert.DoesNotContain(" at ", lines[0]);
         Assert.False(File.Exists(app.LogFile), "the game started despite the bad value");
+    }
+
+    [Theory]
+    [InlineData("--seconds", "0.5")]
+    [InlineData("--seconds", "2e1")]
+    [InlineData("--seed", "-7")]
+    [InlineData("--window", "540X960")]
+    [InlineData("--autoplay", "--scene", "MainGameRotateNewLogic")]
+    [InlineData("--help", "--headless")]
+    public void GoodValuesPass(params string[] args)
+    {
+        var commandLine = new CommandLine();
+        Assert.Null(commandLine.Problem(commandLine.Parse(args)));
+    }
+
+    [Fact]
+    public void HelpNamesTheProgramTallyoAndListsAutoplay()
+    {
+        using var app = AppRun.RunToEnd("--help");
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        Assert.Contains("Usage:\n  tallyo [options]", app.Stdout.ReplaceLineEndings("\n"));
+        Assert.Contains("--autoplay", app.Stdout);
+        Assert.DoesNotContain("Tallyo.App", app.Stdout);
     }
 
     [Theory]

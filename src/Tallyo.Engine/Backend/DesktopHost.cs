@@ -6,7 +6,8 @@ namespace Tallyo.Engine.Backend;
 
 /// <summary>
 /// Runs the game in a resizable raylib window at 60 frames a second. Window focus and minimising become
-/// the app's pause and resume notifications, closing becomes quit. F11 and Alt+Enter toggle fullscreen.
+/// the app's pause and resume notifications; closing, SIGTERM and SIGINT become quit. F11 and Alt+Enter
+/// toggle fullscreen.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -51,7 +52,7 @@ public sealed class DesktopHost
             _game.Register(_runtime);
             UpdateLayout();
             _runtime.LoadSceneNow(StartScene.Resolve(_runtime, _game, _options.Scene));
-            Loop();
+            using (var signals = QuitSignals.Listen()) Loop(signals);
             return Finish();
         }
         finally
@@ -90,7 +91,7 @@ public sealed class DesktopHost
         return true;
     }
 
-    private void Loop()
+    private void Loop(QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
         int targetFps = -1;
@@ -103,12 +104,18 @@ public sealed class DesktopHost
             }
             var input = _input.Read(_renderer.Layout);
             HandleFullscreenKeys(input);
+            _options.InputDriver?.Invoke(input);
             UpdateLayout();
             UpdatePause();
             _runtime.Frame(GetFrameTime(), input);
             _audio.Update();
             if (WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Seconds is float s && clock.Elapsed.TotalSeconds >= s) break;
+            if (signals.Received)
+            {
+                Log.Info($"{signals.Name}: quitting as if the window was closed");
+                break;
+            }
         }
     }
 

@@ -16,4 +16,7 @@ public sealed class DesktopOptions
 
     /// <summary>Where to write a PNG of the viewport just before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Runs every frame after the devices are read and may rewrite the input (a playing bot drives the pointer this way).</summary>
+    public Action<InputFrame>? InputDriver { get; init; }
 }

@@ -60,6 +60,7 @@ public sealed partial class Runtime : IDisposable
         Audio = audio;
         Coroutines = new CoroutineScheduler(Clock);
         MakeCurrent(this);
+        AtomicFile.RemoveStaleTemporaries(folders.Data);
         Prefs = new PreferenceStore(Path.Combine(folders.Data, "prefs.json"));
     }
 
@@ -179,6 +180,7 @@ public sealed partial class Runtime : IDisposable
         foreach (var c in _components.ToArray())
             if (c.Awoken && !c.Destroyed) Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
         Prefs.Flush();
+        FileWriter.FlushAll();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -189,6 +191,7 @@ public sealed partial class Runtime : IDisposable
         var previous = Current == this ? null : Current;
         MakeCurrent(this);
         Prefs.Flush();
+        FileWriter.FlushAll();
         foreach (var root in _roots.ToArray()) DestroyNow(root.GameObject);
         Tweens.KillAll();
         StaticInstances.ResetAll();

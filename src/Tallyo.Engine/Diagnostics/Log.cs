@@ -2,7 +2,10 @@ namespace Tallyo.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>The one diagnostic logger: English lines to stderr and to a log file in the data folder.</summary>
+/// <summary>
+/// The one diagnostic logger: English lines to stderr and to a log file in the data folder. It never
+/// throws: a log file that cannot be written (a full disk) is dropped with one line to stderr.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
@@ -32,26 +35,35 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1)) { AutoFlush = true };
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"[warn] cannot open log file {path}: {e.Message}");
+                ToStderr($"[warn] cannot open log file {path}: {e.Message}");
             }
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate)
+        lock (Gate) DropFile();
+    }
+
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The last lines are lost with the disk that refused them.
         }
     }
 
@@ -76,10 +88,43 @@ public static class Log
             if (RecentLines.Count > 4096) RecentLines.RemoveRange(0, 1024);
             if (level >= MinimumLevel)
             {
-                if (ToStandardError) Console.Error.WriteLine(line);
-                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+                if (ToStandardError) ToStderr(line);
+                ToFile(line);
             }
         }
-        LineWritten?.Invoke(level, message);
+        try
+        {
+            LineWritten?.Invoke(level, message);
+        }
+        catch (Exception e)
+        {
+            ToStderr($"[error] a log listener failed: {e.Message}");
+        }
+    }
+
+    private static void ToStderr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // stderr is gone (a closed pipe); the log file still gets the line.
+        }
+    }
+
+    private static void ToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            ToStderr($"[warn] the log file cannot be written ({e.Message}); log lines go to stderr only");
+        }
     }
 }

@@ -17,6 +17,9 @@ public sealed class HeadlessHost : IDisposable
     public RecordingAudio Audio { get; }
     public string DataDir => Runtime.Folders.Data;
 
+    /// <summary>Runs before every frame and may rewrite the scripted input (a playing bot drives the pointer this way).</summary>
+    public Action<InputFrame>? InputDriver { get; set; }
+
     public HeadlessHost(IGame game, HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -44,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            InputDriver?.Invoke(_input);
             Runtime.Frame(FrameTime, _input);
             _input.TappedKeys.Clear();
         }

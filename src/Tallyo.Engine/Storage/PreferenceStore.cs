@@ -4,12 +4,13 @@ namespace Tallyo.Engine;
 
 /// <summary>
 /// Stored preferences (int, float, string) in one JSON file in the data folder. Changes are
-/// written atomically at the end of the frame they were made in, and on pause and quit.
+/// queued to the background writer at the end of the frame they were made in, and on pause and quit.
 /// A damaged file is kept beside as ".bad" and the game starts from defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
-    private static readonly System.Text.Encoding StrictUtf8 = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+    /// <summary>Far above any real set of preferences.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private bool _dirty;
@@ -19,25 +20,15 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         Path = path;
-        Load();
+        foreach (var p in FileReader.Load(path, MaxFileBytes, Parse, () => new List<JsonProperty>(), "stored preferences file", "starting from defaults"))
+            _values[p.Name] = p.Value;
     }
 
-    private void Load()
+    private static List<JsonProperty> Parse(byte[] bytes)
     {
-        if (!File.Exists(Path)) return;
-        try
-        {
-            // Decoding up front rejects bad bytes anywhere, not only when a key is later read.
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path, StrictUtf8));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject()) _values[p.Name] = p.Value.Clone();
-        }
-        catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"stored preferences in {Path} are unreadable ({e.Message}); starting from defaults, the old file is kept as {Path}.bad");
-            _values.Clear();
-            AtomicFile.KeepAsBad(Path);
-        }
+        JsonElement root = FileReader.ParseJson(bytes);
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the root is not an object");
+        return root.EnumerateObject().ToList();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -87,26 +78,19 @@ public sealed class PreferenceStore
     public void Flush()
     {
         if (!_dirty) return;
-        try
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+            w.WriteStartObject();
+            foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                w.WriteStartObject();
-                foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WritePropertyName(k);
-                    v.WriteTo(w);
-                }
-                w.WriteEndObject();
+                w.WritePropertyName(k);
+                v.WriteTo(w);
             }
-            AtomicFile.WriteAllBytes(Path, ms.ToArray());
-            _dirty = false;
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"could not store preferences in {Path}: {e.Message}");
-        }
+        FileWriter.Write(Path, ms.ToArray());
+        _dirty = false;
     }
 
     public override string ToString() => string.Join(", ", _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));

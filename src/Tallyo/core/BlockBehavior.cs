@@ -132,18 +132,11 @@ public sealed class BlockBehavior : Component
         return first;
     }
 
-    /// <summary>Every cell lies inside the board over an empty place.</summary>
+    /// <summary>Every cell lies inside the board over an empty place of its own, the block square to the board.</summary>
     public bool PositionIsGood()
     {
         var board = _gameLogic ?? BoardLogic.instance;
-        if (board is null) return false;
-        foreach (var cell in _singleBlockControllers)
-        {
-            var (row, column) = BoardLogic.CellOf(cell.Transform.Position);
-            if (!BoardLogic.IsInside(row, column)) return false;
-            if (board.GridTransforms[row, column].ChildCount > 0) return false;
-        }
-        return true;
+        return board is not null && board.PlacesUnder(this) is not null;
     }
 
     public void RotateBlock()
@@ -159,6 +152,7 @@ public sealed class BlockBehavior : Component
                 foreach (var cell in _singleBlockControllers) cell.AnimateRotate();
                 board?.EnableTouch();
                 if (board is { isRotateMode: true }) board.RestartHintTimer();
+                board?.SaveProgressAfterMove();
             });
     }
 }

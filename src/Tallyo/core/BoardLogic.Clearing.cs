@@ -114,7 +114,7 @@ public sealed partial class BoardLogic
             {
                 Screen?.DisableButtonInteraction();
                 controller?.AddScore(KovaConst.clearAll);
-                noti?.ShowNotification(Localized("kova_bonus_clearall") + "+ " + KovaConst.clearAll, KovaConst.NotificationType.ClearAll, 0);
+                noti?.ShowNotification(NotificationBoardManager.ClearAllText(), KovaConst.NotificationType.ClearAll, 0);
             }
             else
             {
@@ -137,6 +137,7 @@ public sealed partial class BoardLogic
                 Log.Debug("Combostreak = 0");
                 EnableTouch();
                 Screen?.EnableButtonInteraction();
+                SaveProgressAfterMove();
             }
         }
     }

@@ -88,7 +88,11 @@ public sealed partial class BoardLogic
     {
         if (isRotateMode && block.IsAlive) ShowHint(block.GameObject);
         if (!last || canShowNoti is not bool show) return;
-        if (!show) EnableTouch();
+        if (!show)
+        {
+            EnableTouch();
+            SaveProgressAfterMove();
+        }
         else if (CheckIsFinishGame()) PlayEffectEndGame();
     }
 }

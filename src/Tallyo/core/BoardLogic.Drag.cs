@@ -22,6 +22,9 @@ public sealed partial class BoardLogic
     public List<Transform> highlightedTiles = new();
     public Vector3 _lastMousePosition;
 
+    /// <summary>Carries the lift, follow and scale tweens of a drag, so that ending the drag stops them all.</summary>
+    private readonly object _dragTweens = new();
+
     public static float GetScaleWhen(ScaleType type) => type switch
     {
         ScaleType.OnDrag => 0.8f,
@@ -34,6 +37,8 @@ public sealed partial class BoardLogic
     private void HandlePointer()
     {
         v3touch = Input.MousePosition;
+        // The release came while touch was off (a turn, a panel): the drag ends now, as it would have then.
+        if (gameObjectToDrag is not null && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchEnd();
         if (Input.GetMouseButtonDown(0)) TouchBegan();
         else if (Input.GetMouseButton(0))
         {
@@ -50,14 +55,19 @@ public sealed partial class BoardLogic
         return new Vector3(p.X, p.Y, 0);
     }
 
+    /// <summary>Where a tray block rests: its slot, even while it is still sliding in or flying back.</summary>
+    private Vector3 HomeOf(BlockBehavior block) =>
+        block.index >= 0 && block.index < listBlockMold.Count ? listBlockMold[block.index].Transform.Position : block.Transform.Position;
+
     public void TouchBegan()
     {
+        if (gameObjectToDrag is not null) TouchEnd();
         var hit = Physics2D.RaycastFromScreen(v3touch);
         if (!hit.Hit) return;
         var block = hit.Transform!.GameObject.GetComponentInParent<BlockBehavior>();
         if (block is null || !_currentBlocks.Contains(block.GameObject)) return;
         gameObjectToDrag = block.GameObject;
-        dragObjectOriginal = dragObjectOriginal1 = gameObjectToDrag.Transform.Position;
+        dragObjectOriginal = dragObjectOriginal1 = HomeOf(block);
         touchWorldPos = WorldPointOfTouch();
         offset = touchWorldPos - dragObjectOriginal;
         if (isRotateMode) return;
@@ -65,8 +75,8 @@ public sealed partial class BoardLogic
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DisableButtonInteraction();
         draggingMode = true;
         var t = gameObjectToDrag.Transform;
-        t.MoveTo(dragObjectOriginal + deltaVector, 0.1f);
-        t.ScaleTo(Uniform(GetScaleWhen(ScaleType.OnDrag)), 0.1f);
+        t.MoveTo(dragObjectOriginal + deltaVector, 0.1f).SetId(_dragTweens);
+        ScaleWhileCarried(t, ScaleType.OnDrag);
         foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
         PlaySound(a => a.audioWaterDrop);
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.DestroyHand();
@@ -80,8 +90,8 @@ public sealed partial class BoardLogic
         touchWorldPos = WorldPointOfTouch();
         if (!isRotateMode)
         {
-            if (!insideMagicHat) t.ScaleTo(Uniform(GetScaleWhen(ScaleType.OnDrag)), 0.1f);
-            t.MoveTo(new Vector3(touchWorldPos.X, touchWorldPos.Y + 2f, 0), 0.1f);
+            if (!insideMagicHat) ScaleWhileCarried(t, ScaleType.OnDrag);
+            Follow(t);
             canFill = _CheckBlockIsValid(block, true);
         }
         else if (Vector3.Distance(touchWorldPos - offset, dragObjectOriginal) > 0.1f)
@@ -94,19 +104,26 @@ public sealed partial class BoardLogic
             isWaitingForNextHint = false;
             ClearHintRotate();
             draggingMode = true;
-            if (!insideMagicHat) t.ScaleTo(Uniform(GetScaleWhen(ScaleType.OnDrag)), 0.1f);
-            t.MoveTo(new Vector3(touchWorldPos.X, touchWorldPos.Y + 2f, 0), 0.1f);
+            if (!insideMagicHat) ScaleWhileCarried(t, ScaleType.OnDrag);
+            Follow(t);
             canFill = _CheckBlockIsValid(block, true);
             if (runOnce)
             {
                 PlaySound(a => a.audioWaterDrop);
-                t.ScaleTo(Uniform(GetScaleWhen(ScaleType.OnDrag)), 0.1f);
+                ScaleWhileCarried(t, ScaleType.OnDrag);
                 foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
                 runOnce = false;
             }
         }
         CheckMagicHatHover(t);
     }
+
+    private void Follow(Transform t) => t.MoveTo(new Vector3(touchWorldPos.X, touchWorldPos.Y + 2f, 0), 0.1f).SetId(_dragTweens);
+
+    private void ScaleWhileCarried(Transform t, ScaleType type) => t.ScaleTo(Uniform(GetScaleWhen(type)), 0.1f).SetId(_dragTweens);
+
+    /// <summary>Stops what is still moving the carried block, so nothing pulls it away from where it is sent.</summary>
+    private void StopDragTweens() => Tweens.Kill(_dragTweens);
 
     /// <summary>
     /// The carried block keeps gliding for a moment after the pointer stops; the preview follows it
@@ -131,14 +148,14 @@ public sealed partial class BoardLogic
             {
                 if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.ShowEffect();
                 insideMagicHat = true;
-                t.ScaleTo(Uniform(GetScaleWhen(ScaleType.InsideMagicHat)), 0.1f);
+                ScaleWhileCarried(t, ScaleType.InsideMagicHat);
             }
         }
         else if (insideMagicHat)
         {
             if (MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
             insideMagicHat = false;
-            t.ScaleTo(Uniform(GetScaleWhen(ScaleType.OnDrag)), 0.1f);
+            ScaleWhileCarried(t, ScaleType.OnDrag);
         }
     }
 
@@ -151,10 +168,11 @@ public sealed partial class BoardLogic
             int stock = MagicHatManager.instance.Exists() ? MagicHatManager.instance!.numOfMagicHat : 0;
             if (draggingMode)
             {
-                if (canFill && block.PositionIsGood())
+                if (canFill && ShownPlaces(block) is { } places)
                 {
+                    StopDragTweens();
                     if (GameLogicController.instance.Exists()) GameLogicController.instance!.numOfMove++;
-                    PlaceSelectedBlockInPosition(block);
+                    PlaceSelectedBlockInPosition(block, places);
                     PlaySound(a => a.audioClick);
                     if (isRotateMode) RestartHintTimer();
                 }
@@ -181,11 +199,13 @@ public sealed partial class BoardLogic
         insideMagicHat = false;
         canFill = false;
         runOnce = true;
+        _previewPlaces = null;
     }
 
     private void SendHome(BlockBehavior block, bool clearPreview)
     {
         if (clearPreview) ClearHighlightedTiles();
+        StopDragTweens();
         var t = block.Transform;
         DisableTouch();
         t.MoveTo(dragObjectOriginal, 0.15f).OnComplete(() =>
@@ -207,115 +227,33 @@ public sealed partial class BoardLogic
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.CreateParicleExplosion();
         ClearHighlightedTiles();
+        StopDragTweens();
         gameObjectToDrag = ReplaceBlockWithSmallBlock(block.GameObject);
     }
 
-    /// <summary>Sends a carried block home at once; used when the app is paused mid-drag.</summary>
+    /// <summary>
+    /// Sends a carried block home at once; used when the app is paused mid-drag. Nothing of the drag goes on
+    /// afterwards: the block rests in its slot at tray size before touch comes back.
+    /// </summary>
     public void SetCurrentBlockPositionToDefault()
     {
         if (gameObjectToDrag is null || !gameObjectToDrag.IsAlive) return;
         var t = gameObjectToDrag.Transform;
         Log.Debug($"block at {t.Position} sent home to {dragObjectOriginal}");
         if (isRotateMode) RestartHintTimer();
-        t.MoveTo(dragObjectOriginal, 0.15f);
+        StopDragTweens();
         t.Position = dragObjectOriginal;
-        t.ScaleTo(Uniform(0.6f), 0.15f);
+        t.LocalScale = Uniform(GetScaleWhen(ScaleType.Return));
         if (draggingMode)
             foreach (var cell in gameObjectToDrag.GetComponent<BlockBehavior>()!.SingleBlockControllers) cell.MouseUp();
         ClearHighlightedTiles();
-        EnableTouch();
+        if (insideMagicHat && MagicHatEffectManager.instance.Exists()) MagicHatEffectManager.instance!.HideEffect();
         gameObjectToDrag = null;
         draggingMode = false;
-    }
-
-    // ---- fit tests and preview ----
-
-    public bool CheckBlockCanFillInBoard(BlockBehavior block) => FitsSomewhere(block._singleBlocksPositions);
-
-    private bool FitsSomewhere(Vector2[] footprint)
-    {
-        for (int i = 0; i < Rows; i++)
-            for (int j = 0; j < Columns; j++)
-                if (_gridTransforms[i, j].ChildCount == 0 && CheckOtherPosition(i, j, footprint)) return true;
-        return false;
-    }
-
-    public bool CheckOtherPosition(int i, int j, Vector2[] singleBlockPositions)
-    {
-        float x0 = singleBlockPositions[0].X;
-        foreach (var p in singleBlockPositions)
-        {
-            int row = i + (int)p.Y, column = j + (int)(p.X - x0);
-            if (!IsInside(row, column)) return false;
-            var cell = CellAt(row, column);
-            if (cell is not null && !cell.isDestroy) return false;
-        }
-        return true;
-    }
-
-    public bool CheckBlockIsValid(BlockBehavior block, bool highlight)
-    {
-        bool ok = CheckBlockCanFillInBoard(block);
-        if (highlight)
-        {
-            ClearHighlightedTiles();
-            if (ok) HighlightForSelectedBlock(block);
-        }
-        return ok;
-    }
-
-    public bool _CheckBlockIsValid(BlockBehavior block, bool highlight)
-    {
-        bool ok = block.PositionIsGood() && HasEmptyCell();
-        if (highlight)
-        {
-            ClearHighlightedTiles();
-            if (ok) HighlightForSelectedBlock(block);
-        }
-        return ok;
-    }
-
-    private bool HasEmptyCell()
-    {
-        foreach (var t in _gridTransforms)
-            if (t.ChildCount == 0) return true;
-        return false;
-    }
-
-    public void HighlightForSelectedBlock(BlockBehavior block)
-    {
-        var shadows = SkinManager.instance.Exists() ? SkinManager.instance!.shadowImages : null;
-        foreach (var cell in block.SingleBlockControllers)
-        {
-            var (row, column) = CellOf(cell.Transform.Position);
-            if (!IsInside(row, column)) continue;
-            var tile = _gridTransforms[row, column];
-            if (tile.ChildCount > 0 || highlightedTiles.Contains(tile)) continue;
-            tile.GameObject.GetComponent<CellMold>()!.value = cell.value;
-            var renderer = tile.GameObject.GetComponent<SpriteRenderer>()!;
-            if (shadows is not null && cell.value < shadows.Count) renderer.Sprite = shadows[cell.value];
-            renderer.Color = colorShadow;
-            highlightedTiles.Add(tile);
-        }
-        if (highlightedTiles.Count < block.SingleBlockControllers.Length) ClearHighlightedTiles();
-    }
-
-    public void ClearHighlightedTiles()
-    {
-        foreach (var tile in highlightedTiles)
-        {
-            var renderer = tile.GameObject.GetComponent<SpriteRenderer>()!;
-            renderer.Sprite = sprite;
-            renderer.Color = Color.White;
-            tile.GameObject.GetComponent<CellMold>()!.value = 0;
-        }
-        highlightedTiles.Clear();
-    }
-
-    public void PlaceSelectedBlockInPosition(BlockBehavior block)
-    {
-        ClearHighlightedTiles();
-        foreach (var cell in block.SingleBlockControllers) cell.SetNewPosition(_gridTransforms);
-        StartCoroutine(CheckGrid(block));
+        insideMagicHat = false;
+        canFill = false;
+        runOnce = true;
+        _previewPlaces = null;
+        EnableTouch();
     }
 }

@@ -16,10 +16,27 @@ public sealed partial class BoardLogic
             InitRowCounter();
             InitColumnCounter();
             EnableTouch();
+            GoOnWithRestoredGame();
             return;
         }
         controller?.InitGameInfo();
         PlayNewGame();
+    }
+
+    /// <summary>A restored game always has a move to make or ends: an empty tray is dealt again, a dead board ends at once.</summary>
+    private void GoOnWithRestoredGame()
+    {
+        if (_currentBlocks.Count == 0)
+        {
+            Log.Info("the restored game had an empty tray; a new tray is dealt");
+            GenerateNewShape();
+            SaveProgressAfterMove();
+        }
+        if (CheckIsFinishGame())
+        {
+            Log.Info("nothing in the restored tray fits the board; the game ends");
+            PlayEffectEndGame();
+        }
     }
 
     public void PlayNewGame()
@@ -69,6 +86,7 @@ public sealed partial class BoardLogic
             controller.score = gameState.currentScore;
             controller.numOfMove = gameState.currentNumOfMove;
             controller.gameover = gameState.currentNumOfGameover;
+            controller.isGameOver = false;
         }
         foreach (var s in gameState.singleBlockStates)
         {
@@ -104,7 +122,7 @@ public sealed partial class BoardLogic
             var block = obj.GetComponent<BlockBehavior>()!;
             block.type = (BlockType)state.type;
             block.InitBlockWithValue(state.listValue);
-            block.index = state.index;
+            block.index = slotIndex;
             int turns = (int)(Transform360(state.angle) / 90f);
             for (int q = 0; q < turns; q++)
             {

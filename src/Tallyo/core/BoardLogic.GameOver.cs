@@ -42,7 +42,11 @@ public sealed partial class BoardLogic
         }
         EnableTouch();
         Screen?.EnableButtonInteraction();
+        SaveProgressAfterMove();
     }
+
+    /// <summary>Writes the game as it now stands; called when a move has settled and the game goes on.</summary>
+    public void SaveProgressAfterMove() => Controller?.SaveAfterMove();
 
     public void PlayEffectEndGame()
     {
@@ -52,9 +56,10 @@ public sealed partial class BoardLogic
         {
             ScoreManager.SaveBestScore(controller.score);
             controller.gameover += 1;
+            controller.isGameOver = true;
         }
         bool isBoardFull = CheckBoardFull();
-        controller?.ClearGameState();
+        controller?.RemoveSavedGame();
         controller?.CallVibrate();
         PlaySound(a => a.audioOutOfLine);
         Screen?.TakeSnapshot(576, 576);
@@ -184,13 +189,20 @@ public sealed partial class BoardLogic
         if (blocks.Count == 0) { EnableTouch(); return; }
         int largest = blocks.Max(b => b.SingleBlockControllers.Length);
         var target = blocks.First(b => b.SingleBlockControllers.Length == largest);
-        var p = target.Transform.Position;
+        var p = HomeOf(target);
         var h = HatPosition();
         var newBlock = MakeSingleCellBlock(h);
         var candidates = FindListValue(target.SingleBlockControllers.Select(c => c.value).ToList());
         int number = candidates[Rng.Range(0, candidates.Count)];
         newBlock.InitBlockWithValue(new[] { number });
         SetCellDepth(newBlock, -3f, 4);
+        // The game is given back now: the tray already holds the new cell in the old block's slot,
+        // so that whatever happens while the two fly, the saved game is the continued one.
+        newBlock.index = target.index;
+        _currentBlocks.Remove(target.GameObject);
+        _currentBlocks.Add(newBlock.GameObject);
+        if (Controller is { } controller) controller.isGameOver = false;
+        SaveProgressAfterMove();
 
         var tt = target.Transform;
         var nt = newBlock.Transform;
@@ -201,9 +213,7 @@ public sealed partial class BoardLogic
         {
             GameLogicController.instance?.CreateParicleExplosion();
             Screen?.UpdateMagicHatQuantity();
-            _currentBlocks.Remove(target.GameObject);
             GameObject.Destroy(target.GameObject);
-            _currentBlocks.Add(newBlock.GameObject);
         }));
         seq.Join(tt.MoveTo(h, 0.2f));
         seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => PlaySound(a => a.audioCreateBonus)));
@@ -225,24 +235,22 @@ public sealed partial class BoardLogic
         var h = HatPosition();
         var old = currentBlock.GetComponent<BlockBehavior>()!;
         var numbers = old.SingleBlockControllers.Select(c => c.value).ToList();
-        _currentBlocks.Remove(currentBlock);
         var newBlock = MakeSingleCellBlock(h);
+        var candidates = FindListValue(numbers);
+        newBlock.InitBlockWithValue(new[] { candidates[Rng.Range(0, candidates.Count)] });
+        // The new cell takes the old block's place in the tray at once, slot included: the tray is never
+        // empty in between, and the move is saved as done.
+        newBlock.index = old.index;
+        _currentBlocks.Remove(currentBlock);
+        _currentBlocks.Add(newBlock.GameObject);
+        SaveProgressAfterMove();
         var home = dragObjectOriginal1;
         var ot = currentBlock.Transform;
         var nt = newBlock.Transform;
         var seq = Tweens.Sequence();
-        seq.Append(ot.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() =>
-        {
-            GameObject.Destroy(currentBlock);
-            _currentBlocks.Add(newBlock.GameObject);
-        }));
+        seq.Append(ot.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() => GameObject.Destroy(currentBlock)));
         seq.Join(ot.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() =>
-        {
-            var candidates = FindListValue(numbers);
-            newBlock.InitBlockWithValue(new[] { candidates[Rng.Range(0, candidates.Count)] });
-            SetCellDepth(newBlock, -1f, 1);
-        }));
+        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => SetCellDepth(newBlock, -1f, 1)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(home, 0.15f));
         seq.OnComplete(() =>

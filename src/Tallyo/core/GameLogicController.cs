@@ -18,6 +18,12 @@ public sealed class GameLogicController : Component
     public int gameover;
     public bool hasGameState;
 
+    /// <summary>
+    /// From the first game-over step until a continue gives the game back: the board may be dead, so nothing
+    /// of this game is saved as playing any more.
+    /// </summary>
+    public bool isGameOver;
+
     private static BoardLogic? Board => BoardLogic.instance.Exists() ? BoardLogic.instance : null;
     private static CanvasMainGame? Screen => CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
 
@@ -44,7 +50,8 @@ public sealed class GameLogicController : Component
         Screen?.PlayEffectMagicHat();
         SetUpText();
         AnalyticsLog.CallLogEvent(Board is { isRotateMode: true } ? "startgame_rotate" : "startgame_normal");
-        Board?.EnableTouch();
+        // A restored game in which nothing fits has already begun its end.
+        if (!isGameOver) Board?.EnableTouch();
     }
 
     public void InitGameInfo()
@@ -53,6 +60,7 @@ public sealed class GameLogicController : Component
         isPlaying = true;
         numOfMove = 0;
         gameover = 0;
+        isGameOver = false;
     }
 
     public void GetBestScore() => bestScore = ScoreManager.GetBestScore();
@@ -98,19 +106,34 @@ public sealed class GameLogicController : Component
         isPlaying = true;
         numOfMove = 0;
         gameover = 0;
+        isGameOver = false;
         Board?.RestartGame();
         if (MagicHatManager.instance.Exists()) Screen?.SetTextQuantityMagicHat(MagicHatManager.instance!.numOfMagicHat);
         Screen?.SetScoreText(0);
+        SaveAfterMove();
     }
 
     public void SaveGameState()
     {
-        if (isPlaying)
+        if (isPlaying && !isGameOver)
         {
             ScoreManager.SaveBestScore(score);
             SaveCurrentProgress();
         }
         else ClearGameState();
+    }
+
+    /// <summary>Saves the game once a move has settled, so that a kill loses at most the move in progress.</summary>
+    public void SaveAfterMove()
+    {
+        if (isPlaying && !isGameOver) SaveGameState();
+    }
+
+    /// <summary>The game of this mode is over: its slot goes, in memory and in the file.</summary>
+    public void RemoveSavedGame()
+    {
+        ClearGameState();
+        ProgressData.SaveGame();
     }
 
     private bool RotateMode => Board?.isRotateMode ?? false;

@@ -30,13 +30,14 @@ public partial class GameState
         singleBlockStates = new List<SingleBlockState>();
         foreach (var cellTransform in gridTransforms)
         {
-            if (cellTransform.ChildCount == 0 || cellTransform.GetChild(0).GameObject.GetComponent<SingleBlock>() is not { } cell) continue;
+            // A cell being cleared is as good as gone: the clear is saved as done.
+            if (cellTransform.ChildCount == 0 || cellTransform.GetChild(0).GameObject.GetComponent<SingleBlock>() is not { } cell || cell.isDestroy) continue;
             singleBlockStates.Add(new SingleBlockState
             {
                 type = (int)BlockType.TypeSingle,
                 positionX = cell.position.X,
                 positionY = cell.position.Y,
-                value = cell.isDestroy ? 0 : cell.value,
+                value = cell.value,
             });
         }
     }
@@ -53,10 +54,31 @@ public partial class GameState
                 type = (int)block.type,
                 positionX = p.X,
                 positionY = p.Y,
-                angle = (int)obj.Transform.Rotation,
+                angle = SavedAngle(block),
                 index = block.index,
                 listValue = block.SingleBlockControllers.Select(c => c.value).ToList(),
             });
         }
+    }
+
+    /// <summary>
+    /// The block's angle in whole quarter turns. A turn changes the footprint at once and the picture over
+    /// 0.08 s; caught in between, the angle saved is the one the footprint already has, nearest the picture.
+    /// </summary>
+    private static int SavedAngle(BlockBehavior block)
+    {
+        float quarters = Transform.Normalize(block.Transform.Rotation) / 90f;
+        var cycle = block.GetListPositionRotate();
+        int state = cycle.FindIndex(f => ReferenceEquals(f, block.GetListPosition()));
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int k = 0; k < 4; k++)
+        {
+            if (state >= 0 && k % cycle.Count != state) continue;
+            float d = MathF.Abs(quarters - k);
+            float distance = MathF.Min(d, 4 - d);
+            if (distance < bestDistance) (best, bestDistance) = (k, distance);
+        }
+        return best * 90;
     }
 }

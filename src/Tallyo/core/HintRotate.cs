@@ -29,6 +29,7 @@ public sealed class HintRotate : Component
         blink.OnComplete(() =>
         {
             spin.Kill();
+            if (GameController.instance.Exists()) GameController.instance!.isWaitingForNextHint = true;
             if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.isWaitingForNextHint = true;
             GameObject.Destroy(GameObject);
         });

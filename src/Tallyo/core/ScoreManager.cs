@@ -10,6 +10,8 @@ public static class ScoreManager
 
     private static string? CurrentKey()
     {
+        if (GameController.instance.Exists())
+            return GameController.instance!.isRotateMode ? KeyBestScoreRotate : KeyBestScore;
         if (GameLogicController.instance.Exists())
             return BoardLogic.instance is { isRotateMode: true } ? KeyBestScoreRotate : KeyBestScore;
         return null;

@@ -71,9 +71,9 @@ public sealed class SingleBlock : Component
         _transform.LocalPosition /= 1.25f;
     }
 
-    public void SetNewPosition(Transform[,] gridTransforms)
+    /// <summary>Makes the cell a child of board place (row, column) and slides it onto it.</summary>
+    public void SetNewPosition(Transform[,] gridTransforms, int row, int column)
     {
-        var (row, column) = BoardLogic.CellOf(_transform.Position);
         var cell = gridTransforms[row, column];
         _transform.SetParent(cell, worldPositionStays: true);
         _transform.ScaleTo(Vector3.One, 0.05f);

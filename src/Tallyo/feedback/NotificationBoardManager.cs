@@ -13,7 +13,7 @@ public sealed class NotificationBoardManager : Component
     public static NotificationBoardManager? instance;
 
     /// <summary>Distance from the screen centre to the banner's parked positions; new blocks slide in from this far.</summary>
-    public static float width = 11.52f;
+    public static float width { get => GameServices.Current.BoardHalfWidth; set => GameServices.Current.BoardHalfWidth = value; }
 
     public TextMesh? textMessage;
     public bool isClearAll;
@@ -88,6 +88,7 @@ public sealed class NotificationBoardManager : Component
 
     private void Fly(string text)
     {
+        if (Board.instance.Exists()) Board.instance!.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true);
         if (BoardLogic.instance.Exists()) BoardLogic.instance!.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true, 0f);
     }
 
@@ -100,11 +101,13 @@ public sealed class NotificationBoardManager : Component
     private Tweener<Vector3> Hold() => Transform.MoveTo(Centre, Move);
     private Tweener<Vector3> Leave(Ease ease = Ease.InBack) => Transform.MoveTo(RightPark, Move).SetEase(ease);
 
-    private static string ClearAllText() =>
+    /// <summary>The clear-all line, the same whether it is announced alone or after other bonuses.</summary>
+    public static string ClearAllText() =>
         (LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue("kova_bonus_clearall") : "") + " +" + KovaConst.clearAll;
 
     private Sequence Begin(bool checkControllers)
     {
+        if (GameController.instance.Exists()) GameController.instance!.DisableTouch();
         if (!checkControllers || MainGame)
             if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
         Transform.Position = LeftPark;
@@ -217,6 +220,14 @@ public sealed class NotificationBoardManager : Component
     private void EndStep(bool twoTexts)
     {
         Transform.Position = LeftPark;
+        if (GameController.instance is { } classic && classic.IsAlive)
+        {
+            // The classic board's own end step: a pending bonus, or on with the game.
+            if (classic.canCallEffect1000Score || (isClearAll && classic.numOfMove > 1)) PlayEffect1000Score();
+            else GenerateNewShape();
+            isClearAll = false;
+            return;
+        }
         var controller = GameLogicController.instance;
         var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
         if (controller.Exists())
@@ -237,4 +248,37 @@ public sealed class NotificationBoardManager : Component
     }
 
     public void ShowYourRank() { }
+
+    /// <summary>The classic end step: the 1000-point or clear-all bonus, or the game-over test after a clear-all.</summary>
+    public void PlayEffect1000Score()
+    {
+        if (!GameController.instance.Exists()) return;
+        var c = GameController.instance!;
+        var screen = CanvasMainGame.instance.Exists() ? CanvasMainGame.instance : null;
+        if (c.canCallEffect1000Score)
+        {
+            if (isClearAll && c.numOfMove > 1) screen?.PlayEffectClearAllWith1000Score();
+            else screen?.PlayEffect1000Score();
+        }
+        else if (isClearAll)
+        {
+            if (c.numOfMove > 1) screen?.PlayEffectBonusClearAll();
+            else if (!c.IsGameCanContinue()) c.CheckGameCanContinue();
+            else
+            {
+                c.EnableTouch();
+                screen?.EnableButtonInteraction();
+            }
+        }
+    }
+
+    public void CallCheckGameContinue()
+    {
+        if (GameController.instance.Exists()) GameController.instance!.CheckGameCanContinue();
+    }
+
+    public void GenerateNewShape()
+    {
+        if (Board.instance.Exists()) Board.instance!.GenerateNewShape(true);
+    }
 }

@@ -12,6 +12,9 @@ public sealed class DesktopServicesConfig
 {
     public const string FileName = "desktop_services.json";
 
+    /// <summary>Far above any real settings file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>The app's identifier in the store, as in "market://details?id=…".</summary>
     public string PackageId { get; init; } = "app.tallyo.puzzle";
 
@@ -37,7 +40,7 @@ public sealed class DesktopServicesConfig
     public static DesktopServicesConfig Default { get; } = new();
 
     /// <summary>The settings in use; <see cref="DesktopServices.Install"/> sets them.</summary>
-    public static DesktopServicesConfig Current { get; set; } = Default;
+    public static DesktopServicesConfig Current { get => GameServices.Current.DesktopConfig; set => GameServices.Current.DesktopConfig = value; }
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 
@@ -49,24 +52,36 @@ public sealed class DesktopServicesConfig
     public static DesktopServicesConfig Load(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return Default;
-        JsonElement root;
-        try
+        JsonElement? root = FileReader.Load<JsonElement?>(path, MaxFileBytes, ParseObject, () => null,
+            "desktop services file", "the desktop services use their defaults");
+        return root is { } settings ? FromJson(settings, path) : Default;
+    }
+
+    private static JsonElement? ParseObject(byte[] bytes)
+    {
+        JsonElement root = FileReader.ParseJson(bytes);
+        return root.ValueKind == JsonValueKind.Object ? root : throw new InvalidDataException("it is not a JSON object");
+    }
+
+    /// <summary>Why a store-page format cannot be used: each brace is doubled or part of the one placeholder "{0}", which it must hold.</summary>
+    internal static string? FormatProblem(string format)
+    {
+        bool placeholder = false;
+        for (int i = 0; i < format.Length; i++)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            root = doc.RootElement.Clone();
+            char c = format[i];
+            if (c is not ('{' or '}')) continue;
+            if (i + 1 < format.Length && format[i + 1] == c) i++;
+            else if (string.CompareOrdinal(format, i, "{0}", 0, 3) == 0)
+            {
+                placeholder = true;
+                i += 2;
+            }
+            else if (c == '{' && format.IndexOf('}', i) is int close and > 0)
+                return $"has the unknown placeholder \"{format[i..(close + 1)]}\"";
+            else return $"has an unbalanced \"{c}\" at {i}";
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"{path} cannot be read ({e.Message}); the desktop services use their defaults");
-            return Default;
-        }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            Log.Warn($"{path} is not a JSON object; the desktop services use their defaults");
-            return Default;
-        }
-        return FromJson(root, path);
+        return placeholder ? null : "needs \"{0}\" where the identifier goes";
     }
 
     private static DesktopServicesConfig FromJson(JsonElement root, string path)
@@ -75,7 +90,7 @@ public sealed class DesktopServicesConfig
         string Text(string name, string fallback, bool https = false)
         {
             if (!root.TryGetProperty(name, out var v)) return fallback;
-            if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s && (!https || StoreLinks.IsHttps(s.Replace("{0}", "x", StringComparison.Ordinal))))
+            if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s && (!https || StoreLinks.IsHttps(s)))
                 return s;
             Log.Warn($"{path}: \"{name}\" must be {(https ? "an https address" : "a string")}; the default is used");
             return fallback;
@@ -93,10 +108,15 @@ public sealed class DesktopServicesConfig
             if (ve.ValueKind is JsonValueKind.True or JsonValueKind.False) videos = ve.GetBoolean();
             else Log.Warn($"{path}: \"videosEnabled\" must be true or false; the default is used");
         }
-        string format = Text("storePageFormat", d.StorePageFormat, https: true);
-        if (!format.Contains("{0}", StringComparison.Ordinal))
+        string format = Text("storePageFormat", d.StorePageFormat);
+        if (FormatProblem(format) is { } problem)
         {
-            Log.Warn($"{path}: \"storePageFormat\" needs \"{{0}}\" where the identifier goes; the default is used");
+            Log.Warn($"{path}: \"storePageFormat\" {problem}; the default is used");
+            format = d.StorePageFormat;
+        }
+        else if (!StoreLinks.IsHttps(string.Format(CultureInfo.InvariantCulture, format, "x")))
+        {
+            Log.Warn($"{path}: \"storePageFormat\" must be an https address; the default is used");
             format = d.StorePageFormat;
         }
         string shareLink = Text("shareLink", d.ShareLink);

@@ -8,12 +8,15 @@ public sealed record LeaderboardEntry(long Score, DateTime Date);
 
 /// <summary>
 /// The best ten scores of each leaderboard with the day they were made, kept in one JSON file in the
-/// data folder and written atomically. An unreadable file is kept beside as ".bad" and the boards start empty.
+/// data folder and written in the background. An unreadable file is kept beside as ".bad" and the boards start empty.
 /// </summary>
 public sealed class LocalLeaderboard
 {
     public const string FileName = "leaderboard.json";
     public const int Size = 10;
+
+    /// <summary>Far above the two boards of ten scores the game keeps.</summary>
+    public const int MaxFileBytes = 256 * 1024;
 
     private readonly string _path;
     private Dictionary<string, List<LeaderboardEntry>>? _boards;
@@ -39,40 +42,44 @@ public sealed class LocalLeaderboard
 
     private Dictionary<string, List<LeaderboardEntry>> Boards => _boards ??= Load();
 
-    private Dictionary<string, List<LeaderboardEntry>> Load()
+    private Dictionary<string, List<LeaderboardEntry>> Load() =>
+        FileReader.Load(_path, MaxFileBytes, Parse, NoBoards, "leaderboard file", "the scores start empty");
+
+    private static Dictionary<string, List<LeaderboardEntry>> NoBoards() => new(StringComparer.Ordinal);
+
+    private static Dictionary<string, List<LeaderboardEntry>> Parse(byte[] bytes)
     {
-        var boards = new Dictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
-        if (!File.Exists(_path)) return boards;
-        try
+        var boards = NoBoards();
+        foreach (var board in FileReader.ParseJson(bytes).EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            foreach (var board in doc.RootElement.EnumerateObject())
-            {
-                var list = new List<LeaderboardEntry>();
-                foreach (var e in board.Value.EnumerateArray())
-                    list.Add(new LeaderboardEntry(e.GetProperty("score").GetInt64(), e.GetProperty("date").GetDateTime()));
-                boards[board.Name] = list.OrderByDescending(e => e.Score).Take(Size).ToList();
-            }
-            return boards;
+            var list = new List<LeaderboardEntry>();
+            foreach (var e in board.Value.EnumerateArray())
+                list.Add(new LeaderboardEntry(e.GetProperty("score").GetInt64(), e.GetProperty("date").GetDateTime()));
+            boards[board.Name] = list.OrderByDescending(e => e.Score).Take(Size).ToList();
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"leaderboard file {_path} cannot be read ({ex.Message}); it is kept as {FileName}.bad and the scores start empty");
-            AtomicFile.KeepAsBad(_path);
-            return new Dictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
-        }
+        return boards;
     }
 
     private void Save()
     {
-        var doc = Boards.ToDictionary(b => b.Key, b => b.Value.Select(e => new { score = e.Score, date = e.Date }).ToList());
-        try
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }));
+            w.WriteStartObject();
+            foreach (var (id, list) in Boards)
+            {
+                w.WriteStartArray(id);
+                foreach (var e in list)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("score", e.Score);
+                    w.WriteString("date", e.Date);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"could not write the leaderboard file {_path}: {e.Message}");
-        }
+        FileWriter.Write(_path, ms.ToArray());
     }
 }

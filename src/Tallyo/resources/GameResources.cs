@@ -15,6 +15,7 @@ public static class GameResources
         resources.Register(ResourcePaths.Effects.LightHat, BoardTemplates.LightHat(day: false));
         resources.Register(ResourcePaths.Effects.LightHatDay, BoardTemplates.LightHat(day: true));
         resources.Register(ResourcePaths.Effects.Hand, BoardTemplates.Hand);
+        resources.Register(ResourcePaths.Effects.HintRotateClassic, ClassicTemplates.HintRotateMarker);
         HomeResources.Register(resources);
         PanelResources.Register(resources);
     }

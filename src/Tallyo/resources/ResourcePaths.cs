@@ -45,6 +45,7 @@ public static class ResourcePaths
     public static class Effects
     {
         public const string HintRotate = "Prefabs/PrefabNewLogic/hint_rotate_prefab";
+        public const string HintRotateClassic = "Prefabs/hint_rotate_object";
         public const string StarExplosion = "Prefabs/particle_star_explosion";
         public const string MagicHatStar = "Prefabs/particle_star_magichat";
         public const string BestScoreDay = "Prefabs/particle_best_score_day_mode";

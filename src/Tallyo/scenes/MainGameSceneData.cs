@@ -56,7 +56,8 @@ public static class MainGameSceneData
         InGameScreenData.Build();
     }
 
-    private static void BuildBanner()
+    /// <summary>The bonus banner, parked off screen to the left; the classic scenes use the same one.</summary>
+    internal static NotificationBoardManager BuildBanner()
     {
         var obj = new GameObject("NotificationBoard");
         var banner = obj.AddComponent<SpriteRenderer>();
@@ -67,5 +68,6 @@ public static class MainGameSceneData
         text.SortingOrder = 11;
         var noti = obj.AddComponent<NotificationBoardManager>();
         noti.textMessage = text;
+        return noti;
     }
 }

@@ -11,5 +11,7 @@ public static class Scenes
         registry.Register(HomeSceneData.Name, HomeSceneData.Build);
         registry.Register(MainGameSceneData.Normal, MainGameSceneData.BuildNormal);
         registry.Register(MainGameSceneData.Rotate, MainGameSceneData.BuildRotate);
+        registry.Register(ClassicGameSceneData.Normal, ClassicGameSceneData.BuildNormal);
+        registry.Register(ClassicGameSceneData.Rotate, ClassicGameSceneData.BuildRotate);
     }
 }

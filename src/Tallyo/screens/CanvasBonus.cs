@@ -17,6 +17,7 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     {
         base.StartUp();
         if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+        ClassicScreens.BonusStarted();
         PlayAnimation();
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.canCallEffect1000Score = false;
     }
@@ -99,6 +100,13 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
         if (CanvasMainGame.instance.Exists()) CanvasMainGame.instance!.UpdateMagicHatQuantity();
         HidePanelMain();
         if (GameLogicController.instance.Exists() && BoardLogic.instance.Exists()) BoardLogic.instance!.CheckGameoverAfterShowNoti(true);
+    }
+
+    /// <summary>The classic board is given back only once the panel no longer covers it.</summary>
+    public override void DidHidePanelMain()
+    {
+        ClassicScreens.BonusEnded();
+        base.DidHidePanelMain();
     }
 
     public override void HidePanelMain()

@@ -18,6 +18,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
         instance = this;
         PanelSupport.PlayWhoosh();
         ComputePositions();
+        ClassicScreens.HideTray();
         CopyBackgroundColour();
         PanelSupport.SetLocalized(txtTitle, "kova_buy_magicbox");
         if (transitionWhenInit) ShowPanelMain();
@@ -58,6 +59,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
     public override void DidHidePanelMain()
     {
         if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+        ClassicScreens.GiveTouchBack();
         Prefs.SetInt(CanvasMainGame.key_reopen_panel, 0);
         base.DidHidePanelMain();
     }

@@ -17,6 +17,7 @@ public sealed partial class CanvasGameover
             AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "go3_restart_game_rotate" : "go3_restart_game");
             GameLogicController.instance!.RestartGame();
         }
+        ClassicScreens.Restart();
         AnalyticsLog.CallLogEvent("button_restart_go3");
     }
 
@@ -57,7 +58,7 @@ public sealed partial class CanvasGameover
             if (panel.Components.FirstOrDefault(c => c is IShareScorePanel) is IShareScorePanel share)
             {
                 share.SetBoardImage(CanvasMainGame.instance.Exists() ? CanvasMainGame.instance!.textImg?.Sprite : null);
-                share.SetScore(GameLogicController.instance.Exists() ? GameLogicController.instance!.score : 0);
+                share.SetScore(GameOverScores.CurrentScore);
             }
         }
         obj.SetActive(false);

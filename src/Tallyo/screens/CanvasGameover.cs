@@ -41,30 +41,32 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
-        AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameLogicController.instance.Exists() ? GameLogicController.instance!.score : 0));
+        AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
 
     private static void PostScore()
     {
-        if (!GameLogicController.instance.Exists()) return;
+        if (!GameLogicController.instance.Exists() && ClassicScreens.Controller is null) return;
         string id = DesktopServicesConfig.Current.LeaderboardId(PanelSupport.IsRotateMode);
-        MobileServices.Social.SetLeaderBoard(id, GameLogicController.instance!.score);
+        MobileServices.Social.SetLeaderBoard(id, GameOverScores.CurrentScore);
     }
 
     private static void EndGame()
     {
+        ClassicScreens.EndGame();
+        ClassicScreens.HideTray();
         if (!GameLogicController.instance.Exists()) return;
         var c = GameLogicController.instance!;
         c.isPlaying = false;
         c.gameover = 3;
-        c.ClearGameState();
+        c.RemoveSavedGame();
     }
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>
     public void RefreshSwitches()
     {
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
-        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : VibrationSetting.IsOn();
+        bool vibrate = GameLogicController.instance.Exists() ? GameLogicController.instance!.canVibrate : ClassicScreens.Vibrate ?? VibrationSetting.IsOn();
         PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
     }
 

@@ -38,6 +38,7 @@ public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
     /// <summary>Back into the same game, with a hat or after a video.</summary>
     protected void SlideOutAndContinue(bool useMagicHat) => SlideOut(() =>
     {
+        ClassicScreens.ContinueAfterGameOver(useMagicHat);
         if (!BoardLogic.instance.Exists()) return;
         BoardLogic.instance!.UseMagicHatWhenGameOver(useMagicHat);
         BoardLogic.instance.ContinueGameAfterGameover();

@@ -45,6 +45,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
             if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            ClassicScreens.Controller?.DisableTouch();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 0);
         }
@@ -62,7 +63,8 @@ public sealed partial class CanvasMainGame : CanvasGame
         bool day = CanvasBackground.instance.Exists() && CanvasBackground.instance!.isDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
-        if (BoardLogic.instance is { isTouchEnable: true, draggingMode: false } && buttonPause is { Interactable: true } && BackKey.Take())
+        bool waiting = BoardLogic.instance is { isTouchEnable: true, draggingMode: false } || ClassicScreens.Controller is { isEnableTouch: true };
+        if (waiting && buttonPause is { Interactable: true } && BackKey.Take())
             ButtonPause();
     }
 
@@ -120,6 +122,7 @@ public sealed partial class CanvasMainGame : CanvasGame
             pause.GameObject.SetActive(true);
             pause.ShowPanelMain();
         }
+        ClassicScreens.PauseAndSave();
         if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
         if (MagicHatManager.instance.Exists()) MagicHatManager.instance!.SaveMagicHatInfo();
@@ -136,6 +139,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         {
             if (GameLogicController.instance.Exists()) GameLogicController.instance!.SaveGameState();
             if (BoardLogic.instance.Exists()) BoardLogic.instance!.DisableTouch();
+            ClassicScreens.PauseAndSave();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 1);
         }
@@ -174,12 +178,15 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         var template = Resources.Load(ResourcePaths.Effects.Hand);
         if (template is null) return;
+        // With every classic tray place empty there is no shape to point from.
+        var classicStart = SpawnManager.instance.Exists() ? SpawnManager.instance!.GetAnyShapeOnMold() : null;
+        if (SpawnManager.instance.Exists() && classicStart is null) return;
         hand = GameObject.Instantiate(template, Vector3.Zero, 0f);
         var p = hand.Transform.Position;
         hand.Transform.Position = new Vector3(p.X, p.Y, -9f);
         if (hand.Transform.ChildCount > 0 && hand.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } r)
             r.Color = new Color(1, 1, 1, 0);
-        var start = Vector3.Zero;
+        var start = classicStart?.Transform.Position ?? Vector3.Zero;
         var board = BoardLogic.instance;
         if (board.Exists() && board!.CurrentBlocks.Count > 0)
         {

@@ -42,6 +42,7 @@ public sealed partial class CanvasPause : CanvasGame
 
     public override void ShowPanelMain()
     {
+        ClassicScreens.HideTray();
         WriteScores();
         panelBgr?.SetActive(true);
         if (AdsManager.instance.Exists()) AdsManager.instance!.StartWaitForRewardAdsLoaded();
@@ -57,14 +58,16 @@ public sealed partial class CanvasPause : CanvasGame
 
     private void WriteScores()
     {
-        if (!GameLogicController.instance.Exists()) return;
-        var c = GameLogicController.instance!;
-        if (labelScore is not null) labelScore.Text = c.score.ToString(CultureInfo.InvariantCulture);
-        if (labelBestScore is not null) labelBestScore.Text = c.bestScore.ToString(CultureInfo.InvariantCulture);
+        var scores = ClassicScreens.Scores;
+        if (GameLogicController.instance.Exists()) scores = (GameLogicController.instance!.score, GameLogicController.instance.bestScore);
+        if (scores is not var (score, best)) return;
+        if (labelScore is not null) labelScore.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (labelBestScore is not null) labelBestScore.Text = best.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RefreshSwitches()
     {
+        if (ClassicScreens.Vibrate is bool classic) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, classic);
         if (GameLogicController.instance.Exists()) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, GameLogicController.instance!.canVibrate);
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
     }
@@ -81,11 +84,13 @@ public sealed partial class CanvasPause : CanvasGame
     public override void HidePanelMain() => SlideOut(() =>
     {
         if (BoardLogic.instance.Exists()) BoardLogic.instance!.EnableTouch();
+        ClassicScreens.GiveTouchBack();
     });
 
     private void HidePanelMainForRestart() => SlideOut(() =>
     {
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.RestartGame();
+        ClassicScreens.Restart();
     });
 
     private void SlideOut(Action then)

@@ -9,11 +9,16 @@ public static class GameOverScores
     /// <summary>Writes the main controller's score and best score, in decimal.</summary>
     public static void Show(UIText? score, UIText? best)
     {
-        if (!GameLogicController.instance.Exists()) return;
-        var c = GameLogicController.instance!;
-        if (score is not null) score.Text = c.score.ToString(CultureInfo.InvariantCulture);
-        if (best is not null) best.Text = c.bestScore.ToString(CultureInfo.InvariantCulture);
+        var scores = ClassicScreens.Scores;
+        if (GameLogicController.instance.Exists()) scores = (GameLogicController.instance!.score, GameLogicController.instance.bestScore);
+        if (scores is not var (current, top)) return;
+        if (score is not null) score.Text = current.ToString(CultureInfo.InvariantCulture);
+        if (best is not null) best.Text = top.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The score of the game that runs: the main controller's, else the classic one's, else 0.</summary>
+    public static int CurrentScore =>
+        GameLogicController.instance.Exists() ? GameLogicController.instance!.score : ClassicScreens.Scores?.Score ?? 0;
 
     private static readonly int[] BandTops = [100, 250, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000, 200000, 500000, 1000000];
 

@@ -50,6 +50,7 @@ public static class PanelSupport
     public static void ToggleGameVibration(string analyticsEvent, Action refresh)
     {
         PlayButton();
+        ClassicScreens.ToggleVibrate();
         if (GameLogicController.instance.Exists()) GameLogicController.instance!.ToggleVibrate();
         refresh();
         AnalyticsLog.CallLogEvent(analyticsEvent);
@@ -71,7 +72,7 @@ public static class PanelSupport
 
     public static bool SoundIsOn => AudioManager.instance.Exists() ? AudioManager.instance!.CheckSoundIsOn() : Prefs.GetInt(AudioManager.SoundId, 1) == 1;
 
-    public static bool IsRotateMode => BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode;
+    public static bool IsRotateMode => (BoardLogic.instance.Exists() && BoardLogic.instance!.isRotateMode) || ClassicScreens.IsRotateMode;
 
     /// <summary>Adds hats to the stock, stores it and shows the new count in the in-game hat label.</summary>
     public static void GrantHats(int hats)

@@ -3,9 +3,9 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// Tuning values under their remote-configuration keys. The values are static so every screen reads
-/// them directly; each run starts from the built-in defaults, then applies the optional
-/// "remote_config.json" in the data folder.
+/// Tuning values under their remote-configuration keys. Every screen reads them through the static
+/// members, which hold the current run's values: each run starts from the built-in defaults, then
+/// applies the optional "remote_config.json" in the data folder.
 /// </summary>
 public sealed class RemoteConfig : Component
 {
@@ -23,25 +23,26 @@ public sealed class RemoteConfig : Component
 
     public static RemoteConfig? instance;
 
-    public static int magicHatMinReward;
-    public static int magicHatMaxReward;
-    public static int shareSocialReward;
+    private static RemoteValues Values => Runtime.Current?.Service<RemoteValues>()
+        ?? throw new InvalidOperationException("remote values need a running runtime");
+
+    public static int magicHatMinReward { get => Values.magicHatMinReward; set => Values.magicHatMinReward = value; }
+    public static int magicHatMaxReward { get => Values.magicHatMaxReward; set => Values.magicHatMaxReward = value; }
+    public static int shareSocialReward { get => Values.shareSocialReward; set => Values.shareSocialReward = value; }
     /// <summary>Hours between two free gifts.</summary>
-    public static int freeGiftTime;
+    public static int freeGiftTime { get => Values.freeGiftTime; set => Values.freeGiftTime = value; }
     /// <summary>Magic hats in one free gift.</summary>
-    public static int freeGiftValue;
-    public static int shareFBEndPercent;
+    public static int freeGiftValue { get => Values.freeGiftValue; set => Values.freeGiftValue = value; }
+    public static int shareFBEndPercent { get => Values.shareFBEndPercent; set => Values.shareFBEndPercent = value; }
     /// <summary>An image address and a store identifier joined by "&amp;".</summary>
-    public static string newGame = "";
+    public static string newGame { get => Values.newGame; set => Values.newGame = value; }
     /// <summary>One image address and store identifier pair, joined by "&amp;", per more-games button.</summary>
-    public static string[] moreGamesData = [];
-    public static string linkShareFacebook = "";
-    public static string rankingsInfo = "";
+    public static string[] moreGamesData { get => Values.moreGamesData; set => Values.moreGamesData = value; }
+    public static string linkShareFacebook { get => Values.linkShareFacebook; set => Values.linkShareFacebook = value; }
+    public static string rankingsInfo { get => Values.rankingsInfo; set => Values.rankingsInfo = value; }
 
     public bool isFetchedData;
     public IReadOnlyList<KeyValuePair<string, object>> defaults = [];
-
-    static RemoteConfig() => ResetToDefaults();
 
     protected override void Awake()
     {
@@ -78,21 +79,5 @@ public sealed class RemoteConfig : Component
     }
 
     /// <summary>Sets the value of <paramref name="key"/>; the value has the type of that key's default.</summary>
-    internal static void Assign(string key, object value)
-    {
-        switch (key)
-        {
-            case key_MagicHatMinReward: magicHatMinReward = (int)value; break;
-            case key_MagicHatMaxReward: magicHatMaxReward = (int)value; break;
-            case key_ShareOnSocialReward: shareSocialReward = (int)value; break;
-            case key_FreeGiftTime: freeGiftTime = (int)value; break;
-            case key_FreeGiftValue: freeGiftValue = (int)value; break;
-            case key_ShareFBEndPercent: shareFBEndPercent = (int)value; break;
-            case key_NewGame: newGame = (string)value; break;
-            case key_MoreGamesData: moreGamesData = (string[])value; break;
-            case key_LinkShareFacebook: linkShareFacebook = (string)value; break;
-            case key_RankingsInfo: rankingsInfo = (string)value; break;
-            default: throw new ArgumentException($"unknown remote configuration key \"{key}\"", nameof(key));
-        }
-    }
+    internal static void Assign(string key, object value) => Values.Set(key, value);
 }

@@ -150,8 +150,9 @@ public class PreferenceStoreTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(PrefsFile));
         Assert.Contains(Log.Recent, l => l.StartsWith("[error]") && l.Contains("power lost"));
+        // The process lived on, so the write it still holds lands once the disk takes it.
         using var again = Run();
-        Assert.Equal(100, Prefs.GetInt("HighScore"));
+        Assert.Equal(200, Prefs.GetInt("HighScore"));
         Assert.Empty(TestHost.WarningsContaining("prefs.json"));
     }
 
@@ -168,5 +169,27 @@ public class PreferenceStoreTests : IDisposable
         using (Run(() => Prefs.SetInt("HighScore", 3))) { }
         using var again = Run();
         Assert.Equal(3, Prefs.GetInt("HighScore"));
+    }
+
+    [Fact]
+    public void PrefsFileThatIsAFolderIsLoggedOnceNotEveryFrame()
+    {
+        Directory.CreateDirectory(PrefsFile);
+        using var log = new LogLines(PrefsFile);
+
+        using (var t = Run())
+        {
+            var writer = t.Runtime.FindFirst<Writer>()!;
+            for (int frame = 0; frame < 600; frame++)
+            {
+                writer.Work = () => Prefs.SetInt("Frame", frame);
+                t.Host.StepFrames(1);
+            }
+            Assert.Equal(599, Prefs.GetInt("Frame"));
+        }
+
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(Directory.Exists(PrefsFile));
     }
 }

@@ -337,4 +337,99 @@ public class DragTests
         Assert.Equal(0.6f, replaced.Transform.LocalScale.X, 3);
         Assert.Equal("1", CanvasMainGame.instance!.txtMagicHatQuantity!.Text);
     }
+
+    /// <summary>(kind, angle in the tray, where the carried block's centre rests).</summary>
+    public static TheoryData<int, float, Vector3> Midpoints => new()
+    {
+        // A pair's centre on a cell centre puts both cells on the lines between places: across, then up and down.
+        { 1, 0f, BoardFixture.CellCentre(2, 2) },
+        { 1, 90f, BoardFixture.CellCentre(2, 2) },
+        // The square there has all four cells on corners; the row of three has its middle cell on a line.
+        { 6, 0f, BoardFixture.CellCentre(3, 3) },
+        { 5, 0f, BoardFixture.CellCentre(1, 2) + new Vector3(0.5f, 0, 0) },
+        { 5, 90f, BoardFixture.CellCentre(2, 4) + new Vector3(0, 0.5f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Midpoints))]
+    public void ABlockReleasedHalfwayBetweenPlacesLandsExactlyWhereThePreviewShowedIt(int kind, float angle, Vector3 centre)
+    {
+        using var f = BoardFixture.Start();
+        f.SetTray((0, new[] { 1 }));
+        int cells = ListPosition.listPos[kind].Length;
+        var values = Enumerable.Range(1, cells).ToArray();
+        var block = f.AddToTray(1, kind, values, angle);
+        f.Host.StepFrames(1);
+        var pointer = centre - new Vector3(0, 2, 0);
+        f.Host.PointerDownWorld(block.Transform.Position);
+        for (int i = 1; i <= 4; i++) f.Host.PointerMoveWorld(Vector3.Lerp(block.Transform.Position, pointer, i / 4f));
+        f.Host.StepFrames(12);
+        Assert.All(block.SingleBlockControllers, c =>
+        {
+            var p = c.Transform.Position;
+            float off = MathF.Min(MathF.Abs(p.X - MathF.Round(p.X)), MathF.Abs(p.Y - MathF.Round(p.Y)));
+            Assert.True(off < 0.01f, $"cell at {p} is not on a line between places");
+        });
+        var p0 = block.SingleBlockControllers[0].Transform.Position;
+        var shape = Normalized(block.SingleBlockControllers.Select(c => c.Transform.Position - p0)
+            .Select(d => ((int)-MathF.Round(d.Y), (int)MathF.Round(d.X))));
+        var shown = f.Board.highlightedTiles.Select(t => (Row: t.GetSiblingIndex() / 6, Column: t.GetSiblingIndex() % 6)).ToList();
+        f.Host.PointerUpWorld(pointer);
+        Assert.True(f.Settle());
+        f.Host.Step(0.3f);
+
+        var landed = new List<(int Row, int Column)>();
+        for (int r = 0; r < 6; r++)
+            for (int c = 0; c < 6; c++)
+            {
+                Assert.True(f.Board.GridTransforms[r, c].ChildCount <= 1, $"place ({r}, {c}) holds two cells");
+                if (f.Board.CellAt(r, c) is not null) landed.Add((r, c));
+            }
+        if (shown.Count == 0)
+        {
+            Assert.Empty(landed);
+            Assert.Equal(Home(f, 1), block.Transform.Position);
+            return;
+        }
+        Assert.Equal(cells, shown.Count);
+        Assert.Equal(shown.OrderBy(p => p), landed.OrderBy(p => p));
+        Assert.Equal(values.Sum(), landed.Sum(p => f.Board.CellAt(p.Row, p.Column)!.value));
+        // The cells keep the block's shape: one unit apart, as carried.
+        Assert.Equal(shape, Normalized(landed));
+    }
+
+    private static List<(int, int)> Normalized(IEnumerable<(int Row, int Column)> places)
+    {
+        var list = places.ToList();
+        int r0 = list.Min(p => p.Row), c0 = list.Min(p => p.Column);
+        return list.Select(p => (p.Row - r0, p.Column - c0)).OrderBy(p => p).ToList();
+    }
+
+    /// <summary>The ways a new tray slides in while touch is already on.</summary>
+    public static TheoryData<string> Arrivals => new() { "start", "restart", "last drop" };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void ABlockPickedWhileTheTraySlidesInGoesHomeToItsSlot(string arrival)
+    {
+        var f = arrival == "start" ? null : BoardFixture.Start();
+        using var host = f?.Host ?? TestGame.NewHost();
+        if (f is null) host.LoadScene(MainGameSceneData.Normal);
+        else if (arrival == "restart") f.Controller.RestartGame();
+        else f.Drop(f.SetTray((0, new[] { 1 }))[0], 5, 5);
+        var board = BoardLogic.instance!;
+        Assert.True(host.RunUntil(() => board.isTouchEnable, 1f));
+        var block = board.CurrentBlocks[0];
+        var slot = board.listBlockMold[0].Transform.Position;
+        Assert.True(block.Transform.Position.X > slot.X + 0.5f, "the tray has already arrived");
+        host.PointerDownWorld(block.Transform.Position);
+        Assert.Same(block, board.gameObjectToDrag);
+        host.Step(0.4f);
+        host.PointerUp();
+        host.Step(0.5f);
+        Assert.Equal(slot.X, block.Transform.Position.X, 3);
+        Assert.Equal(slot.Y, block.Transform.Position.Y, 3);
+        Assert.Equal(0.6f, block.Transform.LocalScale.X, 3);
+        Assert.True(board.isTouchEnable);
+    }
 }

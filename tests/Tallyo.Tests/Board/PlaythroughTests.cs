@@ -1,72 +1,14 @@
-using System.Numerics;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Board;
 
 /// <summary>
-/// Whole games played by a simple bot with real pointer input: it drops the first block that fits,
-/// continues with a hat when offered, declines videos and restarts from the final panel.
-/// Nothing may fail along the way and the board must always agree with itself.
+/// Whole games played by the autoplay bot with real pointer input: it drops the best block that fits,
+/// takes every continue and restarts from the final panel. Nothing may fail along the way and the
+/// board must always agree with itself.
 /// </summary>
 public sealed class PlaythroughTests
 {
-    private static bool FitsOnEmpty(BoardLogic board, Vector2[] footprint, int row, int column)
-    {
-        float x0 = footprint[0].X;
-        foreach (var p in footprint)
-        {
-            int r = row + (int)p.Y, c = column + (int)(p.X - x0);
-            if (!BoardLogic.IsInside(r, c) || board.GridTransforms[r, c].ChildCount > 0) return false;
-        }
-        return true;
-    }
-
-    /// <summary>How many lines a drop would bring to exactly ten (the bot prefers clearing moves).</summary>
-    private static int LinesMadeTen(BoardLogic board, BlockBehavior block, int row, int column)
-    {
-        var rows = new int[6];
-        var columns = new int[6];
-        for (int i = 0; i < 6; i++) { rows[i] = board.GetRowValue1(i); columns[i] = board.GetColumnValue1(i); }
-        var footprint = block._singleBlocksPositions;
-        var touched = new HashSet<(bool, int)>();
-        for (int k = 0; k < footprint.Length; k++)
-        {
-            int r = row + (int)footprint[k].Y, c = column + (int)(footprint[k].X - footprint[0].X);
-            int value = block.SingleBlockControllers[k].value;
-            rows[r] += value;
-            columns[c] += value;
-            touched.Add((true, r));
-            touched.Add((false, c));
-        }
-        return touched.Count(t => (t.Item1 ? rows[t.Item2] : columns[t.Item2]) == 10);
-    }
-
-    private static (BlockBehavior Block, int Row, int Column)? FindMove(BoardLogic board)
-    {
-        (BlockBehavior, int, int)? best = null;
-        int bestLines = -1;
-        foreach (var obj in board.CurrentBlocks)
-        {
-            if (obj.GetComponent<BlockBehavior>() is not { } block) continue;
-            for (int r = 0; r < 6; r++)
-                for (int c = 0; c < 6; c++)
-                {
-                    if (!FitsOnEmpty(board, block._singleBlocksPositions, r, c)) continue;
-                    int lines = LinesMadeTen(board, block, r, c);
-                    if (lines > bestLines) { best = (block, r, c); bestLines = lines; }
-                }
-        }
-        return best;
-    }
-
-    private static void AnswerGameOver(BoardFixture f)
-    {
-        if (CanvasGameoverAsk.instance.Exists()) CanvasGameoverAsk.instance!.ButtonUseMagicHat();
-        else if (CanvasGameoverAds.instance.Exists()) CanvasGameoverAds.instance!.ButtonNoThanks();
-        else if (CanvasGameover.instance.Exists()) CanvasGameover.instance!.ButtonRestart();
-        f.Host.Step(1.5f);
-    }
-
     private static void AssertBoardAgrees(BoardFixture f)
     {
         for (int line = 0; line < 6; line++)
@@ -85,44 +27,33 @@ public sealed class PlaythroughTests
     public void ABotPlaysManyMovesWithoutAFault(bool rotate, int seed)
     {
         using var f = BoardFixture.Start(rotate, seed);
-        int moves = 0, gameOvers = 0;
-        for (int step = 0; step < 160 && moves < 90; step++)
+        var bot = new AutoplayBot(AutoplayPace.Fast);
+        f.Host.InputDriver = bot.Drive;
+        int checkedMoves = 0;
+        for (int frame = 0; frame < 80 * 60 && bot.Moves < 90; frame++)
         {
-            if (GameOverPanels.AnyOpen())
+            f.Host.StepFrames(1);
+            if (bot.Moves > checkedMoves && f.TrayReady())
             {
-                gameOvers++;
-                AnswerGameOver(f);
-                continue;
+                checkedMoves = bot.Moves;
+                AssertBoardAgrees(f);
             }
-            if (!f.Board.isTouchEnable)
-            {
-                f.Host.Step(0.5f);
-                continue;
-            }
-            var move = FindMove(f.Board);
-            if (move is not { } m)
-            {
-                // In rotate mode a block may fit only when turned: a tap turns it.
-                var turnables = f.Board.CurrentBlocks.Select(o => o.GetComponent<BlockBehavior>()!)
-                    .Where(b => b.SingleBlockControllers.Length > 1).ToList();
-                var turnable = turnables.Count > 0 ? turnables[step % turnables.Count] : null;
-                if (rotate && turnable is not null)
-                {
-                    f.Host.PointerDownWorld(turnable.Transform.Position);
-                    f.Host.PointerUpWorld(turnable.Transform.Position);
-                }
-                f.Host.Step(0.5f);
-                continue;
-            }
-            int before = f.Controller.numOfMove;
-            f.Drop(m.Block, m.Row, m.Column);
-            Assert.True(f.Host.RunUntil(() => f.Board.isTouchEnable || GameOverPanels.AnyOpen() || f.Controller.numOfMove == before, 20f));
-            f.Host.Step(0.3f);
-            if (f.Controller.numOfMove > before) moves++;
-            if (f.Board.isTouchEnable) AssertBoardAgrees(f);
         }
-        Assert.True(moves >= 40, $"only {moves} moves were made");
+        Assert.True(bot.Moves >= 40, $"only {bot.Moves} moves were made");
         Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[error]"));
-        Assert.True(f.Controller.score > 0);
+        Assert.True(bot.BestScore > 0);
+    }
+
+    [Fact]
+    public void TheBotTakesEveryContinueAndStartsAgainAfterTheFinalPanel()
+    {
+        using var f = BoardFixture.Start(seed: 5);
+        var bot = new AutoplayBot(AutoplayPace.Fast);
+        f.Host.InputDriver = bot.Drive;
+        Assert.True(f.Host.RunUntil(() => bot.Games >= 1, 600f), $"no game reached the final panel in {bot.Moves} moves");
+        Assert.True(f.Host.RunUntil(() => f.Controller.numOfMove > 0 && f.Controller.gameover == 0, 60f), "no new game was played after the final panel");
+        Assert.Contains(Log.Recent, l => l.Contains("analytics event: button_use_mgh_go1"));
+        Assert.Contains(Log.Recent, l => l.Contains("rewarded video closed"));
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[error]"));
     }
 }

@@ -121,6 +121,13 @@ public class SavedProgressTests
     /// <summary>Writes the state into the file of the mode, then loads the scene on the same data folder.</summary>
     private static BoardFixture LoadSaved(GameState state, bool rotate = false)
     {
+        var f = BoardFixture.Open(HostOnSaved(state, rotate), rotate);
+        f.Host.Step(0.7f);
+        return f;
+    }
+
+    private static HeadlessHost HostOnSaved(GameState state, bool rotate)
+    {
         string dir;
         using (var host = TestGame.NewHost())
         {
@@ -130,10 +137,35 @@ public class SavedProgressTests
             if (rotate) data.progressRotate = state; else data.progressNormal = state;
             ProgressData.SaveGame();
         }
-        var next = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
-        var f = BoardFixture.Open(next, rotate);
-        f.Host.Step(0.7f);
-        return f;
+        return new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
+    }
+
+    /// <summary>Every line sums to 8 or 9 and no place is free.</summary>
+    private static readonly string[] Full = { "021212", "212121", "121212", "212121", "121212", "212121" };
+
+    /// <summary>(board of the saved game, whether it has a tray block, whether the restored game ends at once).</summary>
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void ARestoredGameThatCannotGoOnDealsOrEndsAtOnce(bool full, bool withTray, bool ends)
+    {
+        var state = new GameState { isPlaying = true, currentScore = 40, currentNumOfMove = 9 };
+        if (full)
+            for (int r = 0; r < 6; r++)
+                for (int c = 0; c < 6; c++)
+                    state.singleBlockStates.Add(new GameState.SingleBlockState { positionX = r, positionY = c, value = Full[r][c] - '0' });
+        if (withTray) state.blockStates.Add(Block(1, 0, 1, 2, 2));
+        using var host = HostOnSaved(state, rotate: false);
+        host.LoadScene(MainGameSceneData.Normal);
+        host.Step(3f);
+        var board = BoardLogic.instance!;
+        Assert.Equal(40, GameLogicController.instance!.score);
+        Assert.Equal(withTray ? 1 : 3, board.CurrentBlocks.Count);
+        Assert.Equal(ends, Tallyo.Engine.Runtime.Current!.FindFirst<IGameOverPanel>() is not null);
+        Assert.Equal(ends ? 1 : 0, GameLogicController.instance.gameover);
+        Assert.Equal(!ends, board.isTouchEnable);
     }
 
     /// <summary>(kind, saved angle, footprint after loading).</summary>
@@ -228,7 +260,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void CellsBeingClearedAreSavedAsZero()
+    public void CellsBeingClearedAreLeftOutOfTheSave()
     {
         string dir;
         using (var f = BoardFixture.Start())
@@ -241,12 +273,12 @@ public class SavedProgressTests
             Assert.Equal("000...", f.Rows()[0]);
             f.Host.Pause();
             var saved = ProgressData.GetProgressData().progressNormal!;
-            Assert.Equal(new[] { 0, 0, 0, 1 }, saved.singleBlockStates.Select(s => s.value));
+            Assert.Equal(new[] { 1 }, saved.singleBlockStates.Select(s => s.value));
         }
         using var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
         using var g = BoardFixture.Open(host);
-        Assert.Equal(new[] { "000...", ".....1" }, g.Rows()[..2]);
-        Assert.Equal(0, g.Board.GetRowValue1(0));
+        Assert.Equal(new[] { "......", ".....1" }, g.Rows()[..2]);
+        Assert.Equal(6, g.Controller.score);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class ScoringTests
         },
         {
             "clear-all alone", new[] { "4.....", E, E, E, E, E }, 1, new[] { 3, 3 }, 0, 1,
-            6 + 100, new[] { E, E, E, E, E, E }, new[] { "All Clear+ 100" }
+            6 + 100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }
         },
         {
             "two lines leaving the board empty", new[] { "22....", "1.3...", E, E, E, E }, 2, new[] { 6, 6 }, 0, 2,

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using CsCheck;
+using Tallyo.Tests.Core;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Screens;
@@ -151,6 +154,116 @@ public sealed class DesktopServicesTests
         var d = DesktopServicesConfig.Default;
         Assert.Equal((d.VideoSeconds, d.StorePageFormat, d.DeveloperPage, d.VideosEnabled), (config.VideoSeconds, config.StorePageFormat, config.DeveloperPage, config.VideosEnabled));
         Assert.Contains(Log.Recent, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(DesktopServicesConfig.FileName));
+    }
+
+    [Theory]
+    [InlineData("https://s.example/{1}", "unknown placeholder \"{1}\"")]
+    [InlineData("https://s.example/{id}", "unknown placeholder \"{id}\"")]
+    [InlineData("https://s.example/{0:x}", "unknown placeholder \"{0:x}\"")]
+    [InlineData("https://s.example/{0", "unbalanced \"{\"")]
+    [InlineData("https://s.example/}{0}", "unbalanced \"}\"")]
+    [InlineData("https://s.example/{0}}", "unbalanced \"}\"")]
+    [InlineData("https://s.example/{{0}}", "needs \"{0}\"")]
+    [InlineData("javascript:{0}", "https")]
+    [InlineData("https://s.example/a?id={0}&x={{y}}", null)]
+    public void StorePageFormatsAreCheckedOnLoad(string format, string? refusal)
+    {
+        string dir = Directory.CreateTempSubdirectory("tallyo-services-").FullName;
+        File.WriteAllText(Path.Combine(dir, DesktopServicesConfig.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["storePageFormat"] = format }));
+        Log.ClearRecent();
+
+        var config = DesktopServicesConfig.Load(dir);
+
+        var warnings = Log.Recent.Where(l => l.StartsWith("[warn]", StringComparison.Ordinal)).ToList();
+        if (refusal is null)
+        {
+            Assert.Empty(warnings);
+            Assert.Equal("https://s.example/a?id=p.q&x={y}", config.StorePage("p.q"));
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Single(warnings));
+            Assert.Equal(DesktopServicesConfig.Default.StorePage("p.q"), config.StorePage("p.q"));
+        }
+    }
+
+    private static readonly Gen<string> SettingsFiles = Gen.Select(
+        Gen.String[Gen.Char["{}0a1 :"], 0, 8], Gen.String[Gen.Char["{}0ab\\\"\u00e9"], 0, 12], Gen.Int[0, 3],
+        (format, share, damage) =>
+        {
+            string text = JsonSerializer.Serialize(new Dictionary<string, string> { ["storePageFormat"] = "https://s.example/" + format, ["shareText"] = share });
+            return damage switch
+            {
+                1 => text[..(text.Length / 2)],
+                2 => text.Replace("\"s", "\"\\ud800s", StringComparison.Ordinal),
+                _ => text,
+            };
+        });
+
+    [Fact]
+    public void AnySettingsFileGivesServicesThatNeverFail()
+    {
+        string dir = Directory.CreateTempSubdirectory("tallyo-services-").FullName;
+        string path = Path.Combine(dir, DesktopServicesConfig.FileName);
+
+        SeededCases.Check(SettingsFiles, 2000, 11_2024, text =>
+        {
+            File.WriteAllText(path, text);
+            Log.ClearRecent();
+
+            var config = DesktopServicesConfig.Load(dir);
+
+            Assert.StartsWith("https://", config.StorePage("app.x"));
+            Assert.NotEmpty(config.ShareMessage);
+            bool warned = Log.Recent.Any(l => l.StartsWith("[warn]", StringComparison.Ordinal));
+            Assert.Equal(warned, config.StorePageFormat == DesktopServicesConfig.Default.StorePageFormat);
+        }, text => text);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static readonly Gen<(Dictionary<string, long[]> Boards, byte[] Bytes, bool Intact)> LeaderboardFiles = Gen.Select(
+        Gen.Long[0, 1_000_000].Array[0, 12], Gen.Long[0, 1_000].Array[0, 3], Gen.Int[0, 3], Gen.Int,
+        (normal, rotate, damage, seed) =>
+        {
+            var boards = new Dictionary<string, long[]> { ["leaderboard_normal"] = normal, ["leaderboard_rotate"] = rotate };
+            var date = new DateTime(2024, 5, 1, 12, 0, 0);
+            string text = JsonSerializer.Serialize(boards.ToDictionary(b => b.Key, b => b.Value.Select(v => new Dictionary<string, object> { ["score"] = v, ["date"] = date })));
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            var random = new Random(seed);
+            if (damage == 1) bytes = bytes[..random.Next(bytes.Length)];
+            if (damage == 2) bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+            if (damage == 3) bytes = System.Text.Encoding.UTF8.GetBytes(text.Replace("\"score\"", "\"\\udfff\"", StringComparison.Ordinal));
+            return (boards, bytes, damage == 0 || damage == 3 && normal.Length + rotate.Length == 0);
+        });
+
+    [Fact]
+    public void AnyLeaderboardFileGivesSortedBoardsOrEmptyOnesWithOneLineAndTheBadCopy()
+    {
+        string dir = Directory.CreateTempSubdirectory("tallyo-board-").FullName;
+        string path = Path.Combine(dir, LocalLeaderboard.FileName);
+        using var log = new LogCapture(path);
+
+        SeededCases.Check(LeaderboardFiles, 2000, 13_2024, file =>
+        {
+            File.WriteAllBytes(path, file.Bytes);
+            File.Delete(path + ".bad");
+            int before = log.Lines.Count;
+
+            var board = new LocalLeaderboard(dir);
+            var normal = board.Top("leaderboard_normal").Select(e => e.Score).ToArray();
+
+            int lines = log.Lines.Count - before;
+            Assert.InRange(lines, 0, 1);
+            Assert.Equal(lines == 1, File.Exists(path + ".bad"));
+            if (lines == 1)
+            {
+                Assert.Empty(normal);
+                Assert.Equal(file.Bytes, File.ReadAllBytes(path + ".bad"));
+            }
+            Assert.True(normal.Length <= LocalLeaderboard.Size && normal.SequenceEqual(normal.OrderDescending()));
+            if (file.Intact) Assert.Equal(file.Boards["leaderboard_normal"].OrderDescending().Take(LocalLeaderboard.Size), normal);
+        }, f => System.Text.Encoding.UTF8.GetString(f.Bytes));
+        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void PausingWithTheFinalPanelOpenWritesNoProgressFile()
+    public void PausingWithTheFinalPanelOpenSavesNoGame()
     {
         using var f = new ScreenFixture(hats: 0);
         f.EndGame();
@@ -134,6 +134,10 @@ public sealed class RewardedVideoTests
         f.Host.Resume();
         f.Host.StepFrames(2);
 
-        Assert.False(File.Exists(ProgressData.savePath));
+        // The ended game's slot is removed from the file, and the pause puts nothing back.
+        ProgressData.ForgetLoaded();
+        var onDisk = ProgressData.GetProgressData();
+        Assert.Null(onDisk.progressNormal);
+        Assert.Null(onDisk.progressRotate);
     }
 }

@@ -94,7 +94,7 @@ internal static class HostileProgress
         yield return ("list items of another class", Wrap(new FakeState { singleBlockStates = new List<int> { 1 } }), "expected List<SingleBlockState>");
         yield return ("huge claimed capacity", HugeCapacity(), "more entries than a game can");
         yield return ("deeply nested records", DeepNesting(100_000), "is a Node");
-        yield return ("larger than any save", [.. ProgressWriter.Write(new ProgressData()), .. new byte[ProgressFile.MaxFileBytes]], "bytes long");
+        yield return ("larger than any save", [.. ProgressWriter.Write(new ProgressData()), .. new byte[ProgressFile.MaxFileBytes]], $"larger than {ProgressFile.MaxFileBytes} bytes");
     }
 
     public static byte[] RandomBytes(int seed, int length)

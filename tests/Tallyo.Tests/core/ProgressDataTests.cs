@@ -88,6 +88,7 @@ public sealed class ProgressDataTests : IDisposable
 
         ProgressData.GetProgressData().progressNormal = ProgressFixtures.State(40, 2, 1);
         ProgressData.SaveGame();
+        FileWriter.FlushAll();
 
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);

@@ -19,7 +19,11 @@ internal static class ProgressFixtures
     {
         var state = new GameState { currentScore = score, currentNumOfGameover = 1, currentNumOfMove = score / 3, isPlaying = true };
         for (int i = 0; i < cells; i++) state.singleBlockStates.Add(Cell(i / 6, i % 6, i % 7));
-        for (int i = 0; i < blocks; i++) state.blockStates.Add(Block(i * 4 % 13, i % 3, i * 90 % 360, Enumerable.Range(0, i % 5 + 1).Select(v => (v + i) % 7).ToArray()));
+        for (int i = 0; i < blocks; i++)
+        {
+            int kind = i * 4 % 13;
+            state.blockStates.Add(Block(kind, i % 3, i * 90 % 360, Enumerable.Range(0, ListPosition.listPos[kind].Length).Select(v => (v + i) % 7).ToArray()));
+        }
         return state;
     }
 

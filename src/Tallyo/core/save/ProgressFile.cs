@@ -8,35 +8,27 @@ internal static class ProgressFile
     /// <summary>Far above any real save (a full board and tray take a few kilobytes); refuses to decode anything larger.</summary>
     internal const int MaxFileBytes = 1024 * 1024;
 
+    private const string What = "progress file";
+
+    /// <summary>The sound games of the file; a damaged file gives none, an impossible game only loses its own slot.</summary>
     public static ProgressData Load(string path)
     {
-        if (!File.Exists(path)) return new ProgressData();
-        try
+        var (data, refused) = FileReader.Load(path, MaxFileBytes,
+            bytes => ProgressReader.ReadPossibleGames(new MemoryStream(bytes, writable: false)),
+            () => (new ProgressData(), new List<string>()), What, "starting with no saved games");
+        if (refused.Count > 0)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) throw new InvalidDataException($"the file is {stream.Length} bytes long");
-            return ProgressReader.Read(stream);
+            string kept = (data.progressNormal, data.progressRotate) switch
+            {
+                (not null, _) => "the saved normal game is kept",
+                (_, not null) => "the saved rotate game is kept",
+                _ => "starting with no saved games",
+            };
+            FileReader.Damaged(path, MaxFileBytes, What, string.Join("; ", refused), kept);
         }
-        // Hostile bytes can make the decoder throw almost anything; every failure means the same: no saved games.
-        catch (Exception e)
-        {
-            Log.Warn($"progress file {path} is unreadable ({e.GetType().Name}: {e.Message}); " +
-                $"starting with no saved games, the file is kept as {Path.GetFileName(path)}.bad");
-            AtomicFile.KeepAsBad(path);
-            return new ProgressData();
-        }
+        return data;
     }
 
-    public static void Save(string path, ProgressData data)
-    {
-        byte[] bytes = ProgressWriter.Write(data);
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"could not save progress to {path}: {e.Message}");
-        }
-    }
+    /// <summary>Queues the whole file to the background writer; a failed write is logged there and retried.</summary>
+    public static void Save(string path, ProgressData data) => FileWriter.Write(path, ProgressWriter.Write(data));
 }

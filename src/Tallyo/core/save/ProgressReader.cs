@@ -6,6 +6,7 @@ namespace Tallyo;
 /// Reads a progress stream without trusting it: every record must be of the expected class, lists
 /// are taken only up to their size, and the values the board and tray are rebuilt from are checked
 /// for range. Anything else throws <see cref="InvalidDataException"/> (or the decoder's own exception).
+/// <see cref="ReadPossibleGames"/> also checks that each saved game is one the game could have reached.
 /// </summary>
 internal sealed class ProgressReader
 {
@@ -13,6 +14,7 @@ internal sealed class ProgressReader
     private const int MaxCellNumber = 6;
     private const int MaxBlockKind = (int)BlockType.TypeTwelve;
     private const int TraySlots = 3;
+    private const int LastGameOverPanel = 3;
 
     /// <summary>Bounds the list entries read from one file, however often a hostile file points at one list.</summary>
     private const int MaxEntries = 16 * 1024;
@@ -28,6 +30,64 @@ internal sealed class ProgressReader
         SerializationRecord root = NrbfDecoder.Decode(stream, leaveOpen: true);
         return new ProgressReader().ReadProgress(root);
     }
+
+    /// <summary>
+    /// Reads the file's games one slot at a time: a slot that cannot be read or holds a game that cannot be
+    /// is left empty and named in <c>Refused</c>, the other slot kept. A stream that is no progress file throws.
+    /// </summary>
+    public static (ProgressData Data, List<string> Refused) ReadPossibleGames(Stream stream)
+    {
+        SerializationRecord root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        ClassRecord record = Expect<ProgressData>(root, "the root");
+        var reader = new ProgressReader();
+        var refused = new List<string>();
+        var data = new ProgressData
+        {
+            progressNormal = reader.ReadPossible(record, "progressNormal", "normal", refused),
+            progressRotate = reader.ReadPossible(record, "progressRotate", "rotate", refused),
+        };
+        return (data, refused);
+    }
+
+    private GameState? ReadPossible(ClassRecord root, string member, string mode, List<string> refused)
+    {
+        try
+        {
+            GameState? state = ReadState(root.GetClassRecord(member));
+            if (state is not null && ImpossibleBecause(state) is { } why) throw new InvalidDataException(why);
+            return state;
+        }
+        // Hostile records can make the decoder's accessors throw almost anything; each means the slot is refused.
+        catch (Exception e)
+        {
+            refused.Add($"the {mode} game is refused: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Why a game whose every value is in range still cannot have been played, or null when it can.</summary>
+    internal static string? ImpossibleBecause(GameState state)
+    {
+        if (state.currentScore < 0 || state.currentNumOfMove < 0) return $"score {state.currentScore} after {state.currentNumOfMove} moves";
+        if (state.currentNumOfGameover is < 0 or > LastGameOverPanel) return $"{state.currentNumOfGameover} game overs";
+        var places = new HashSet<(int, int)>();
+        foreach (var cell in state.singleBlockStates)
+            if (!places.Add(((int)cell.positionX, (int)cell.positionY))) return $"two cells on row {(int)cell.positionX}, column {(int)cell.positionY}";
+        var blocks = state.blockStates;
+        if (blocks.Count > TraySlots) return $"{blocks.Count} blocks in the tray";
+        var slots = new HashSet<int>();
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            int cells = ListPosition.listPos[blocks[i].type].Length;
+            if (blocks[i].listValue.Count != cells) return $"a block of kind {blocks[i].type} with {blocks[i].listValue.Count} numbers for its {cells} cells";
+            if (!slots.Add(TraySlot(blocks, i))) return $"two blocks in tray slot {TraySlot(blocks, i)}";
+        }
+        return null;
+    }
+
+    /// <summary>The slot a loaded block goes to: older files give every block slot 0, and then the list order counts.</summary>
+    private static int TraySlot(List<GameState.BlockState> blocks, int i) =>
+        blocks.Count > 1 && blocks.TrueForAll(b => b.index == 0) ? i : blocks[i].index;
 
     private ProgressData ReadProgress(SerializationRecord root)
     {

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Tallyo.Engine;
+
+/// <summary>
+/// SIGTERM and SIGINT as a request to quit: the host sees <see cref="Received"/> at the end of a frame and
+/// quits the way a closed window does, so the game saves. A second signal ends the process at once.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private volatile string? _received;
+
+    public bool Received => _received is not null;
+
+    /// <summary>The name of the first signal that came, like "SIGTERM".</summary>
+    public string? Name => _received;
+
+    public static QuitSignals Listen()
+    {
+        var signals = new QuitSignals();
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsBrowser()) return signals;
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.Handle));
+        return signals;
+    }
+
+    private void Handle(PosixSignalContext context)
+    {
+        if (_received is not null) return;
+        _received = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
+        context.Cancel = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _registrations) r.Dispose();
+        _registrations.Clear();
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Plays the main game of the open scene through the pointer alone, as a player would: drags the best
+/// block it finds onto the board, turns blocks in rotate mode when nothing fits, takes every continue
+/// (a magic hat, then a video) and restarts from the final panel. The host hands it the input frame
+/// before every frame; it reads only what the screen shows.
+/// </summary>
+public sealed class AutoplayBot
+{
+    private readonly Timing _timing;
+    private IEnumerator<object?>? _script;
+    private Vector2 _pointer;
+    private bool _held;
+    private CanvasGameover? _lastFinalPanel;
+    private CanvasGameoverAds? _videoAskedOn;
+    private float _videoAskedAt;
+    private bool _restartingAfterFault;
+
+    public AutoplayBot(AutoplayPace pace) => _timing = pace == AutoplayPace.Watchable ? Timing.Watchable : Timing.Fast;
+
+    /// <summary>Games that reached the final panel.</summary>
+    public int Games { get; private set; }
+
+    /// <summary>Drops that went onto the board.</summary>
+    public int Moves { get; private set; }
+
+    public int BestScore { get; private set; }
+
+    /// <summary>The one line printed at the end of an autoplay run.</summary>
+    public string Summary(int errors) => $"autoplay: {Games} games, {Moves} moves, best {BestScore}, {errors} errors";
+
+    /// <summary>Writes the pointer for the coming frame.</summary>
+    public void Drive(InputFrame frame)
+    {
+        if (Runtime.Current is null) return;
+        Observe();
+        _script ??= Play().GetEnumerator();
+        _script.MoveNext();
+        frame.PointerPosition = _pointer;
+        frame.PointerHeld = _held;
+        frame.PointerInside = true;
+    }
+
+    private void Observe()
+    {
+        if (GameLogicController.instance is { } controller && controller.Exists()) BestScore = Math.Max(BestScore, controller.score);
+        if (CanvasGameover.instance is { } final && final.Exists() && !ReferenceEquals(final, _lastFinalPanel))
+        {
+            _lastFinalPanel = final;
+            Games++;
+        }
+    }
+
+    private static int MoveCount => GameLogicController.instance is { } c && c.Exists() ? c.numOfMove : 0;
+
+    private static float Now => Runtime.Current!.Clock.UnscaledTime;
+
+    private IEnumerable<object?> Play()
+    {
+        float touchSince = float.NaN, stuckSince = float.NaN;
+        int turns = 0;
+        while (true)
+        {
+            var board = BoardLogic.instance;
+            if (board is null || !board.Exists() || Camera.Main is null)
+            {
+                yield return null;
+                continue;
+            }
+            if (PanelButton() is { } button)
+            {
+                touchSince = stuckSince = float.NaN;
+                foreach (var step in Press(button)) yield return step;
+                continue;
+            }
+            if (!board.isTouchEnable || AnyPanelOpen())
+            {
+                touchSince = stuckSince = float.NaN;
+                yield return null;
+                continue;
+            }
+            if (float.IsNaN(touchSince)) touchSince = Now;
+            // A tray still sliding in is left to arrive, though never waited for without end.
+            if (!TrayAtRest(board) && Now - touchSince < 1f)
+            {
+                yield return null;
+                continue;
+            }
+            if (AutoplayMoves.Find(board) is { } move)
+            {
+                stuckSince = float.NaN;
+                turns = 0;
+                foreach (var step in Drop(board, move)) yield return step;
+                continue;
+            }
+            if (float.IsNaN(stuckSince)) stuckSince = Now;
+            if (board.isRotateMode && turns < 24 && Turnable(board, turns) is { } block)
+            {
+                turns++;
+                foreach (var step in Turn(block)) yield return step;
+                continue;
+            }
+            if (Now - stuckSince > 5f)
+            {
+                Log.Error("autoplay: touch is on, no tray block fits and no game over came; restarting from the pause panel");
+                stuckSince = float.NaN;
+                turns = 0;
+                _restartingAfterFault = true;
+                if (CanvasMainGame.instance is { buttonPause: { } pause } screen && screen.Exists())
+                    foreach (var step in Press(pause)) yield return step;
+                continue;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>The button the bot answers an open panel with, once the panel has come to rest.</summary>
+    private UIButton? PanelButton()
+    {
+        if (Runtime.Current!.FindFirst<RewardVideoPanel>() is { } video)
+        {
+            _videoAskedAt = Now;
+            return video.watched && video.closeButton is { } close && close.Exists() ? close : null;
+        }
+        if (Settled(CanvasGameoverAsk.instance) is { } ask) return Find(ask, "Button_UseMagicHat");
+        if (Settled(CanvasGameoverAds.instance) is { } ads)
+        {
+            // The reward of a video takes the panel away; a video that did not come is not asked for twice.
+            if (!ReferenceEquals(ads, _videoAskedOn))
+            {
+                _videoAskedOn = ads;
+                _videoAskedAt = Now;
+                return Find(ads, "Button_WatchAds");
+            }
+            return Now - _videoAskedAt > 3f ? Find(ads, "Button_NoThanks") : null;
+        }
+        if (Settled(CanvasGameover.instance) is { } final) return Find(final, "Button_Restart");
+        if (_restartingAfterFault && Settled(CanvasPause.instance) is { } pause)
+        {
+            _restartingAfterFault = false;
+            return Find(pause, "Button_Restart");
+        }
+        return null;
+    }
+
+    /// <summary>The panel when it is open, not leaving, and its body has arrived in the middle of the screen.</summary>
+    private static T? Settled<T>(T? panel) where T : CanvasGame
+    {
+        if (panel is null || !panel.Exists() || panel.isPressedBackButton || panel.panelMain is not { } body) return null;
+        return Vector3.Distance(body.Transform.Position, panel.originalPos) < 0.5f ? panel : null;
+    }
+
+    private static UIButton? Find(Component panel, string name)
+    {
+        foreach (var button in panel.GameObject.GetComponentsInChildren<UIButton>())
+            if (button.GameObject.Name == name && button.Interactable && button.IsActiveAndEnabled) return button;
+        return null;
+    }
+
+    private static bool AnyPanelOpen() =>
+        GameOverPanels.AnyOpen() || CanvasPause.IsShown || Runtime.Current!.FindFirst<IModalOverlay>() is not null;
+
+    private static bool TrayAtRest(BoardLogic board)
+    {
+        foreach (var block in board.CurrentBlocks)
+        {
+            if (!block.IsAlive) return false;
+            float x = block.Transform.Position.X;
+            bool onSlot = false;
+            foreach (var slot in board.listBlockMold)
+                if (MathF.Abs(slot.Transform.Position.X - x) < 0.01f) onSlot = true;
+            if (!onSlot) return false;
+        }
+        return true;
+    }
+
+    private static BlockBehavior? Turnable(BoardLogic board, int turn)
+    {
+        var blocks = new List<BlockBehavior>();
+        foreach (var obj in board.CurrentBlocks)
+            if (obj.IsAlive && obj.GetComponent<BlockBehavior>() is { SingleBlockControllers.Length: > 1 } block) blocks.Add(block);
+        return blocks.Count > 0 ? blocks[turn % blocks.Count] : null;
+    }
+
+    private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreen2(world);
+
+    /// <summary>A press and release on a button; the pointer rests on it first, as a hand would.</summary>
+    private IEnumerable<object?> Press(UIButton button)
+    {
+        var at = button.Transform.Position;
+        _pointer = new Vector2(at.X, at.Y);
+        foreach (var step in Wait(_timing.BeforeClick)) yield return step;
+        _held = true;
+        yield return null;
+        foreach (var step in Wait(_timing.ClickHold)) yield return step;
+        _held = false;
+        yield return null;
+        foreach (var step in Wait(_timing.AfterClick)) yield return step;
+    }
+
+    /// <summary>Picks the block up, carries it over its place, lets it catch up and releases it there.</summary>
+    private IEnumerable<object?> Drop(BoardLogic board, AutoplayMoves.Move move)
+    {
+        var fromWorld = move.Block.Transform.Position;
+        var toWorld = AutoplayMoves.PointerFor(board, move.Block, move.Row, move.Column);
+        var from = ToScreen(fromWorld);
+        _pointer = from;
+        yield return null;
+        _held = true;
+        yield return null;
+        foreach (var step in Glide(from, ToScreen(toWorld), _timing.Carry)) yield return step;
+        foreach (var step in Wait(_timing.Hold)) yield return step;
+        // A last small move once the block has caught up, so the preview matches where it is.
+        _pointer = ToScreen(toWorld + new Vector3(0.05f, 0, 0));
+        yield return null;
+        int before = MoveCount;
+        _held = false;
+        yield return null;
+        if (MoveCount > before) Moves++;
+        foreach (var step in Wait(_timing.AfterMove)) yield return step;
+    }
+
+    private IEnumerable<object?> Turn(BlockBehavior block)
+    {
+        _pointer = ToScreen(block.Transform.Position);
+        _held = true;
+        yield return null;
+        _held = false;
+        yield return null;
+        foreach (var step in Wait(_timing.AfterTurn)) yield return step;
+    }
+
+    private IEnumerable<object?> Glide(Vector2 from, Vector2 to, float seconds)
+    {
+        float start = Now;
+        while (true)
+        {
+            float t = seconds <= 0 ? 1f : Math.Clamp((Now - start) / seconds, 0f, 1f);
+            _pointer = Vector2.Lerp(from, to, 1f - (1f - t) * (1f - t));
+            yield return null;
+            if (t >= 1f) yield break;
+        }
+    }
+
+    private static IEnumerable<object?> Wait(float seconds)
+    {
+        float until = Now + seconds;
+        while (Now < until) yield return null;
+    }
+
+    /// <summary>How long each gesture takes, in seconds.</summary>
+    private sealed record Timing(float Carry, float Hold, float AfterMove, float AfterTurn, float BeforeClick, float ClickHold, float AfterClick)
+    {
+        // Fast is what the game itself needs: the carried block trails the pointer by 0.1 s.
+        public static readonly Timing Fast = new(Carry: 5 / 60f, Hold: 12 / 60f, AfterMove: 0f, AfterTurn: 0.5f, BeforeClick: 2 / 60f, ClickHold: 0f, AfterClick: 0f);
+        public static readonly Timing Watchable = new(Carry: 0.45f, Hold: 0.25f, AfterMove: 0.5f, AfterTurn: 0.6f, BeforeClick: 0.8f, ClickHold: 0.1f, AfterClick: 0.3f);
+    }
+}

@@ -1,0 +1,118 @@
+using Tallyo.Engine;
+
+namespace Tallyo.Tests.Classic;
+
+public class ClassicScoringTests
+{
+    private const string E = "......";
+
+    /// <summary>
+    /// name, board before (rows from the top), dropped shape (angle, numbers), first cell (column, row),
+    /// score after the chain, board after, banner texts in order.
+    /// </summary>
+    public static TheoryData<string, string[], int, int[], int, int, int, string[], string[]> Cases => new()
+    {
+        {
+            "one line alone scores nothing", new[] { "....1.", E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
+            0, new[] { "....1.", E, E, E, E, E }, Array.Empty<string>()
+        },
+        {
+            "a row and a column in one wave", new[] { ".....1", E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
+            30, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +30" }
+        },
+        {
+            "a column and two rows in one wave", new[] { ".....1", E, E, "3.....", ".6....", ".34..." }, 90, new[] { 3, 4 }, 0, 0,
+            60, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +60" }
+        },
+        {
+            "a cleared column takes a crossing row from 13 to 10", new[] { ".....1", E, E, "6.....", E, "346..." }, 0, new[] { 1 }, 0, 1,
+            30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo +30" }
+        },
+        {
+            "the last numbers leave the board empty", new[] { E, E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
+            100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }
+        },
+        {
+            "two lines that leave the board empty", new[] { E, E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
+            130, new[] { E, E, E, E, E, E }, new[] { "Multi-Line +30", "All Clear +100" }
+        },
+        {
+            "a full row of eleven stays", new[] { E, E, E, E, E, "21111." }, 0, new[] { 5 }, 5, 0,
+            0, new[] { E, E, E, E, E, "211115" }, Array.Empty<string>()
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADropScoresItsChainAndGivesTouchBack(string name, string[] before, int angle, int[] values, int column, int row,
+        int score, string[] after, string[] texts)
+    {
+        using var f = ClassicFixture.Start();
+        f.Layout(before);
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, angle, values), ClassicFixture.ShapeOf(1, 0, 1));
+        f.Drop(tray[0]!, column, row);
+        Assert.Equal(1, f.Controller.numOfMove);
+        var shown = new List<string>();
+        string last = f.Banner.textMessage!.Text;
+        bool settled = f.Host.RunUntil(() =>
+        {
+            string now = f.Banner.textMessage.Text;
+            if (now != last) { shown.Add(now); last = now; }
+            return f.Controller.isEnableTouch;
+        }, 15f);
+        Assert.True(settled, name + ": touch never came back");
+        f.Host.Step(1.5f);
+        Assert.Equal(score, f.Controller.score);
+        Assert.Equal(after, f.Rows());
+        Assert.Equal(texts, shown);
+        Assert.Equal(0, f.Board.comboStreakBonus);
+        Assert.Equal(score.ToString(), f.Screen.txtScore!.Text);
+        Assert.Equal(0, f.Controller.gameover);
+        Assert.Empty(ClassicFixture.Errors());
+    }
+
+    [Fact]
+    public void InTutorialModeLinesClearWithoutPointsOrBanners()
+    {
+        using var f = ClassicFixture.Start();
+        f.Layout(".....1", E, E, E, "6.....", ".33...");
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 4), ClassicFixture.ShapeOf(1, 0, 1));
+        f.Controller.tutorialMode = true;
+        f.Drop(tray[0]!, 0, 0);
+        f.Host.Step(0.5f);
+        // In the tutorials the script starts the line check after a landing.
+        f.Board.StartCoroutine(f.Board.CanClearRowCol());
+        f.Host.Step(3f);
+        Assert.Equal(new[] { ".....1", E, E, E, E, E }, f.Rows());
+        Assert.Equal(0, f.Controller.score);
+        Assert.Equal("0", f.Screen.txtScore!.Text);
+        Assert.Equal("", f.Banner.textMessage!.Text);
+    }
+
+    [Fact]
+    public void TheThousandPointBonusPlaysOnceAndTouchComesBack()
+    {
+        using var f = ClassicFixture.Start();
+        f.Controller.score = 980;
+        f.Layout(".....1", E, "...4..", E, "6.....", ".33...");
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 4), ClassicFixture.ShapeOf(1, 0, 6), ClassicFixture.ShapeOf(2, 0, 1));
+        int hats = MagicHatManager.instance!.numOfMagicHat;
+        f.Drop(tray[0]!, 0, 0);
+        Assert.True(f.Host.RunUntil(() => f.Host.Runtime.FindFirst<CanvasBonus>() is not null, 5f), "no bonus panel");
+        f.Host.StepFrames(1);
+        Assert.False(f.Controller.canCallEffect1000Score);
+        Assert.False(f.Controller.isEnableTouch);
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+        Assert.True(f.Host.RunUntil(() => f.Host.Runtime.FindFirst<CanvasBonus>() is null && f.Controller.isEnableTouch, 10f));
+        Assert.Equal(1010, f.Controller.score);
+
+        // A later single-line clear brings no second bonus and no second hat.
+        f.Drop(tray[1]!, 4, 3);
+        Assert.True(f.Settle());
+        f.Host.Step(1f);
+        Assert.Equal(new[] { ".....1", E, E, E, E, E }, f.Rows());
+        Assert.Null(f.Host.Runtime.FindFirst<CanvasBonus>());
+        Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
+        Assert.True(f.Controller.isEnableTouch);
+    }
+}
