@@ -26,8 +26,7 @@ public sealed class UIText : UIGraphic
         if (Text == _linesText && Wrap == _linesWrap && backend == _linesBackend &&
             (!Wrap || (width == _linesWidth && px == _linesPixels)))
             return _lines;
-        _lines = Wrap ? TextLayout.WrapLines(Text, width, w => backend.MeasureText(w, px).X)
-            : Text.Contains('\n') ? Text.Split('\n') : [Text];
+        _lines = Wrap ? WrapLines(Text, backend, width, px) : Text.Contains('\n') ? Text.Split('\n') : [Text];
         _linesText = Text;
         _linesWrap = Wrap;
         _linesWidth = width;
@@ -35,6 +34,10 @@ public sealed class UIText : UIGraphic
         _linesBackend = backend;
         return _lines;
     }
+
+    // Apart from Lines so that its closure is made only when a text is wrapped again.
+    private static IReadOnlyList<string> WrapLines(string text, IRenderBackend backend, float width, float px) =>
+        TextLayout.WrapLines(text, width, w => backend.MeasureText(w, px).X);
 
     internal override void Draw(IRenderBackend backend, RectF? clip)
     {
