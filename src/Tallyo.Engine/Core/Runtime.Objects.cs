@@ -19,6 +19,7 @@ public sealed partial class Runtime
     {
         c.Serial = ++_serial;
         c.HasUpdate = UpdateHooks.Overrides(c.GetType());
+        StaticInstances.See(c.GetType());
         _components.Add(c);
         _index.Add(c);
         if (_buildDepth > 0) _awakeQueue.Add(c);
