@@ -159,6 +159,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Only the rectangle's rows are copied out of the read-back picture, turned the right way up on the way.</summary>
+    public unsafe Image? CaptureRegion(int x, int y, int width, int height)
+    {
+        if (!_hasTarget) return null;
+        var picture = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+            var result = new Image(Math.Max(1, width), Math.Max(1, height));
+            var source = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4);
+            int x0 = Math.Max(0, x), x1 = Math.Min(picture.Width, x + result.Width);
+            for (int row = 0; row < result.Height && x1 > x0; row++)
+            {
+                int sy = y + row;
+                if (sy < 0 || sy >= picture.Height) continue;
+                int from = ((picture.Height - 1 - sy) * picture.Width + x0) * 4, to = (row * result.Width + (x0 - x)) * 4;
+                source.Slice(from, (x1 - x0) * 4).CopyTo(result.Pixels.AsSpan(to));
+                for (int i = to + 3; i < to + (x1 - x0) * 4; i += 4) result.Pixels[i] = 255;
+            }
+            result.MarkChanged();
+            return result;
+        }
+        finally
+        {
+            UnloadImage(picture);
+        }
+    }
+
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
