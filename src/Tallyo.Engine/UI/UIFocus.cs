@@ -187,9 +187,7 @@ public sealed class UIFocus
             return new Rect(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
         }
         var c = g.Corners();
-        var min = new Vector2(c.Min(v => v.X), c.Min(v => v.Y));
-        var max = new Vector2(c.Max(v => v.X), c.Max(v => v.Y));
-        return new Rect(min, max);
+        return new Rect(c.Min, c.Max);
     }
 
     /// <summary>Draws the ring round the focused button when it belongs to this canvas.</summary>
