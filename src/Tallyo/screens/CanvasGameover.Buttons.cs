@@ -38,7 +38,7 @@ public sealed partial class CanvasGameover
     public void ButtonLeaderboard()
     {
         PanelSupport.PlayButton();
-        MobileServices.Social.ShowLeaderBoard();
+        LeaderboardManager.Show();
     }
 
     public void ButtonWatchAds()

@@ -161,8 +161,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonLeaderboard()
     {
         PlayButtonSound();
-        MobileServices.Social.ShowLeaderBoard();
-        AnalyticsLog.CallLogEvent("show_leaderboard");
+        LeaderboardManager.Show();
     }
 
     public void ButtonMoregame()
