@@ -69,7 +69,6 @@ internal static class GameOverTemplates
 
         var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
-        share.GameObject.SetActive(false);
         panel.btnShareFb = share;
         f.Finish(panel);
     });
