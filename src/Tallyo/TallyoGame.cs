@@ -14,5 +14,6 @@ public sealed class TallyoGame : IGame
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
         DesktopServices.Install(runtime);
+        Comfort.Apply();
     }
 }

@@ -39,6 +39,29 @@ public sealed class UIText : UIGraphic
     private static IReadOnlyList<string> WrapLines(string text, IRenderBackend backend, float width, float px) =>
         TextLayout.WrapLines(text, width, w => backend.MeasureText(w, px).X);
 
+    private (string? Text, float Width, float Px, float Grow, float Px2, IReadOnlyList<string> Lines) _grown;
+
+    /// <summary>
+    /// The size grown by the run's text scale, shrunk back as far as needed for the lines to fit the width (and
+    /// the height, for wrapped text), never below the set size.
+    /// </summary>
+    private (float Px, IReadOnlyList<string> Lines) Grown(IRenderBackend backend, float width, float px, float grow)
+    {
+        if (_grown.Text == Text && _grown.Width == width && _grown.Px == px && _grown.Grow == grow && backend == _linesBackend)
+            return (_grown.Px2, _grown.Lines);
+        float big = px * grow;
+        var lines = Lines(backend, width, big);
+        float widest = 0;
+        foreach (var line in lines) widest = MathF.Max(widest, backend.MeasureText(line, big).X);
+        float fit = widest > width && widest > 0 ? width / widest : 1f;
+        float tall = lines.Count * big * LineSpacing, height = Size.Y * MathF.Abs(Transform.LossyScale.Y);
+        if (lines.Count > 1 && tall > height && tall > 0) fit = MathF.Min(fit, height / tall);
+        float size = MathF.Max(px, big * fit);
+        if (size < big) lines = Lines(backend, width, size);
+        _grown = (Text, width, px, grow, size, lines);
+        return (size, lines);
+    }
+
     internal override void Draw(IRenderBackend backend, RectF? clip)
     {
         var color = EffectiveColor();
@@ -46,7 +69,10 @@ public sealed class UIText : UIGraphic
         float scale = MathF.Abs(Transform.LossyScale.Y);
         float px = FontSize * scale;
         float width = Size.X * MathF.Abs(Transform.LossyScale.X);
-        var lines = Lines(backend, width, px);
+        float grow = GameObject.Runtime.Service<TextSettings>().Scale;
+        IReadOnlyList<string> lines;
+        if (grow > 1f) (px, lines) = Grown(backend, width, px, grow);
+        else lines = Lines(backend, width, px);
         float lineHeight = px * LineSpacing;
         float rot = Transform.Rotation;
         float rad = rot * MathF.PI / 180f;

@@ -149,7 +149,7 @@ public sealed partial class Board
 
     private void SweepLight(Vector3 at, float angle, Transform? parent, bool vertical)
     {
-        if (LightLineTemplate is null) return;
+        if (LightLineTemplate is null || Comfort.ReduceMotion) return;
         var light = GameObject.Instantiate(LightLineTemplate, new Vector3(at.X, at.Y, -4f), angle, parent);
         var tween = vertical ? light.Transform.MoveYTo(4f, 0.8f) : light.Transform.MoveXTo(4f, 0.8f);
         tween.OnComplete(() => GameObject.Destroy(light));
@@ -216,6 +216,12 @@ public sealed partial class Board
     {
         var renderer = obj.GetComponent<SpriteRenderer>();
         var seq = Tweens.Sequence().SetTarget(obj);
+        if (Comfort.ReduceMotion && renderer is not null)
+        {
+            seq.Append(renderer.FadeTo(0f, SingleBlock.CalmClearSeconds));
+            seq.OnComplete(() => GameObject.Destroy(obj));
+            return;
+        }
         seq.OnStart(() =>
         {
             obj.Transform.RotateTo(obj.Transform.Rotation + 360f, 0.6f, RotateMode.FastBeyond360)
@@ -237,7 +243,7 @@ public sealed partial class Board
 
     public ParticleSystem? CreatePartical(CellMold cellMold, Template? partical)
     {
-        if (partical is null) return null;
+        if (partical is null || Comfort.ReduceMotion) return null;
         var p = cellMold.Transform.Position;
         var obj = GameObject.Instantiate(partical, new Vector3(p.X, p.Y, -5f), 0f, Transform);
         return obj.GetComponent<ParticleSystem>();

@@ -199,7 +199,7 @@ public sealed partial class BoardLogic
 
     private void SweepLight(Vector3 position, float angle, bool horizontal)
     {
-        if (_lineLightTemplate is null) return;
+        if (_lineLightTemplate is null || Comfort.ReduceMotion) return;
         var light = GameObject.Instantiate(_lineLightTemplate, Transform);
         light.Transform.Position = new Vector3(position.X, position.Y, -5f);
         light.Transform.Rotation = angle;
@@ -242,7 +242,11 @@ public sealed partial class BoardLogic
 
     public void CreateEffectClearAll()
     {
-        if (_clearAllParticleTemplate is null) return;
+        if (_clearAllParticleTemplate is null || Comfort.ReduceMotion)
+        {
+            PlaySound(a => a.audioMystery);
+            return;
+        }
         var effect = GameObject.Instantiate(_clearAllParticleTemplate, Transform);
         effect.Transform.LocalPosition = new Vector3(0, 0, -5.5f);
         effect.Transform.LocalRotation = 0;

@@ -92,6 +92,13 @@ public sealed class SingleBlock : Component
         yield return new WaitForSecondsRealtime(delay);
         if (!IsAlive) yield break;
         var seq = Tweens.Sequence().SetTarget(GameObject);
+        if (Comfort.ReduceMotion)
+        {
+            // A short, still fade instead of the spin, the pop and the burst.
+            seq.Append(_spriteRenderer.FadeTo(0f, CalmClearSeconds));
+            seq.OnComplete(Retire);
+            yield break;
+        }
         seq.OnStart(() =>
         {
             var board = BoardLogic.instance.Alive();
@@ -108,12 +115,16 @@ public sealed class SingleBlock : Component
         seq.Join(_transform.RotateTo(1080f, 0.5f, RotateMode.FastBeyond360).SetEase(Ease.InCirc));
         seq.Append(_transform.ScaleTo(Vector3.Zero, 0.45f));
         seq.Join(_spriteRenderer.FadeTo(0f, 0.45f));
-        seq.OnComplete(() =>
-        {
-            GameObject.SetActive(false);
-            var boardCell = _transform.Parent;
-            _transform.SetParent(boardCell?.Parent, worldPositionStays: true);
-            GameObject.Destroy(GameObject, 1f);
-        });
+        seq.OnComplete(Retire);
+    }
+
+    public const float CalmClearSeconds = 0.25f;
+
+    private void Retire()
+    {
+        GameObject.SetActive(false);
+        var boardCell = _transform.Parent;
+        _transform.SetParent(boardCell?.Parent, worldPositionStays: true);
+        GameObject.Destroy(GameObject, 1f);
     }
 }

@@ -31,7 +31,7 @@ public static class ClassicGameSceneData
         var board = boardObj.AddComponent<Board>();
         board.CellMoldTemplate = ClassicTemplates.CellMold;
         board.boardShadow = shadow;
-        board._sprite = SkinArt.EmptyCell(1);
+        board._sprite = SkinArt.EmptyCell(1, Comfort.HighContrast);
         board._spriteInnerShadow = board._spriteInnerShadow1 = ClassicArt.BoardFrame;
         board._spriteBoard = board._spriteBoard1 = ClassicArt.BoardFrame;
         board.CounterTemplate = ClassicTemplates.Counter;

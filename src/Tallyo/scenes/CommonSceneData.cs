@@ -33,10 +33,10 @@ public static class CommonSceneData
         for (int skin = 1; skin <= 4; skin++)
         {
             int n = skin;
-            var cells = new Lazy<List<Sprite>>(() => SkinArt.Cells(n).ToList());
-            var shadows = new Lazy<List<Sprite>>(() => SkinArt.Shadows(n).ToList());
-            skins.skinSprites[n] = () => cells.Value;
-            skins.skinShadows[n] = () => shadows.Value;
+            var cells = Looks(contrast => SkinArt.Cells(n, contrast));
+            var shadows = Looks(contrast => SkinArt.Shadows(n, contrast));
+            skins.skinSprites[n] = () => cells[Comfort.HighContrast ? 1 : 0].Value;
+            skins.skinShadows[n] = () => shadows[Comfort.HighContrast ? 1 : 0].Value;
         }
         // The board's pictures are drawn on a worker thread while the first screens come up.
         Task.Run(() =>
@@ -46,6 +46,10 @@ public static class CommonSceneData
             _ = SkinArt.EmptyCell(1);
         });
     }
+
+    /// <summary>A skin's sprite list in its normal and its high-contrast look, each made on first use.</summary>
+    private static Lazy<List<Sprite>>[] Looks(Func<bool, Sprite[]> draw) =>
+        [new(() => draw(false).ToList()), new(() => draw(true).ToList())];
 
     private static void MakeBackground(GameObject obj)
     {

@@ -28,7 +28,7 @@ public static class MainGameSceneData
         grid.rows = 6;
         grid.cols = 6;
         grid.gridSize = new Vector2(6, 6);
-        grid.cellSprite = SkinArt.EmptyCell(1);
+        grid.cellSprite = SkinArt.EmptyCell(1, Comfort.HighContrast);
         var mask = new GameObject("BoardMask", boardObj.Transform).AddComponent<SpriteMask>();
         mask.Size = new Vector2(6.2f, 6.2f);
 
@@ -42,7 +42,7 @@ public static class MainGameSceneData
         board._lineLightTemplate = BoardTemplates.LineLight;
         board._flyingScoreTemplate = BoardTemplates.FlyingScore;
         board._clearAllParticleTemplate = BoardTemplates.ClearAllBurst;
-        board.sprite = SkinArt.EmptyCell(1);
+        board.sprite = SkinArt.EmptyCell(1, Comfort.HighContrast);
         for (int k = 0; k < 3; k++)
         {
             var slot = new GameObject("BlockMold_" + k);

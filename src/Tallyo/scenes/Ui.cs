@@ -59,6 +59,19 @@ public static class Ui
         return (button, text);
     }
 
+    /// <summary>A glyph naming the command's key or pad button, shown only while the player uses keys or a pad.</summary>
+    public static ControlHint ControlHint(Transform parent, string name, HintCommand command, Vector2 at, float height)
+    {
+        var cap = Image(parent, name, ControlArt.Key, at: at, size: new(height, height));
+        cap.RaycastTarget = false;
+        var hint = cap.GameObject.AddComponent<ControlHint>();
+        hint.command = command;
+        hint.height = height;
+        hint.cap = cap;
+        hint.label = Text(cap.Transform, "Label", "", at: new(0, height * 0.07f), size: new(height * 1.6f, height * 0.6f), fontSize: height * 0.46f, color: ControlArt.KeyInk);
+        return hint;
+    }
+
     /// <summary>A full-screen overlay behind a panel.</summary>
     public static UIImage Overlay(Transform parent, Color colour)
     {

@@ -54,7 +54,8 @@ public sealed class CanvasSetting : CanvasGame
 
     protected override void Update()
     {
-        if (BackKey.Pressed) ButtonOk();
+        // The comfort options above close first.
+        if (!CanvasComfort.instance.Exists() && BackKey.Pressed) ButtonOk();
     }
 
     private void RefreshSound() => PanelSupport.ShowPair(buttonSound, buttonSoundOff, PanelSupport.SoundIsOn);
@@ -87,6 +88,14 @@ public sealed class CanvasSetting : CanvasGame
         PanelSupport.PlayButton();
         VibrationSetting.Store(canVibrate);
         PanelSupport.ShowPair(buttonVibrate, buttonVibrateOff, canVibrate);
+    }
+
+    /// <summary>Opens the comfort options over the settings.</summary>
+    public void ButtonComfort()
+    {
+        PanelSupport.PlayButton();
+        if (Resources.Load(ResourcePaths.Panels.Comfort) is { } template) GameObject.Instantiate(template, Transform.Parent);
+        AnalyticsLog.CallLogEvent("button_comfort");
     }
 
     public void ButtonShare(bool isFacebook)

@@ -52,7 +52,10 @@ public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
     {
         panelMain?.SetActive(false);
         if (AudioManager.instance.Alive() is { } audio) audio.PlayAudio(audio.audioCameraClick);
-        if (panelBgr?.GetComponent<UIImage>() is { } flash)
+        var flash = panelBgr?.GetComponent<UIImage>();
+        // With reduce motion there is no white flash across the screen: the overlay is gone at once.
+        if (flash is not null && Comfort.ReduceMotion) flash.Color = flash.Color.WithAlpha(0f);
+        if (flash is not null && !Comfort.ReduceMotion)
             flash.FadeTo(0f, FlashSeconds).SetEase(Ease.Linear).SetTarget(GameObject).OnComplete(DidFlash);
         else DidFlash();
     }

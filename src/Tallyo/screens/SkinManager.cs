@@ -78,6 +78,13 @@ public sealed class SkinManager : Component
         RefreshShadows();
     }
 
+    /// <summary>The sprites are fetched again, as after the high-contrast look was switched.</summary>
+    public void Redraw()
+    {
+        _skin1 = null;
+        _shadowImages = null;
+    }
+
     private void RefreshShadows()
     {
         if (skinShadows.ContainsKey(currentSkin)) _shadowImages = null;

@@ -35,6 +35,7 @@ public static class IconArt
         ["leaderboard"] = Badge(IconBadges.Leaderboard),
         ["close"] = Badge(IconBadges.Close),
         ["video"] = Badge(IconBadges.Video),
+        ["comfort"] = Badge(IconBadges.Comfort),
         ["hat"] = Picture(IconPictures.Hat),
         ["gift"] = Picture(p => { IconPictures.GiftBase(p); IconPictures.GiftLid(p); }),
         ["gift_base"] = Picture(IconPictures.GiftBase),
@@ -84,6 +85,8 @@ public static class IconArt
     public static Sprite Close => Cache.Get("close");
     /// <summary>The film badge shown where a reward needs a video.</summary>
     public static Sprite Video => Cache.Get("video");
+    /// <summary>Three sliders: the comfort options.</summary>
+    public static Sprite Comfort => Cache.Get("comfort");
     public static Sprite Hat => Cache.Get("hat");
     /// <summary>The whole gift box; <see cref="GiftBase"/> and <see cref="GiftLid"/> are its two parts on the same canvas, so they line up.</summary>
     public static Sprite Gift => Cache.Get("gift");

@@ -22,6 +22,17 @@ internal static class IconBadges
 
     private static Region Rounded(float grow, params Vector2[] points) => Region.Polygon(points).Grow(grow);
 
+    public static void Comfort(Painter p)
+    {
+        Disc(p, 0x26A69A);
+        float[] knobs = [50, 76, 58];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 43 + i * 18;
+            p.StrokeLine(40, y, 88, y, 5, Ink).FillCircle(knobs[i], y, 7.5f, Ink);
+        }
+    }
+
     public static void Pause(Painter p) => Disc(p, 0x3E9BF0)
         .StrokeLine(53, 44, 53, 78, 14, Ink).StrokeLine(75, 44, 75, 78, 14, Ink);
 

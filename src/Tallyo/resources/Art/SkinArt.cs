@@ -13,18 +13,20 @@ public static class SkinArt
     public const int NumberCount = 7;
     internal const int Size = 128;
 
-    private static readonly ArtCache<int, Sprite[]> CellCache = new(skin => BuildSet(skin, shadow: false));
-    private static readonly ArtCache<int, Sprite[]> ShadowCache = new(skin => BuildSet(skin, shadow: true));
-    private static readonly ArtCache<int, Sprite> EmptyCache = new(skin =>
-        ArtSprites.Make($"skin{skin}_empty", Size, Size, p => Style(skin).Empty(p)));
+    private static readonly ArtCache<(int Skin, bool Contrast), Sprite[]> CellCache = new(k => BuildSet(k.Skin, k.Contrast, shadow: false));
+    private static readonly ArtCache<(int Skin, bool Contrast), Sprite[]> ShadowCache = new(k => BuildSet(k.Skin, k.Contrast, shadow: true));
+    private static readonly ArtCache<(int Skin, bool Contrast), Sprite> EmptyCache = new(k =>
+        ArtSprites.Make($"skin{k.Skin}{Suffix(k.Contrast)}_empty", Size, Size, p => Style(k.Skin, k.Contrast).Empty(p)));
 
-    /// <summary>Entry v shows the number v.</summary>
-    public static Sprite[] Cells(int skin) => CellCache.Get(Checked(skin));
+    /// <summary>Entry v shows the number v; <paramref name="highContrast"/> gives the skin's high-contrast look.</summary>
+    public static Sprite[] Cells(int skin, bool highContrast = false) => CellCache.Get((Checked(skin), highContrast));
 
     /// <summary>Entry v marks where a cell of number v would land.</summary>
-    public static Sprite[] Shadows(int skin) => ShadowCache.Get(Checked(skin));
+    public static Sprite[] Shadows(int skin, bool highContrast = false) => ShadowCache.Get((Checked(skin), highContrast));
 
-    public static Sprite EmptyCell(int skin) => EmptyCache.Get(Checked(skin));
+    public static Sprite EmptyCell(int skin, bool highContrast = false) => EmptyCache.Get((Checked(skin), highContrast));
+
+    private static string Suffix(bool contrast) => contrast ? "_contrast" : "";
 
     public static string Name(int skin) => Checked(skin) switch { 2 => "Color", 3 => "Engraving", 4 => "Leather", _ => "Wooden" };
 
@@ -35,7 +37,7 @@ public static class SkinArt
         return 1;
     }
 
-    private static SkinStyle Style(int skin) => skin switch
+    private static SkinStyle Style(int skin, bool contrast) => contrast ? new SkinContrast(skin) : skin switch
     {
         2 => SkinColor.Instance,
         3 => SkinEngraving.Instance,
@@ -43,14 +45,14 @@ public static class SkinArt
         _ => SkinWooden.Instance,
     };
 
-    private static Sprite[] BuildSet(int skin, bool shadow)
+    private static Sprite[] BuildSet(int skin, bool contrast, bool shadow)
     {
-        var style = Style(skin);
+        var style = Style(skin, contrast);
         var set = new Sprite[NumberCount];
         for (int v = 0; v < NumberCount; v++)
         {
             int number = v;
-            string name = $"skin{skin}_{(shadow ? "shadow" : "cell")}{number}";
+            string name = $"skin{skin}{Suffix(contrast)}_{(shadow ? "shadow" : "cell")}{number}";
             set[v] = ArtSprites.Make(name, Size, Size, p =>
             {
                 if (shadow) style.Shadow(p, number);

@@ -136,6 +136,20 @@ public static class BoardTemplates
         r.Size = new Vector2(1.1f, 1.1f);
         r.SortingOrder = 15;
         r.Transform.LocalPosition = new Vector3(0.3f, -0.45f, 0);
+        // On keys or a pad the hand gives way to the hat's key cap or pad button, following the same path.
+        var glyph = new GameObject("control", root.Transform);
+        var cap = glyph.AddComponent<SpriteRenderer>();
+        cap.SortingOrder = 16;
+        var label = new GameObject("label", glyph.Transform).AddComponent<TextMesh>();
+        label.CharacterSize = 0.32f;
+        label.SortingOrder = 17;
+        label.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
+        var hint = glyph.AddComponent<ControlHint>();
+        hint.command = HintCommand.Hat;
+        hint.height = 0.7f;
+        hint.worldCap = cap;
+        hint.worldLabel = label;
+        hint.replaces = r;
     });
 
     public static Template LightHat(bool day) => new(day ? "LightHat_day_mode" : "LightHat", root =>

@@ -1,0 +1,80 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The comfort options, opened from the settings: reduce motion, screen shake, text size and high contrast.
+/// Each switch is stored at once; Esc or OK closes the panel.
+/// </summary>
+public sealed class CanvasComfort : CanvasGame
+{
+    public static CanvasComfort? instance;
+
+    public UIText? txtTitle;
+    /// <summary>Each option's caption and its switch, in the order of <see cref="ComfortOption"/>.</summary>
+    public readonly Dictionary<ComfortOption, (UIText Caption, UIButton Switch, UIText Value)> rows = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        instance = this;
+        PanelSupport.PlayWhoosh();
+        PanelSupport.SetLocalized(txtTitle, "kova_comfort_title");
+        foreach (var (option, row) in rows) PanelSupport.SetLocalized(row.Caption, CaptionKey(option));
+        CopyBackgroundColour();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (BackKey.Take()) ButtonOk();
+    }
+
+    private static string CaptionKey(ComfortOption option) => option switch
+    {
+        ComfortOption.ReduceMotion => "kova_comfort_motion",
+        ComfortOption.ShakeOff => "kova_comfort_shake",
+        ComfortOption.LargeText => "kova_comfort_text",
+        _ => "kova_comfort_contrast",
+    };
+
+    /// <summary>What the switch reads: the shake switch says whether the screen shakes, text size says normal or large.</summary>
+    private static string ValueKey(ComfortOption option, bool on) => option switch
+    {
+        ComfortOption.ShakeOff => on ? "kova_comfort_off" : "kova_comfort_on",
+        ComfortOption.LargeText => on ? "kova_comfort_large" : "kova_comfort_normal",
+        _ => on ? "kova_comfort_on" : "kova_comfort_off",
+    };
+
+    public void Toggle(ComfortOption option)
+    {
+        PanelSupport.PlayButton();
+        Comfort.Set(option, !Comfort.IsOn(option));
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        foreach (var (option, row) in rows) PanelSupport.SetLocalized(row.Value, ValueKey(option, Comfort.IsOn(option)));
+    }
+
+    public void ButtonOk()
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        PanelSupport.PlayButton();
+        DetachCamera();
+        PanelSupport.PlayWhoosh();
+        base.HidePanelMain();
+    }
+
+    public override void HidePanelMain() => ButtonOk();
+
+    public override void DidShowPanelMain()
+    {
+        AttachCamera();
+        PanelSupport.RaiseAttachedCanvas(this);
+    }
+}

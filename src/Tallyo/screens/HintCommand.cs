@@ -1,0 +1,4 @@
+namespace Tallyo;
+
+/// <summary>The actions a hint can name a control for.</summary>
+public enum HintCommand { Hat, Back }
