@@ -38,6 +38,7 @@ public sealed partial class Shape : Component
     };
 
     private readonly object _scaleTweenId = new();
+    internal object ScaleTweenId => _scaleTweenId;
 
     private static GameController? Controller => GameController.instance.Alive();
     private static bool TutorialMode => Controller?.tutorialMode ?? false;

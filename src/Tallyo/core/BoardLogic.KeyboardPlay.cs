@@ -7,7 +7,7 @@ namespace Tallyo;
 /// Play by keys and pad: a picked block is carried over the board place by place and goes through the same
 /// preview, drop, refusal and magic-hat steps as a block carried by the pointer.
 /// </summary>
-public sealed partial class BoardLogic
+public sealed partial class BoardLogic : IKeyPlay
 {
     /// <summary>The carried block was picked by a key or pad button, not by the pointer.</summary>
     private bool _keyCarry;
@@ -24,39 +24,26 @@ public sealed partial class BoardLogic
         // The pointer takes over: the block the keys carry goes home at once.
         if (_keyCarry && Input.GetMouseButtonDown(0)) SetCurrentBlockPositionToDefault();
         if (gameObjectToDrag is not null && !_keyCarry) return;
-        var carried = CarriedByKeys ? gameObjectToDrag!.GetComponent<BlockBehavior>() : null;
-        if (carried is not null && _keyResnap)
+        if (Carried is { } carried && _keyResnap)
         {
             _keyResnap = false;
             _keyAnchor = NearestAnchor(carried, carried.SingleBlockControllers[0].Transform.Position, preferFree: false) ?? _keyAnchor;
             MoveGhost(carried);
         }
-
-        if (BoardKeys.Slot() is int slot) PickByKeys(BlockInSlot(slot));
-        else if (BoardKeys.Cycle() is int by && by != 0) PickByKeys(NextBlock(carried, by));
-        else if (carried is null)
-        {
-            if (BoardKeys.Hat) CanvasMainGame.instance.Alive()?.ButtonMagicHat();
-            else if (BoardKeys.Pause) PauseByKeys();
-        }
-        else if (BoardKeys.Move() is var (right, down)) StepGhost(carried, right, down);
-        else if (BoardKeys.Turn) TurnByKeys(carried);
-        else if (BoardKeys.Drop) DropByKeys(carried);
-        else if (BoardKeys.Hat) HatByKeys(carried);
-        else if (BackKey.Take()) PutBackByKeys();
-        else if (BoardKeys.Pause)
-        {
-            SetCurrentBlockPositionToDefault();
-            PauseByKeys();
-        }
+        KeyPlay.Dispatch(this);
     }
 
-    private static void PauseByKeys()
-    {
-        if (CanvasMainGame.instance.Alive() is not { buttonPause.Interactable: true } screen) return;
-        BackKey.Claim();
-        screen.ButtonPause();
-    }
+    private BlockBehavior? Carried => CarriedByKeys ? gameObjectToDrag!.GetComponent<BlockBehavior>() : null;
+
+    bool IKeyPlay.Carrying => Carried is not null;
+    void IKeyPlay.Pick(int slot) => PickByKeys(BlockInSlot(slot));
+    void IKeyPlay.PickNext(int by) => PickByKeys(NextBlock(Carried, by));
+    void IKeyPlay.Step(int right, int down) => StepGhost(Carried!, right, down);
+    void IKeyPlay.Turn() => TurnByKeys(Carried!);
+    void IKeyPlay.Drop() => DropByKeys(Carried!);
+    void IKeyPlay.Hat() => HatByKeys(Carried!);
+    void IKeyPlay.PutBack() => PutBackByKeys();
+    void IKeyPlay.LetGo() => SetCurrentBlockPositionToDefault();
 
     private BlockBehavior? BlockInSlot(int slot) =>
         _currentBlocks.Select(b => b.GetComponent<BlockBehavior>()).FirstOrDefault(b => b is not null && b.index == slot);

@@ -55,6 +55,7 @@ public static class ClassicGameSceneData
         new GameObject("MagicHatEffectManager").AddComponent<MagicHatEffectManager>();
         new GameObject("GameStateManager").AddComponent<GameStateManager>();
         var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.GameObject.AddComponent<ClassicKeyPlay>();
         controller.isRotateMode = rotateMode;
         InGameScreenData.Build();
     }

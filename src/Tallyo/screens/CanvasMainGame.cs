@@ -66,7 +66,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
-        bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || ClassicScreens.Controller is { isEnableTouch: true };
+        bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || (ClassicScreens.Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true });
         if (waiting && buttonPause is { Interactable: true } && BackKey.Take())
             ButtonPause();
     }
