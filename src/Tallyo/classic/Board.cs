@@ -166,7 +166,7 @@ public sealed partial class Board : Component
     {
         var parent = Transform.Parent;
         if (parent is null) return;
-        bool raised = !TutorialMode || Runtime.Current?.FindObject("CanvasTutorial1") is not null;
+        bool raised = !TutorialMode || CanvasTutorial1.instance.Alive() is not null;
         parent.Position = raised ? new Vector3(0, 0.63f, 0) : Vector3.Zero;
     }
 

@@ -21,6 +21,7 @@ public sealed partial class LocalizationFilesTests
         "kova_tutr_excellent", "kova_tutr_gotit", "kova_skin_wooden", "kova_skin_color",
         "kova_skin_pattern", "kova_skin_leather", "kova_rank_thanks", "kova_rank_team_name",
         "kova_rank_version_noti", "kova_rank_msg_top_user", "kova_rank_congrat", "kova_rank_base_on_best",
+        "kova_tut_skip", "kova_tut_next", "kova_tut_back", "kova_tut_ok", "kova_tut_gotit",
     ];
 
     private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];
