@@ -142,7 +142,7 @@ public sealed partial class Board : Component
             renderer.Sprite = _spriteInnerShadow;
         }
         float scale = obj.Transform.LocalScale.X;
-        renderer.Size = frameSize * ((float)Math.Max(Width, Height) / 6f) / (scale * LossyBoardScale);
+        renderer.Size = frameSize * new Vector2(Width / 6f, Height / 6f) / (scale * LossyBoardScale);
         mask.Size = renderer.Size.Value;
         frame = obj;
         DrawRowCounter();

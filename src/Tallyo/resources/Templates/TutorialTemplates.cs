@@ -57,7 +57,8 @@ public static class TutorialTemplates
         var img = root.AddComponent<UIImage>();
         img.Sprite = IconArt.Button(ButtonColor.Green);
         img.Size = new Vector2(260, 92);
-        Ui.Text(root.Transform, "Label", Localized("kova_tut_gotit"), at: Vector2.Zero, size: new(260, 92), fontSize: 40, color: Color.White);
+        var label = Ui.Text(root.Transform, "Label", "", at: Vector2.Zero, size: new(260, 92), fontSize: 40, color: Color.White);
+        label.GameObject.AddComponent<CanvasTutorialLabel>().key = "kova_tut_gotit";
         root.AddComponent<UIButton>();
         root.AddComponent<ButtonTutorial>();
     });
@@ -139,7 +140,8 @@ public static class TutorialTemplates
 
     private static UIButton Button(Transform t, string name, ButtonColor colour, string key, Vector2 at, Action onClick)
     {
-        var (button, _) = Ui.LabelButton(t, name, colour, Localized(key), at: at, size: ButtonSize, fontSize: 36);
+        var (button, label) = Ui.LabelButton(t, name, colour, "", at: at, size: ButtonSize, fontSize: 36);
+        label.GameObject.AddComponent<CanvasTutorialLabel>().key = key;
         button.AddListener(onClick);
         return button;
     }
