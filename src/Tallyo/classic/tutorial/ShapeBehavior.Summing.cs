@@ -119,7 +119,8 @@ public sealed partial class ShapeBehavior
         bool first = Kind == TutorialKind.First;
         float x = (list.Count >= 10 ? -5 : -4) * SumSpacing;
         var origin = board is { cellsMold.Count: > 0 } b && b.cellsMold[0].Count > 0 ? b.cellsMold[0][0].Transform.Position : Vector3.Zero;
-        float y = LineY(first ? 1f : 0.4f);
+        // Under the board in both: nearer, the line would cover the bottom row of the short board.
+        float y = LineY(1f);
         foreach (var text in list)
         {
             text.Color = Color.White;
