@@ -171,6 +171,7 @@ public sealed partial class BoardLogic
                 if (canFill && ShownPlaces(block) is { } places)
                 {
                     StopDragTweens();
+                    GameRecorder.Current.Placed(this, block, places);
                     if (GameLogicController.instance.Alive() is { } controller) controller.numOfMove++;
                     PlaceSelectedBlockInPosition(block, places);
                     PlaySound(a => a.audioClick);
@@ -219,6 +220,7 @@ public sealed partial class BoardLogic
 
     private void UseMagicHatDuringPlay(BlockBehavior block)
     {
+        GameRecorder.Current.HatUsed(this, block);
         DisableTouch();
         PlaySound(a => a.audioCreateBonus);
         if (MagicHatManager.instance.Alive() is { } hats)

@@ -23,6 +23,9 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public Transform? panelMainTranform;
     public Transform? parentTranform;
 
+    /// <summary>The seed of the game just over, whose mark the pause panel showed.</summary>
+    public UIText? txtSeed;
+
     protected override void StartUp()
     {
         PanelSupport.PlayWhoosh();
@@ -38,6 +41,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         instance = this;
         PostScore();
         EndGame();
+        if (txtSeed is not null && GameLogicController.instance.Exists())
+            txtSeed.Text = PanelSupport.Localized("kova_deal_seed") + GameRecorder.Current.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
@@ -59,6 +64,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         c.isPlaying = false;
         c.gameover = 3;
         c.RemoveSavedGame();
+        if (BoardLogic.instance.Alive() is { } board) GameRecorder.Current.Finished(board, c.score);
     }
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>

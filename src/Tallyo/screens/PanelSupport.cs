@@ -17,6 +17,8 @@ public static class PanelSupport
         if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
     }
 
+    public static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
+
     public static void SetLocalized(UIText? text, string key)
     {
         if (text is not null && LocalizationManager.instance.Alive() is { } localizationManager) text.Text = localizationManager.GetLocalizedValue(key);

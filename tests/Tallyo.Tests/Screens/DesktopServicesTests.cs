@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using System.Numerics;
 using System.Text.Json;
 using CsCheck;

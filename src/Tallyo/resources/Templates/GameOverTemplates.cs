@@ -64,6 +64,7 @@ internal static class GameOverTemplates
         panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOn);
         panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOff);
         f.Icon("Button_Rate", IconArt.Star, at: new(120, -228), side: 88, onClick: panel.ButtonRate);
+        panel.txtSeed = f.Text("txtSeed", "", at: new(0, -306), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
 
         var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
         share.AddListener(() => panel.ButtonShare(share.GameObject));

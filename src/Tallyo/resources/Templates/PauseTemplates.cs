@@ -34,6 +34,7 @@ internal static class PauseTemplates
         panel.btnDay = f.Icon("Button_Day", IconArt.Sun, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
         panel.btnNight = f.Icon("Button_Night", IconArt.Moon, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
         f.Icon("Button_Rate", IconArt.Star, at: new(180, -240), side: 86, onClick: panel.ButtonRate);
+        panel.txtDeal = f.Text("txtDeal", "", at: new(0, -306), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
         f.Finish(panel);
     });
 }
