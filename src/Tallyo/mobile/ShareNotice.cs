@@ -16,7 +16,32 @@ public static class ShareNotice
     public static string Text(string? picturePath)
     {
         string copied = Localized(CopiedKey);
-        return picturePath is null ? copied : copied + "\n" + Localized(PictureKey).Replace(PathMarker, picturePath, StringComparison.Ordinal);
+        return picturePath is null ? copied : copied + "\n" + Localized(PictureKey).Replace(PathMarker, Readable(picturePath), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The place as a player reads it: the home folder as "~", and a long path broken after a "/"
+    /// (a path has no spaces to wrap at, so it would run off the notice).
+    /// </summary>
+    public static string Readable(string path, int lineChars = 40)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal)) path = "~" + path[home.Length..];
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        var parts = path.Split('/');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            string piece = i == 0 ? parts[0] : "/" + parts[i];
+            if (line.Length > 0 && line.Length + piece.Length > lineChars)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(piece);
+        }
+        lines.Add(line.ToString());
+        return string.Join("\n", lines);
     }
 
     public static void Show(string? picturePath = null)
@@ -24,7 +49,8 @@ public static class ShareNotice
         var canvas = Ui.Canvas("ShareNotice");
         canvas.SortingOrder = 900;
         var group = canvas.GameObject.AddComponent<UIGroup>();
-        float height = picturePath is null ? 84 : 150;
+        int lines = Text(picturePath).Split('\n').Length;
+        float height = picturePath is null ? 84 : 60 + 30 * lines;
         var bar = Ui.Image(canvas.Transform, "bar", IconArt.Banner, at: new(0, -380), size: new(540, height), color: new Color(0.1f, 0.12f, 0.17f, 0.92f));
         bar.RaycastTarget = false;
         var text = Ui.Text(bar.Transform, "text", Text(picturePath), at: Vector2.Zero, size: new(510, height - 20), fontSize: picturePath is null ? 28 : 22, color: Color.White);

@@ -75,9 +75,21 @@ public sealed class ShareTests
 
         Assert.Equal(DesktopServicesConfig.Default.ShareMessage, Application.LastClipboardText);
         string notice = ShareNotice.Text(picture);
-        Assert.Contains(picture, notice);
+        Assert.Contains(ShareNotice.Readable(picture), notice);
         Assert.StartsWith(LocalizationManager.instance!.GetLocalizedValue(ShareNotice.CopiedKey), notice);
         Assert.Contains(host.Runtime.FindAll<UIText>(), t => t.Text == notice);
+    }
+
+    /// <summary>(path, what the notice shows): the home folder as "~", long paths broken after a "/".</summary>
+    [Theory]
+    [InlineData("/tmp/x/sharescore.png", "/tmp/x/sharescore.png")]
+    [InlineData("~HOME~/.cache/tallyo/sharescore.png", "~/.cache/tallyo/sharescore.png")]
+    [InlineData("/tmp/tallyo-window-tests/e233b5ba88454564bf8b62c3b97d659e/cache/sharescore.png",
+        "/tmp/tallyo-window-tests\n/e233b5ba88454564bf8b62c3b97d659e/cache\n/sharescore.png")]
+    public void ThePicturesPlaceReadsShortAndFitsTheNotice(string path, string shown)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Equal(shown.Replace("\\n", "\n"), ShareNotice.Readable(path.Replace("~HOME~", home)));
     }
 
     [Theory]
