@@ -78,7 +78,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
             DidHidePanelMain();
             return;
         }
-        panelMainTranform.MoveTo(hidePos, SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
+        ComputePositions();
+        panelMainTranform.MoveLocalTo(BodyLocal(hidePos), SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
     }
 
     public override void DidShowPanelMain()

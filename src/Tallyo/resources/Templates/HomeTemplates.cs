@@ -30,7 +30,7 @@ public static class HomeResources
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
         var overlay = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.55f));
-        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
+        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: PanelFrame.OutOfView, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
         Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, at: new(0, 250), size: new(92, 92)).RaycastTarget = false;
         var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, at: new(206, 262), size: new(70, 70));
 
