@@ -25,7 +25,7 @@ internal static class SettingTemplates
         panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -128), tint: Color.White, isFacebook: true);
         panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
 
-        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 
