@@ -126,10 +126,14 @@ public class CanvasGame : Component
         if (canvas is not null) canvas.WorldCamera = null;
     }
 
-    /// <summary>The overlay follows the theme's background colour.</summary>
+    /// <summary>How much the overlay hides what lies behind it: 1 hides it, less lets it show through dimmed.</summary>
+    protected virtual float OverlayOpacity => 1f;
+
+    /// <summary>The overlay follows the theme's background colour, shaded so the panel's edge stands out on it.</summary>
     protected void CopyBackgroundColour()
     {
         var image = panelBgr?.GetComponent<UIImage>();
-        if (image is not null && CanvasBackground.instance.Alive()?.background is { } bg) image.Color = bg.Color;
+        if (image is not null && CanvasBackground.instance.Alive()?.background is { } bg)
+            image.Color = PanelLook.Overlay(bg.Color, PanelLook.IsDay).WithAlpha(bg.Color.A * OverlayOpacity);
     }
 }

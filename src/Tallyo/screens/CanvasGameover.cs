@@ -23,6 +23,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public Transform? panelMainTranform;
     public Transform? parentTranform;
 
+    protected override float OverlayOpacity => GameOverPanels.BoardShowsThrough;
+
     protected override void StartUp()
     {
         PanelSupport.PlayWhoosh();

@@ -28,7 +28,7 @@ internal sealed class PanelFrame
     {
         root.AddComponent<Canvas>();
         bool day = PanelLook.IsDay;
-        var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
+        var bgr = Ui.Overlay(root.Transform, PanelLook.Overlay(CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night, day));
         var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: OutOfView, size: new(BodyWidth, bodyHeight));
         return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
     }
