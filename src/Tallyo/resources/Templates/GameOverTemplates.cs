@@ -65,7 +65,7 @@ internal static class GameOverTemplates
         panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOff);
         f.Icon("Button_Rate", IconArt.Star, at: new(120, -228), side: 88, onClick: panel.ButtonRate);
 
-        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
+        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(190, 236), size: new(80, 80));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
         share.GameObject.SetActive(false);
         panel.btnShareFb = share;
