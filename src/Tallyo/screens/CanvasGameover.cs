@@ -20,6 +20,11 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public UIText? txtShareSocialRewardValue;
     public UIButton? buttonRewardAds;
     public bool isPanelShown;
+    /// <summary>Why no continue was offered, when the panel came without an offer before it; empty otherwise.</summary>
+    public string noContinueKey = "";
+    public UIText? txtNoContinue;
+    public GameObject? newBest;
+    public UIText? txtNewBest;
     public Transform? panelMainTranform;
     public Transform? parentTranform;
 
@@ -34,6 +39,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         PanelSupport.SetLocalized(_txtScore, "kova_gov_score");
         if (transitionWhenInit) ShowPanelMain();
         GameOverScores.Show(txtScore, txtBestScore);
+        ShowNoContinue();
+        ShowNewBest();
         buttonRewardAds?.GameObject.SetActive(MobileServices.Ads.IsRewardAdsReady);
         panelMainTranform = panelMain?.Transform;
         parentTranform = Transform.Parent;
@@ -45,6 +52,25 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         AnalyticsLog.CallLogEvent("gameover_3");
         AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
+
+    private void ShowNoContinue()
+    {
+        if (noContinueKey.Length > 0) PanelSupport.SetLocalized(txtNoContinue, noContinueKey);
+        txtNoContinue?.GameObject.SetActive(noContinueKey.Length > 0);
+    }
+
+    /// <summary>A game that beat the best score gets the ribbon in place of the best caption, and its sound.</summary>
+    private void ShowNewBest()
+    {
+        isNewBest = CanvasMainGame.instance.Alive()?.IsNewBest ?? false;
+        newBest?.SetActive(isNewBest);
+        _txtBest?.GameObject.SetActive(!isNewBest);
+        if (!isNewBest) return;
+        PanelSupport.SetLocalized(txtNewBest, "kova_new_best");
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioNewBonus);
+    }
+
+    public bool isNewBest;
 
     private static void PostScore()
     {
@@ -88,5 +114,6 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     {
         AttachCamera();
         PanelSupport.RaiseAttachedCanvas(this);
+        if (isNewBest && txtBestScore is not null) CanvasMainGame.instance.Alive()?.BurstAt(txtBestScore);
     }
 }

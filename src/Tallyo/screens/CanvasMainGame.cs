@@ -60,6 +60,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     protected override void Update()
     {
+        ClearReasonWhenPlaying();
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
@@ -76,8 +77,14 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static int ParseLabel(UIText? label) =>
         label is not null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
+    /// <summary>The stored best when this game began: a game that ends above it set a new best.</summary>
+    private int _bestAtGameStart = -1;
+
+    public bool IsNewBest => GameLogicController.instance.Alive() is { } c && c.score > 0 && c.score > Math.Max(0, _bestAtGameStart);
+
     public void SetScoreText(int value)
     {
+        if (value == 0 || _bestAtGameStart < 0) _bestAtGameStart = ScoreManager.GetBestScore();
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -160,6 +167,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void EnableButtonInteraction()
     {
+        if (_holdingPanel) return;
         if (buttonPause is not null) buttonPause.Interactable = true;
         if (buttonMagicHat is not null) buttonMagicHat.Interactable = true;
     }
@@ -226,6 +234,9 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void CreateParticleBonusScore() => Burst(txtScore, ScoreWorldPosition);
 
+    /// <summary>The best-score burst over any label of the screen or its panels.</summary>
+    public void BurstAt(UIText label) => Burst(label, ScreenToWorld(label.Transform.Position));
+
     private static void Burst(UIText? label, Vector3 world)
     {
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
@@ -270,9 +281,18 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     // ---- panels ----
 
-    public void ShowPanelGameover1() => OpenPanel(ResourcePaths.Panels.GameoverAsk);
-    public void ShowPanelGameover2() => OpenPanel(ResourcePaths.Panels.GameoverAds);
-    public void ShowPanelGameover3() => OpenPanel(ResourcePaths.Panels.Gameover);
+    public void ShowPanelGameover1() => OpenGameOverPanel(ResourcePaths.Panels.GameoverAsk);
+    public void ShowPanelGameover2() => OpenGameOverPanel(ResourcePaths.Panels.GameoverAds);
+
+    /// <summary>The final panel without an offer before it: it says why there is no continue.</summary>
+    public void ShowPanelGameover3()
+    {
+        string key = NoContinueKey();
+        OpenGameOverPanel(ResourcePaths.Panels.Gameover, panel =>
+        {
+            if (panel.GetComponent<CanvasGameover>() is { } final) final.noContinueKey = key;
+        });
+    }
 
     // ---- snapshot ----
 
