@@ -32,7 +32,11 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     private Transform? PanelParent => Transform.Parent;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        _bestsAtGameStart = StoredBests();
+    }
 
     protected override void StartUp()
     {
@@ -77,14 +81,19 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static int ParseLabel(UIText? label) =>
         label is not null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
-    /// <summary>The stored best when this game began: a game that ends above it set a new best.</summary>
-    private int _bestAtGameStart = -1;
+    /// <summary>The stored bests of the two modes when this game began: a game that ends above its mode's set a new best.</summary>
+    private (int Normal, int Rotate) _bestsAtGameStart;
 
-    public bool IsNewBest => GameLogicController.instance.Alive() is { } c && c.score > 0 && c.score > Math.Max(0, _bestAtGameStart);
+    private static (int Normal, int Rotate) StoredBests() => (ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
+
+    public bool IsNewBest =>
+        GameLogicController.instance.Alive() is { score: > 0 } c
+        && c.score > (BoardLogic.instance.Alive() is { isRotateMode: true } ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
 
     public void SetScoreText(int value)
     {
-        if (value == 0 || _bestAtGameStart < 0) _bestAtGameStart = ScoreManager.GetBestScore();
+        // A restart shows 0 first: from then on the bests stored now are the ones to beat.
+        if (value == 0 && GameLogicController.instance.Alive() is { score: 0, isGameOver: false }) _bestsAtGameStart = StoredBests();
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -57,9 +57,9 @@ internal static class GameOverTemplates
         panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 78), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
         panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, 38), size: new(320, 54), fontSize: 42, role: InkRole.Ink);
 
-        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(0, 80), size: new(250, 52));
+        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(0, 74), size: new(240, 46));
         ribbon.RaycastTarget = false;
-        panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(240, 46), fontSize: 30, color: Color.White);
+        panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(230, 42), fontSize: 28, color: Color.White);
         ribbon.GameObject.SetActive(false);
         panel.newBest = ribbon.GameObject;
 
