@@ -28,6 +28,8 @@ internal sealed class CommandLine
         "a number of seconds from 0 to 31536000, like 2 or 0.5", ReadSeconds);
     public readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "Write a PNG of the game view just before quitting", "a file name", ReadText);
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot plays whole games in the mode of --scene until --seconds is over" };
+    public readonly Option<string?> Replay = Valued<string?>("--replay", "FILE",
+        "Play a recorded game back (with --headless, check it and print whether it matches)", "a replay file", ReadText);
 
     /// <summary>The command; it is named tallyo whatever the executable is called.</summary>
     public Command Root { get; }
@@ -36,9 +38,10 @@ internal sealed class CommandLine
     {
         Root = new Command("tallyo", "Tallyo: place numbered blocks on a 6x6 board; a line that adds up to ten clears.")
         {
-            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay,
+            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay, Replay,
             new HelpOption(), new VersionOption(),
         };
+        InfoOptions.AddTo(Root, DataDir, CacheDir);
         Root.SetAction(result => run?.Invoke(this, result) ?? 0);
     }
 
@@ -51,7 +54,9 @@ internal sealed class CommandLine
         if (parsed.Action != Root.Action) return null;
         bool headless = parsed.GetValue(Headless);
         if (headless && parsed.GetValue(Screenshot) is not null) return "--screenshot needs a window; it cannot be used with --headless";
-        if (headless && parsed.GetValue(Seconds) is null) return "--headless needs --seconds to know when to stop";
+        bool replay = parsed.GetValue(Replay) is not null;
+        if (replay && parsed.GetValue(Autoplay)) return "--replay plays a recorded game; it cannot be used with --autoplay";
+        if (headless && !replay && parsed.GetValue(Seconds) is null) return "--headless needs --seconds to know when to stop";
         if (parsed.GetValue(Autoplay) && !AutoplayScenes.Contains(parsed.GetValue(Scene)))
             return $"--autoplay plays a main game: add --scene {AutoplayScenes[0]} or --scene {AutoplayScenes[1]}";
         return null;

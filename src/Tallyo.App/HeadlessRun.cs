@@ -6,7 +6,7 @@ namespace Tallyo.App;
 /// <summary>The game on the headless host: frames of 1/60 s as fast as they compute, for the given game time.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(IGame game, HostOptions options, string scene, float seconds, AutoplayBot? bot)
+    public static int Run(IGame game, HostOptions options, string scene, float seconds, AutoplayBot? bot, ReplayPlayer? replay = null)
     {
         var folders = AppFolders.Default(options.DataDir, options.CacheDir);
         Log.OpenFile(Path.Combine(folders.Data, "tallyo.log"));
@@ -22,9 +22,10 @@ internal static class HeadlessRun
             });
             Log.ToStandardError = true;
             if (bot is not null) host.InputDriver = bot.Drive;
+            if (replay is not null) host.InputDriver = replay.Drive;
             host.LoadScene(StartScene.Resolve(host.Runtime, game, scene));
             long frames = Math.Max(1L, (long)Math.Round(seconds / (double)HeadlessHost.FrameTime));
-            for (long i = 1; i < frames && !host.Runtime.QuitRequested && !signals.Received; i++) host.StepFrames(1);
+            for (long i = 1; i < frames && !host.Runtime.QuitRequested && !signals.Received && replay is not { Done: true }; i++) host.StepFrames(1);
             if (signals.Received) Log.Info($"{signals.Name}: quitting as if the window was closed");
             host.Quit();
             Log.Info($"headless run ended after {host.Runtime.Clock.FrameCount} frames in \"{host.Runtime.ActiveSceneName}\"");

@@ -7,6 +7,8 @@ namespace Tallyo.App;
 /// <summary>Turns the parsed command line into host options and runs the game in a window or headless.</summary>
 internal static class Launcher
 {
+    private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
+
     public static int Run(CommandLine cl, ParseResult result)
     {
         if (FolderProblem(cl, result) is { } problem)
@@ -16,6 +18,8 @@ internal static class Launcher
         }
         var settings = new Dictionary<string, string>();
         if (result.GetValue(cl.Lang) is { } lang) settings["lang"] = lang;
+        if (result.GetValue(cl.Seed) is int seed) settings[GameRecorder.SeedSetting] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
         var host = new HostOptions
         {
             DataDir = result.GetValue(cl.DataDir),
@@ -39,6 +43,8 @@ internal static class Launcher
                 Seconds = seconds,
                 ScreenshotPath = result.GetValue(cl.Screenshot),
                 InputDriver = bot is null ? null : bot.Drive,
+                WindowClass = AppIcon.Name,
+                WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
             }).Run();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
         return code;

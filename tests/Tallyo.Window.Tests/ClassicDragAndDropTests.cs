@@ -73,14 +73,7 @@ public sealed class ClassicDragAndDropTests
         var (sx, sy) = WorldToWindow(-3f, -4.7f);
         var target = MoldToWindow(2, 0);
         var (tx, ty) = WorldToWindow(-0.5f, -2.5f + 0.63f - 1.5f);
-        XDo.Run("mousemove", (wx + sx).ToString(), (wy + sy).ToString());
-        XDo.Run("mousedown", "1");
-        Thread.Sleep(200);
-        for (int i = 1; i <= 10; i++)
-        {
-            XDo.Run("mousemove", (wx + sx + (tx - sx) * i / 10).ToString(), (wy + sy + (ty - sy) * i / 10).ToString());
-            Thread.Sleep(40);
-        }
+        XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
         Thread.Sleep(500);
         var shadow = ScreenGrab.Take(window, Path.Combine(data, "classic-shadow.png"));
         XDo.Run("mouseup", "1");

@@ -53,14 +53,7 @@ public sealed class DragAndDropTests
         // so to put it on board cell (row 2, column 2) at (-0.5, 0.5) the pointer goes to (-0.5, -1.5).
         var (sx, sy) = WorldToWindow(-3f, -5.25f);
         var (tx, ty) = WorldToWindow(-0.5f, -1.5f);
-        XDo.Run("mousemove", (wx + sx).ToString(), (wy + sy).ToString());
-        XDo.Run("mousedown", "1");
-        Thread.Sleep(200);
-        for (int i = 1; i <= 10; i++)
-        {
-            XDo.Run("mousemove", (wx + sx + (tx - sx) * i / 10).ToString(), (wy + sy + (ty - sy) * i / 10).ToString());
-            Thread.Sleep(40);
-        }
+        XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
         Thread.Sleep(400);
         var midDrag = ScreenGrab.Take(window, Path.Combine(data, "mid-drag.png"));
         XDo.Run("mouseup", "1");

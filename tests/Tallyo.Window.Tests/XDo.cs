@@ -37,4 +37,17 @@ internal static class XDo
         var parts = Run("getdisplaygeometry").Split(' ');
         return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
+
+    /// <summary>Presses the left button at <paramref name="from"/> and carries it to <paramref name="to"/> in small steps, still held.</summary>
+    public static void PressAndCarry((int X, int Y) window, (int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        Run("mousemove", (window.X + from.X).ToString(), (window.Y + from.Y).ToString());
+        Run("mousedown", "1");
+        Thread.Sleep(200);
+        for (int i = 1; i <= steps; i++)
+        {
+            Run("mousemove", (window.X + from.X + (to.X - from.X) * i / steps).ToString(), (window.Y + from.Y + (to.Y - from.Y) * i / steps).ToString());
+            Thread.Sleep(40);
+        }
+    }
 }

@@ -42,12 +42,14 @@ public sealed class DesktopHost
         bool opened = false;
         try
         {
+            WindowIdentity.NameClass(_options.WindowClass);
             opened = OpenWindow(_openedSize);
             if (!opened)
             {
                 _runtime.Dispose();
                 return 1;
             }
+            if (_options.WindowIcons is { } icons) WindowIdentity.SetIcons(icons());
             _runtime.App.ClipboardWriter = text => SetClipboardText(text);
             _game.Register(_runtime);
             UpdateLayout();

@@ -19,4 +19,10 @@ public sealed class DesktopOptions
 
     /// <summary>Runs every frame after the devices are read and may rewrite the input (a playing bot drives the pointer this way).</summary>
     public Action<InputFrame>? InputDriver { get; init; }
+
+    /// <summary>The name the desktop matches the window to its menu entry by (the X11 instance name).</summary>
+    public string WindowClass { get; init; } = "tallyo";
+
+    /// <summary>Makes the window's icons, in a few sizes; called once the window is open.</summary>
+    public Func<IReadOnlyList<Image>>? WindowIcons { get; init; }
 }

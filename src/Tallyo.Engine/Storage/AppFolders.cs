@@ -28,7 +28,7 @@ public sealed class AppFolders
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tallyo");
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            : Path.Combine(Home(), ".local", "share");
         return Path.Combine(baseDir, "tallyo");
     }
 
@@ -38,7 +38,10 @@ public sealed class AppFolders
             return Path.Combine(Path.GetTempPath(), "Tallyo");
         string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            : Path.Combine(Home(), ".cache");
         return Path.Combine(baseDir, "tallyo");
     }
+
+    // Without DoNotVerify a home folder that does not exist yet comes back empty, and the files would land in the working folder.
+    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
 }

@@ -116,13 +116,16 @@ public sealed class BlockBehavior : Component
     }
 
     /// <summary>A number 0 to 6 by the weights 40, 100, 100, 100, 100, 100, 40 (r from 1 to 580 inclusive).</summary>
-    public static int RandomValue() => WeightedPick(ValueWeights, 0);
+    public static int RandomValue() => WeightedPick(ValueWeights, 0, DealStream.Current.Source);
 
     /// <summary>Walks the weights with a running sum; returns <paramref name="first"/> plus the position hit, or <paramref name="first"/> when none.</summary>
-    public static int WeightedPick(int[] weights, int first)
+    public static int WeightedPick(int[] weights, int first) => WeightedPick(weights, first, Runtime.Current?.Random
+        ?? throw new InvalidOperationException("a weighted draw needs a running runtime"));
+
+    public static int WeightedPick(int[] weights, int first, RandomSource source)
     {
         int total = weights.Sum();
-        int r = Rng.RangeInclusive(1, total);
+        int r = source.RangeInclusive(1, total);
         int sum = 0;
         for (int i = 0; i < weights.Length; i++)
         {

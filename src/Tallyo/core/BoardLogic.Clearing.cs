@@ -40,6 +40,7 @@ public sealed partial class BoardLogic
         if (cleared)
         {
             comboStreakBonus += n >= 2 ? n : 1;
+            GameRecorder.Current.Cleared(n);
             var positions = GetListCellPosition(rows, columns);
             AnimationAddScore(GetAverageCoordinate(positions), sumOfRowColCleared.ToString(CultureInfo.InvariantCulture), false, 0.3f);
             StartCoroutine(AnimateBlocks(rows, columns, true));
@@ -55,6 +56,7 @@ public sealed partial class BoardLogic
     private void FinishChain()
     {
         int s = comboStreak, b = comboStreakBonus;
+        if (s >= 1) GameRecorder.Current.ChainEnded(s, CheckBoardCleared());
         var controller = Controller;
         var noti = NotificationBoardManager.instance.Alive();
         if (s >= 2)

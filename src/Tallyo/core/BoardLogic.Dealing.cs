@@ -16,7 +16,7 @@ public sealed partial class BoardLogic
     private int NumOfMove => GameLogicController.instance.Alive()?.numOfMove ?? 0;
 
     /// <summary>One cell count 1 to 5 by the mode's weights (r from 1 to 130 inclusive).</summary>
-    public int RandomNumOfCellInBlock() => BlockBehavior.WeightedPick(isRotateMode ? CountWeightsRotate : CountWeightsNormal, 1);
+    public int RandomNumOfCellInBlock() => BlockBehavior.WeightedPick(isRotateMode ? CountWeightsRotate : CountWeightsNormal, 1, DealStream.Current.Source);
 
     /// <summary>Three cell counts under the mode's limits for the number of moves made so far.</summary>
     public List<int> RandomListNumOfCellInBlock()
@@ -49,7 +49,7 @@ public sealed partial class BoardLogic
         foreach (int count in RandomListNumOfCellInBlock())
         {
             var kinds = KindsBySize[count];
-            result.Add(_blocks[kinds[Rng.Range(0, kinds.Length)]]);
+            result.Add(_blocks[kinds[DealStream.Current.Source.Range(0, kinds.Length)]]);
             Log.Debug(count + "____");
         }
         return result;
@@ -62,12 +62,13 @@ public sealed partial class BoardLogic
     private void Deal(bool? canShowNoti)
     {
         ClearHintRotate();
+        DealStream.Current.BeginTray();
         var templates = ListRandomBlock();
         float width = NotificationBoardManager.width;
         for (int k = 0; k < 3; k++)
         {
             var slot = listBlockMold[k].Transform.Position;
-            int q = Rng.RangeInclusive(0, 3);
+            int q = DealStream.Current.Source.RangeInclusive(0, 3);
             var obj = GameObject.Instantiate(templates[k], slot + new Vector3(width, 0, 0), 90f * q);
             var block = obj.GetComponent<BlockBehavior>()!;
             for (int i = 0; i < q; i++)

@@ -38,7 +38,7 @@ public sealed partial class BoardLogic
     {
         v3touch = Input.MousePosition;
         // The release came while touch was off (a turn, a panel): the drag ends now, as it would have then.
-        if (gameObjectToDrag is not null && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchEnd();
+        if (gameObjectToDrag is not null && !_keyCarry && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchEnd();
         if (Input.GetMouseButtonDown(0)) TouchBegan();
         else if (Input.GetMouseButton(0))
         {
@@ -171,6 +171,7 @@ public sealed partial class BoardLogic
                 if (canFill && ShownPlaces(block) is { } places)
                 {
                     StopDragTweens();
+                    GameRecorder.Current.Placed(this, block, places);
                     if (GameLogicController.instance.Alive() is { } controller) controller.numOfMove++;
                     PlaceSelectedBlockInPosition(block, places);
                     PlaySound(a => a.audioClick);
@@ -200,6 +201,7 @@ public sealed partial class BoardLogic
         canFill = false;
         runOnce = true;
         _previewPlaces = null;
+        _keyCarry = false;
     }
 
     private void SendHome(BlockBehavior block, bool clearPreview)
@@ -219,6 +221,7 @@ public sealed partial class BoardLogic
 
     private void UseMagicHatDuringPlay(BlockBehavior block)
     {
+        GameRecorder.Current.HatUsed(this, block);
         DisableTouch();
         PlaySound(a => a.audioCreateBonus);
         if (MagicHatManager.instance.Alive() is { } hats)
@@ -256,6 +259,7 @@ public sealed partial class BoardLogic
         canFill = false;
         runOnce = true;
         _previewPlaces = null;
+        _keyCarry = false;
         EnableTouch();
     }
 }

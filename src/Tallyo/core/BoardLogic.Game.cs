@@ -12,6 +12,7 @@ public sealed partial class BoardLogic
         var state = controller?.hasGameState == true ? controller.GetCurrentGameProgress() : null;
         if (state is { isPlaying: true })
         {
+            GameRecorder.Current.ResumedGame(isRotateMode);
             LoadOldGame(state);
             InitRowCounter();
             InitColumnCounter();
@@ -41,6 +42,7 @@ public sealed partial class BoardLogic
 
     public void PlayNewGame()
     {
+        GameRecorder.Current.NewGame(isRotateMode);
         GenerateNewShape();
         InitRowCounter();
         InitColumnCounter();
@@ -51,6 +53,7 @@ public sealed partial class BoardLogic
         if (!CheckBoardCleared()) PlaySound(a => a.audioRestart);
         ClearBoard();
         ClearBlock();
+        GameRecorder.Current.NewGame(isRotateMode);
         GenerateNewShape();
         EnableTouch();
     }

@@ -181,6 +181,7 @@ public sealed partial class BoardLogic
 
     public void UseMagicHatWhenGameOver(bool isUseMagicHat)
     {
+        GameRecorder.Current.Continued(this, isUseMagicHat);
         if (isUseMagicHat && MagicHatManager.instance.Alive() is { } magicHatManager)
         {
             magicHatManager.AddMagicHat(-1);
@@ -193,8 +194,9 @@ public sealed partial class BoardLogic
         var p = HomeOf(target);
         var h = HatPosition();
         var newBlock = MakeSingleCellBlock(h);
+        DealStream.Current.BeginHat();
         var candidates = FindListValue(target.SingleBlockControllers.Select(c => c.value).ToList());
-        int number = candidates[Rng.Range(0, candidates.Count)];
+        int number = candidates[DealStream.Current.Source.Range(0, candidates.Count)];
         newBlock.InitBlockWithValue(new[] { number });
         SetCellDepth(newBlock, -3f, 4);
         // The game is given back now: the tray already holds the new cell in the old block's slot,
@@ -237,8 +239,9 @@ public sealed partial class BoardLogic
         var old = currentBlock.GetComponent<BlockBehavior>()!;
         var numbers = old.SingleBlockControllers.Select(c => c.value).ToList();
         var newBlock = MakeSingleCellBlock(h);
+        DealStream.Current.BeginHat();
         var candidates = FindListValue(numbers);
-        newBlock.InitBlockWithValue(new[] { candidates[Rng.Range(0, candidates.Count)] });
+        newBlock.InitBlockWithValue(new[] { candidates[DealStream.Current.Source.Range(0, candidates.Count)] });
         // The new cell takes the old block's place in the tray at once, slot included: the tray is never
         // empty in between, and the move is saved as done.
         newBlock.index = old.index;
@@ -279,13 +282,13 @@ public sealed partial class BoardLogic
                         if ((Open(r) && r + v == 10) || (Open(c) && c + v == 10)) Add(v);
                 }
             if (found.Count == 0) AddCompletions(Add);
-            if (found.Count == 0) Add(Rng.RangeInclusive(0, 6));
+            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(0, 6));
         }
         else
         {
             AddCompletions(Add);
             if (list.Count == 1) found.Remove(list[0]);
-            if (found.Count == 0) Add(Rng.RangeInclusive(0, 6));
+            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(0, 6));
         }
         foreach (int v in found) Log.Debug("__" + v + "__");
         return found;

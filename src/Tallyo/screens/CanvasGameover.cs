@@ -30,6 +30,9 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
 
     protected override float OverlayOpacity => GameOverPanels.BoardShowsThrough;
 
+    /// <summary>The seed of the game just over, whose mark the pause panel showed.</summary>
+    public UIText? txtSeed;
+
     protected override void StartUp()
     {
         PanelSupport.PlayWhoosh();
@@ -47,6 +50,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         instance = this;
         PostScore();
         EndGame();
+        if (txtSeed is not null && GameLogicController.instance.Exists())
+            txtSeed.Text = PanelSupport.Localized("kova_deal_seed") + GameRecorder.Current.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
@@ -72,11 +77,25 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
 
     public bool isNewBest;
 
+    /// <summary>The final score goes to the leaderboard of its mode: the classic game's, then the main game's.</summary>
     private static void PostScore()
     {
-        if (!GameLogicController.instance.Exists() && ClassicScreens.Controller is null) return;
-        string id = DesktopServicesConfig.Current.LeaderboardId(PanelSupport.IsRotateMode);
-        MobileServices.Social.SetLeaderBoard(id, GameOverScores.CurrentScore);
+        var classic = ClassicScreens.Controller;
+        var main = GameLogicController.instance.Alive();
+        if (classic is null && main is null) return;
+        if (LeaderboardManager.instance.Alive() is not { } leaderboard)
+        {
+            Log.Warn("no leaderboard manager in this run; the final score is not posted");
+            return;
+        }
+        if (classic is not null) Post(leaderboard, classic.isRotateMode, classic.score);
+        if (main is not null) Post(leaderboard, BoardLogic.instance.Alive() is { isRotateMode: true }, main.score);
+    }
+
+    private static void Post(LeaderboardManager leaderboard, bool rotateMode, int score)
+    {
+        if (rotateMode) leaderboard.PostScoreRotateMode(score);
+        else leaderboard.PostScore(score);
     }
 
     private static void EndGame()
@@ -87,6 +106,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         c.isPlaying = false;
         c.gameover = 3;
         c.RemoveSavedGame();
+        if (BoardLogic.instance.Alive() is { } board) GameRecorder.Current.Finished(board, c.score);
     }
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>

@@ -64,7 +64,8 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         GameState.GetInstance();
         ShowBestScore();
         ApplyTheme();
-        if (btnMoregames is not null) btnMoregames.GameObject.SetActive(true);
+        ShowPromotion();
+        OfferRankingNotice();
     }
 
     private void WireButtons()
@@ -80,6 +81,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         btnDay?.AddListener(ButtonToggleTheme);
         btnNight?.AddListener(ButtonToggleTheme);
         btnGift?.AddListener(ButtonGift);
+        imgCup?.GetComponent<UIButton>()?.AddListener(ButtonRanking);
     }
 
     protected override void Update()
@@ -161,8 +163,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonLeaderboard()
     {
         PlayButtonSound();
-        MobileServices.Social.ShowLeaderBoard();
-        AnalyticsLog.CallLogEvent("show_leaderboard");
+        LeaderboardManager.Show();
     }
 
     public void ButtonMoregame()

@@ -16,6 +16,9 @@ public sealed partial class CanvasPause : CanvasGame
     public UIButton? btnRewardAds;
     public UIText? txtTitle, txtBest, txtScore;
 
+    /// <summary>The mark of the game's seed, which the final panel reveals.</summary>
+    public UIText? txtDeal;
+
     /// <summary>The pause panel exists and is on screen (its overlay is active).</summary>
     public static bool IsShown => instance.Exists() && instance!.panelBgr is { ActiveInHierarchy: true };
 
@@ -37,13 +40,14 @@ public sealed partial class CanvasPause : CanvasGame
 
     protected override void Update()
     {
-        if (IsShown && BackKey.Pressed) ButtonResume();
+        if (IsShown && (BackKey.Pressed || BackKey.StartPressed)) ButtonResume();
     }
 
     public override void ShowPanelMain()
     {
         ClassicScreens.HideTray();
         WriteScores();
+        WriteDeal();
         panelBgr?.SetActive(true);
         if (AdsManager.instance.Alive() is { } adsManager) adsManager.StartWaitForRewardAdsLoaded();
         else btnRewardAds?.GameObject.SetActive(false);
@@ -63,6 +67,13 @@ public sealed partial class CanvasPause : CanvasGame
         if (scores is not var (score, best)) return;
         if (labelScore is not null) labelScore.Text = score.ToString(CultureInfo.InvariantCulture);
         if (labelBestScore is not null) labelBestScore.Text = best.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WriteDeal()
+    {
+        if (txtDeal is null) return;
+        txtDeal.Text = GameLogicController.instance.Exists()
+            ? PanelSupport.Localized("kova_deal_mark") + DealStream.Fingerprint(GameRecorder.Current.Seed) : "";
     }
 
     public void RefreshSwitches()

@@ -2,7 +2,7 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Writes the localized text of <see cref="key"/> into the text beside it when it starts, for texts built before the texts are loaded.</summary>
+/// <summary>A fixed caption that takes its text from the localization files when its panel starts.</summary>
 public sealed class LocalizedLabel : Component
 {
     public string key = "";

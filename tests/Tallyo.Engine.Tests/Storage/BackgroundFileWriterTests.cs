@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using System.Text;
 
 namespace Tallyo.Engine.Tests;
@@ -47,7 +48,7 @@ public sealed class BackgroundFileWriterTests : IDisposable
         File.WriteAllText(path, "old");
         _failure = t => t < TimeSpan.FromSeconds(10) ? new IOException("No space left on device")
             : t < TimeSpan.FromSeconds(40) ? new UnauthorizedAccessException("Read-only file system") : null;
-        using var log = new LogLines(path);
+        using var log = new LogCapture(path);
 
         // A change every frame until the disk takes it, as a game that keeps changing a preference would make.
         for (int frame = 0; frame <= 63 * 60; frame++)
@@ -60,9 +61,9 @@ public sealed class BackgroundFileWriterTests : IDisposable
 
         Assert.Equal([0, 1, 3, 7, 15, 31, 63], _attempts.Select(t => (int)Math.Round(t.At.TotalSeconds)));
         Assert.Equal(2, log.Count(LogLevel.Error));
-        Assert.Contains("No space left", log.All[0].Message);
-        Assert.Contains("Read-only", log.All[1].Message);
-        Assert.Contains("written again", log.All[2].Message);
+        Assert.Contains("No space left", log.Lines[0].Message);
+        Assert.Contains("Read-only", log.Lines[1].Message);
+        Assert.Contains("written again", log.Lines[2].Message);
         Assert.Equal($"frame {63 * 60}", File.ReadAllText(path));
     }
 

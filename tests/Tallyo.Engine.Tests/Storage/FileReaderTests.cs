@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using System.Diagnostics;
 using System.Text;
 using CsCheck;
@@ -44,14 +45,14 @@ public sealed class FileReaderTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         string path = FileIn("prefs.json");
         Make(kind, path);
-        using var log = new LogLines(path);
+        using var log = new LogCapture(path);
         bool parsed = false;
 
         var read = Task.Run(() => FileReader.Load(path, Cap, _ => parsed = true, () => false, "test file", "defaults used"));
 
         Assert.False(await read.WaitAsync(TimeSpan.FromSeconds(20)));
         Assert.False(parsed);
-        var line = Assert.Single(log.All);
+        var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(said, line.Message);
         var bad = new FileInfo(path + ".bad");
@@ -86,7 +87,7 @@ public sealed class FileReaderTests : IDisposable
     {
         string path = FileIn("prefs.json");
         File.WriteAllBytes(path, bytes);
-        using var log = new LogLines(path);
+        using var log = new LogCapture(path);
 
         var store = new PreferenceStore(path);
 
@@ -144,7 +145,7 @@ public sealed class FileReaderTests : IDisposable
     public void PreferenceFilesOfAnyDamageGiveTheirValuesOrDefaultsWithOneLineAndTheBadCopy()
     {
         string path = FileIn("prefs.json");
-        using var log = new LogLines(path);
+        using var log = new LogCapture(path);
         int refusals = 0;
 
         SeededCases.Check(PreferenceFiles, 3000, 20240611, file =>
@@ -157,7 +158,7 @@ public sealed class FileReaderTests : IDisposable
 
             bool refused = log.Count(LogLevel.Warning) == 1;
             if (refused) refusals++;
-            Assert.True(log.All.Count == (refused ? 1 : 0), string.Join("\n", log.All));
+            Assert.True(log.Lines.Count == (refused ? 1 : 0), string.Join("\n", log.Lines));
             Assert.Equal(refused, File.Exists(path + ".bad"));
             if (refused)
             {

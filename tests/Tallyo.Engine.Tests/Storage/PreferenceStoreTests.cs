@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using System.Text;
 using Tallyo.Engine;
 
@@ -175,7 +176,7 @@ public class PreferenceStoreTests : IDisposable
     public void PrefsFileThatIsAFolderIsLoggedOnceNotEveryFrame()
     {
         Directory.CreateDirectory(PrefsFile);
-        using var log = new LogLines(PrefsFile);
+        using var log = new LogCapture(PrefsFile);
 
         using (var t = Run())
         {

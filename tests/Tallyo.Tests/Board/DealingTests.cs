@@ -61,7 +61,7 @@ public class DealingTests
     {
         for (int seed = 0; seed < 2_000_000; seed++)
         {
-            Rng.Seed(seed);
+            DealStream.Current.Source.Seed(seed);
             bool match = true;
             foreach (int v in values)
                 if (BlockBehavior.RandomValue() != v) { match = false; break; }
@@ -75,9 +75,9 @@ public class DealingTests
     {
         using var run = TestGame.NewHost();
         int seed = SeedDrawing(5, 6, 6, 5);
-        Rng.Seed(seed);
+        DealStream.Current.Source.Seed(seed);
         var raw = Enumerable.Range(0, 8).Select(_ => BlockBehavior.RandomValue()).ToArray();
-        Rng.Seed(seed);
+        DealStream.Current.Source.Seed(seed);
         var square = BlockBehavior.CreateListValue();
         Assert.Equal(new[] { 5, 6, 6, 5 }, raw[..4]);
         Assert.Equal(raw[4..], square);
@@ -87,7 +87,7 @@ public class DealingTests
     public void ASquareNeverComesOutAsAFillingThatCannotClear()
     {
         using var run = TestGame.NewHost();
-        Rng.Seed(7);
+        DealStream.Current.Source.Seed(7);
         for (int i = 0; i < 200_000; i++)
         {
             var v = BlockBehavior.CreateListValue();
@@ -160,7 +160,7 @@ public class DealingTests
     public void CellCountsFollowTheModesWeights(bool rotate, int[] weights)
     {
         using var f = BoardFixture.Start(rotate: rotate);
-        Rng.Seed(12345);
+        DealStream.Current.Source.Seed(12345);
         var observed = new int[5];
         for (int i = 0; i < 100_000; i++) observed[f.Board.RandomNumOfCellInBlock() - 1]++;
         double chi = ChiSquared(observed, weights);
@@ -171,7 +171,7 @@ public class DealingTests
     public void CellNumbersFollowTheirWeights()
     {
         using var run = TestGame.NewHost();
-        Rng.Seed(54321);
+        DealStream.Current.Source.Seed(54321);
         var observed = new int[7];
         for (int i = 0; i < 100_000; i++) observed[BlockBehavior.RandomValue()]++;
         double chi = ChiSquared(observed, new[] { 40, 100, 100, 100, 100, 100, 40 });

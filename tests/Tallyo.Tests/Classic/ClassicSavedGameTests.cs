@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using System.Numerics;
 using Tallyo.Engine;
 using Tallyo.Tests.Core;

@@ -21,6 +21,8 @@ public sealed partial class LocalizationFilesTests
         "kova_tutr_excellent", "kova_tutr_gotit", "kova_skin_wooden", "kova_skin_color",
         "kova_skin_pattern", "kova_skin_leather", "kova_rank_thanks", "kova_rank_team_name",
         "kova_rank_version_noti", "kova_rank_msg_top_user", "kova_rank_congrat", "kova_rank_base_on_best",
+        "kova_rank_check_now", "kova_leaderboard_normal", "kova_leaderboard_rotate", "kova_leaderboard_empty",
+        "kova_share_copied", "kova_share_picture", "kova_push_title", "kova_push_content",
     ];
 
     private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];
@@ -91,7 +93,8 @@ public sealed partial class LocalizationFilesTests
     [MemberData(nameof(Languages))]
     public void RankingMessageHasExactlyOneShareMarker(string language)
     {
-        Assert.Equal(1, Tables.Value[language]["kova_rank_msg_top_user"].Count(c => c == 'x'));
+        string text = Tables.Value[language]["kova_rank_msg_top_user"];
+        Assert.Equal(1, text.Split(RankingTable.ShareMarker).Length - 1);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using CsCheck;
 using Tallyo.Engine;
 using Tallyo.Tests.Core;

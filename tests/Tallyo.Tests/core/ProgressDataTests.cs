@@ -1,3 +1,4 @@
+using Tallyo.Testing;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Core;

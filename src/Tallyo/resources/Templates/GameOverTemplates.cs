@@ -15,6 +15,7 @@ internal static class GameOverTemplates
         Ui.Image(use.Transform, "hat", IconArt.Hat, at: new(-45, 2), size: new(74, 74)).RaycastTarget = false;
         Ui.Text(use.Transform, "Label", "-1", at: new(40, 0), size: new(100, 70), fontSize: 46, color: Color.White);
         use.AddListener(panel.ButtonUseMagicHat);
+        use.DefaultFocus = true;
         f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
         f.Finish(panel);
     });
@@ -51,7 +52,7 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
         panel._txtTitle = f.Text("txtTitle", "", at: new(0, 254), size: new(360, 66), fontSize: 54, role: InkRole.Ink);
-        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 210), size: new(440, 36), fontSize: 26, role: InkRole.Subtle);
+        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 210), size: new(460, 34), fontSize: 24, role: InkRole.Subtle);
         panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 174), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
         panel.txtScore = f.Text("txtScore", "0", at: new(0, 128), size: new(420, 80), fontSize: 72, role: InkRole.Accent);
         panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 78), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
@@ -64,7 +65,7 @@ internal static class GameOverTemplates
         panel.newBest = ribbon.GameObject;
 
         f.Icon("Button_Home", IconArt.Home, at: new(-150, -46), side: 100, onClick: panel.ButtonHome);
-        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -46), side: 104, onClick: panel.ButtonRestart);
+        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -46), side: 104, onClick: panel.ButtonRestart).DefaultFocus = true;
         f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(150, -46), side: 100, onClick: panel.ButtonLeaderboard);
 
         const float row = -184, side = 88;
@@ -76,10 +77,10 @@ internal static class GameOverTemplates
         var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(165, row), side: side, onClick: panel.ButtonWatchAds);
         Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(28, -28), size: new(38, 38)).RaycastTarget = false;
         panel.buttonRewardAds = video;
+        panel.txtSeed = f.Text("txtSeed", "", at: new(0, -266), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
 
         var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(190, 236), size: new(80, 80));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
-        share.GameObject.SetActive(false);
         panel.btnShareFb = share;
         f.Finish(panel);
     });

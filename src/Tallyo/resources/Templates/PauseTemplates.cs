@@ -21,7 +21,7 @@ internal static class PauseTemplates
         Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(22, -22), size: new(32, 32)).RaycastTarget = false;
         panel.btnRewardAds = video;
 
-        f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume);
+        f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume).DefaultFocus = true;
 
         f.Icon("Button_Restart", IconArt.Restart, at: new(-130, -128), side: 100, onClick: panel.ButtonRestart);
         f.Icon("Button_Home", IconArt.Home, at: new(0, -128), side: 100, onClick: panel.ButtonHome);
@@ -34,6 +34,7 @@ internal static class PauseTemplates
         panel.btnDay = f.Icon("Button_Day", IconArt.Sun, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
         panel.btnNight = f.Icon("Button_Night", IconArt.Moon, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
         f.Icon("Button_Rate", IconArt.Star, at: new(180, -240), side: 86, onClick: panel.ButtonRate);
+        panel.txtDeal = f.Text("txtDeal", "", at: new(0, -306), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
         f.Finish(panel);
     });
 }

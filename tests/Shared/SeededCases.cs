@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Tallyo.Tests;
+namespace Tallyo.Testing;
 
 /// <summary>Runs a check over generated cases drawn from fixed seeds, so every run sees the same cases.</summary>
 internal static class SeededCases

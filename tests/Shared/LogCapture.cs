@@ -1,6 +1,6 @@
 using Tallyo.Engine;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Testing;
 
 /// <summary>Collects the log lines written while it is open that mention <c>about</c> (other tests may log at the same time).</summary>
 internal sealed class LogCapture : IDisposable
@@ -17,6 +17,13 @@ internal sealed class LogCapture : IDisposable
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
         get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
+
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
     }
 
     public void Dispose() => Log.LineWritten -= OnLine;

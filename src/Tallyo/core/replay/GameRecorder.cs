@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Follows the main game of the run: picks each new game's seed, records its moves and its figures, and
+/// when the game is over keeps it as the mode's last replay and adds it to the statistics. A game taken
+/// up again from the saved progress has lost the start of its record, so it is counted but not kept as a replay.
+/// </summary>
+public sealed class GameRecorder
+{
+    /// <summary>The host setting that gives the run's first game its seed (the command line's --seed).</summary>
+    public const string SeedSetting = "seed";
+
+    public static GameRecorder Current => Runtime.Current?.Service<GameRecorder>()
+        ?? throw new InvalidOperationException("the game recorder needs a running runtime");
+
+    private List<ReplayMove>? _moves;
+    private bool _rotate, _finished, _settingTaken, _inGame;
+    private float _startedAt;
+    private string? _daily;
+
+    /// <summary>A seed asked for the next new game (a replay, the daily game); taken once.</summary>
+    public int? NextSeed { get; set; }
+
+    /// <summary>The date of the daily game the next new game is; taken once, with <see cref="NextSeed"/>.</summary>
+    public string? NextDaily { get; set; }
+
+    /// <summary>Where the replays and statistics go when not in the run's data folder (tests only).</summary>
+    public string? Folder { get; set; }
+
+    public int Seed => DealStream.Current.Seed;
+
+    /// <summary>The daily date of the game now played, or null.</summary>
+    public string? Daily => _daily;
+
+    public GameTally Tally { get; private set; } = new();
+
+    public IReadOnlyList<ReplayMove> Moves => _moves ?? (IReadOnlyList<ReplayMove>)Array.Empty<ReplayMove>();
+
+    /// <summary>The replay kept of the last game that ended in this run, or null.</summary>
+    public Replay? LastReplay { get; private set; }
+
+    public string DataFolder => Folder ?? Runtime.Current?.Folders.Data ?? ".";
+
+    public void NewGame(bool rotate)
+    {
+        int seed = TakeSeed();
+        DealStream.Current.BeginGame(seed);
+        Start(rotate, recording: true);
+        _daily = NextDaily;
+        NextDaily = null;
+        Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
+    }
+
+    public void ResumedGame(bool rotate)
+    {
+        DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
+        Start(rotate, recording: false);
+        _daily = null;
+    }
+
+    private void Start(bool rotate, bool recording)
+    {
+        _rotate = rotate;
+        _moves = recording ? new List<ReplayMove>() : null;
+        _finished = false;
+        _inGame = true;
+        _startedAt = Now;
+        Tally = new GameTally();
+    }
+
+    private int TakeSeed()
+    {
+        if (NextSeed is int asked)
+        {
+            NextSeed = null;
+            return asked;
+        }
+        if (!_settingTaken)
+        {
+            _settingTaken = true;
+            if (Application.Settings.TryGetValue(SeedSetting, out var text)
+                && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int given)) return given;
+        }
+        return Rng.Range(0, int.MaxValue);
+    }
+
+    private static float Now => Runtime.Current?.Clock.UnscaledTime ?? 0f;
+
+    private float Elapsed => Now - _startedAt;
+
+    public void Placed(BoardLogic board, BlockBehavior block, (int Row, int Column)[] places)
+    {
+        if (!_inGame) return;
+        Tally.Moves++;
+        var (row, column) = places.OrderBy(p => p.Row).ThenBy(p => p.Column).First();
+        _moves?.Add(ReplayMove.Place(block.index, Turn(block), row, column, Elapsed, Check(board)));
+    }
+
+    public void HatUsed(BoardLogic board, BlockBehavior block)
+    {
+        if (!_inGame) return;
+        Tally.Hats++;
+        _moves?.Add(ReplayMove.Hat(block.index, Elapsed, Check(board)));
+    }
+
+    public void Continued(BoardLogic board, bool withHat)
+    {
+        if (!_inGame) return;
+        Tally.Continues++;
+        if (withHat) Tally.Hats++;
+        _moves?.Add(ReplayMove.Continue(withHat, Elapsed, Check(board)));
+    }
+
+    public void Cleared(int lines)
+    {
+        Tally.Lines += lines;
+        Tally.LargestClear = Math.Max(Tally.LargestClear, lines);
+    }
+
+    public void ChainEnded(int streak, bool clearedAll)
+    {
+        Tally.LongestStreak = Math.Max(Tally.LongestStreak, streak);
+        if (clearedAll) Tally.ClearAlls++;
+    }
+
+    /// <summary>The game has reached its final panel: it is kept and counted, once.</summary>
+    public void Finished(BoardLogic board, int score)
+    {
+        if (!_inGame || _finished) return;
+        _finished = true;
+        _inGame = false;
+        if (_moves is not null)
+        {
+            LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+            ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
+        }
+        var when = GameServices.Current.Now();
+        var stats = GameStats.For(DataFolder);
+        stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
+        if (_daily is not null && !_rotate) stats.AddDaily(_daily, score, Tally.Lines, Seed);
+        stats.Save();
+    }
+
+    /// <summary>A block's footprint state: how many quarter turns its footprint is from the kind's base one.</summary>
+    public static int Turn(BlockBehavior block)
+    {
+        int at = ListPosition.RotationCycle(block.Kind).IndexOf(block.GetListPosition());
+        return Math.Max(at, 0);
+    }
+
+    /// <summary>
+    /// A mark of the game as it stands: the board's numbers, the tray's kinds and numbers and the score. The tray's
+    /// turns are left out: a player may turn blocks back and forth, and the turn that counts is the placed block's.
+    /// </summary>
+    public static string Check(BoardLogic board)
+    {
+        var text = new StringBuilder();
+        var grid = board.GridTransforms;
+        for (int r = 0; r < BoardLogic.Rows; r++)
+            for (int c = 0; c < BoardLogic.Columns; c++)
+            {
+                var place = grid[r, c];
+                var cell = place.ChildCount > 0 ? place.GetChild(0).GameObject.GetComponent<SingleBlock>() : null;
+                text.Append(cell is { isDestroy: false } ? (char)('0' + cell.value) : '.');
+            }
+        foreach (var block in board.CurrentBlocks.Where(o => o.IsAlive).Select(o => o.GetComponent<BlockBehavior>()!).OrderBy(b => b.index))
+        {
+            text.Append('|').Append(block.index).Append(':').Append(block.Kind).Append(':');
+            foreach (var cell in block.SingleBlockControllers) text.Append((char)('0' + cell.value));
+        }
+        text.Append('|').Append(GameLogicController.instance.Alive()?.score ?? 0);
+        uint hash = 2166136261;
+        foreach (char ch in text.ToString()) hash = unchecked((hash ^ ch) * 16777619);
+        return hash.ToString("x8", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tallyo;
+
+public enum ReplayMoveKind { Place, Hat, Continue }

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Plays a recorded game again through the pointer alone, as the player did: each block is turned by taps
+/// and dragged onto its place, given to the hat, and each continue taken on the panel that offers it. Before
+/// every move the game on screen is checked against the record, so a game that goes another way is caught
+/// at the move after which it did. Watchable, it keeps the player's own pace; space pauses, the right arrow
+/// plays one move.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    private readonly Replay _replay;
+    private readonly bool _watchable;
+    private IEnumerator<object?>? _script;
+    private Vector2 _pointer;
+    private bool _held, _step;
+    private float _clock;
+    private RewardVideoPanel? _videoClosed;
+
+    public ReplayPlayer(Replay replay, bool watchable)
+    {
+        _replay = replay;
+        _watchable = watchable;
+    }
+
+    /// <summary>Moves played so far.</summary>
+    public int Played { get; private set; }
+
+    /// <summary>Whether the playback waits (space); the right arrow plays one move meanwhile.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The move at which the game went another way, once known; 0 while it has not.</summary>
+    public int DiffersAt { get; private set; }
+
+    public bool Done { get; private set; }
+
+    public int Score { get; private set; }
+
+    /// <summary>The one line a headless playback prints.</summary>
+    public string Summary =>
+        $"replay: score {Score}, moves {Played}, " + (Done && DiffersAt == 0 ? "matches" : $"differs at move {Math.Max(DiffersAt, 1)}");
+
+    public void Drive(InputFrame frame)
+    {
+        if (Runtime.Current is not { } run) return;
+        if (frame.TappedKeys.Contains(Key.Space)) Paused = !Paused;
+        if (frame.TappedKeys.Contains(Key.Right)) _step = true;
+        if (!Paused) _clock += run.Clock.UnscaledDeltaTime;
+        if (MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
+        if (GameLogicController.instance.Alive() is { } controller) Score = controller.score;
+        if (!Done)
+        {
+            _script ??= Play().GetEnumerator();
+            if (!_script.MoveNext()) Done = true;
+        }
+        frame.PointerPosition = _pointer;
+        frame.PointerHeld = _held;
+        frame.PointerInside = true;
+    }
+
+    private static float Now => Runtime.Current!.Clock.UnscaledTime;
+
+    private IEnumerable<object?> Play()
+    {
+        var moves = _replay.Moves;
+        for (int k = 0; k < moves.Count; k++)
+        {
+            var move = moves[k];
+            foreach (var step in WaitTurn(move)) yield return step;
+            BoardLogic? board = null;
+            while (board is null)
+            {
+                if (FinalPanel() is not null) { Differ(k, "the game ended before it"); yield break; }
+                board = move.Kind == ReplayMoveKind.Continue ? (OfferPanel() is not null ? BoardLogic.instance.Alive() : null) : ReadyBoard();
+                if (board is null && move.Kind != ReplayMoveKind.Continue && OfferPanel() is not null) { Differ(k, "the game was over before it"); yield break; }
+                if (board is null) yield return null;
+            }
+            if (GameRecorder.Check(board) != move.Check) { Differ(k, "the game before it is not the recorded one"); yield break; }
+            bool ok = true;
+            var steps = move.Kind switch
+            {
+                ReplayMoveKind.Place => Place(board, move, r => ok = r),
+                ReplayMoveKind.Hat => GiveToHat(board, move, r => ok = r),
+                _ => TakeContinue(r => ok = r),
+            };
+            foreach (var step in steps) yield return step;
+            if (!ok) { Differ(k + 1, "it could not be made"); yield break; }
+            Played = k + 1;
+        }
+        // The record ends with the game over: every further offer is declined up to the final panel.
+        while (FinalPanel() is null)
+        {
+            if (OfferPanel() is { } offer && Find(offer, "Button_NoThanks") is { } no)
+                foreach (var step in Press(no)) yield return step;
+            else if (ReadyBoard() is not null) { Differ(moves.Count, "the game went on after the last move"); yield break; }
+            else yield return null;
+        }
+        for (int i = 0; i < 3; i++) yield return null;
+        var kept = GameRecorder.Current.LastReplay;
+        if (kept is null || kept.EndCheck != _replay.EndCheck || kept.Score != _replay.Score) Differ(moves.Count, "the game ended otherwise");
+    }
+
+    private void Differ(int move, string why)
+    {
+        DiffersAt = Math.Max(move, 1);
+        Log.Info($"replay: the game differs at move {DiffersAt}: {why}");
+    }
+
+    /// <summary>Waits for the move's moment at the player's pace (or for a step while paused).</summary>
+    private IEnumerable<object?> WaitTurn(ReplayMove move)
+    {
+        if (!_watchable) yield break;
+        while (Paused && !_step) yield return null;
+        if (_step) { _step = false; _clock = Math.Max(_clock, move.Seconds); yield break; }
+        while (_clock < move.Seconds - 0.6f && !_step) yield return null;
+        _step = false;
+    }
+
+    private static BoardLogic? ReadyBoard()
+    {
+        var board = BoardLogic.instance.Alive();
+        if (board is null || !board.isTouchEnable || Camera.Main is null) return null;
+        if (GameOverPanels.AnyOpen() || CanvasPause.IsShown || Runtime.Current!.FindFirst<IModalOverlay>() is not null) return null;
+        foreach (var block in board.CurrentBlocks)
+        {
+            if (!block.IsAlive) return null;
+            float x = block.Transform.Position.X;
+            if (!board.listBlockMold.Any(slot => MathF.Abs(slot.Transform.Position.X - x) < 0.01f)) return null;
+        }
+        return board;
+    }
+
+    private static CanvasGameoverOffer? OfferPanel() =>
+        (CanvasGameoverOffer?)Settled(CanvasGameoverAsk.instance) ?? Settled(CanvasGameoverAds.instance);
+
+    private static CanvasGameover? FinalPanel() => CanvasGameover.instance.Alive();
+
+    private static T? Settled<T>(T? panel) where T : CanvasGame
+    {
+        if (panel is null || !panel.Exists() || panel.isPressedBackButton || panel.panelMain is not { } body) return null;
+        return Vector3.Distance(body.Transform.Position, panel.originalPos) < 0.5f ? panel : null;
+    }
+
+    private static UIButton? Find(Component panel, string name)
+    {
+        foreach (var button in panel.GameObject.GetComponentsInChildren<UIButton>())
+            if (button.GameObject.Name == name && button.Interactable && button.IsActiveAndEnabled) return button;
+        return null;
+    }
+
+    private static BlockBehavior? InSlot(BoardLogic board, int slot) =>
+        board.CurrentBlocks.Where(o => o.IsAlive).Select(o => o.GetComponent<BlockBehavior>()!).FirstOrDefault(b => b.index == slot);
+
+    private IEnumerable<object?> Place(BoardLogic board, ReplayMove move, Action<bool> result)
+    {
+        if (InSlot(board, move.Slot) is not { } block) { result(false); yield break; }
+        for (int taps = 0; GameRecorder.Turn(block) != move.Turn; taps++)
+        {
+            if (taps >= 4 || !board.isRotateMode) { result(false); yield break; }
+            _pointer = ToScreen(block.Transform.Position);
+            _held = true;
+            yield return null;
+            _held = false;
+            yield return null;
+            while (ReadyBoard() is null) yield return null;
+        }
+        int before = GameLogicController.instance.Alive()?.numOfMove ?? 0;
+        var target = AutoplayMoves.PointerFor(board, block, move.Row, move.Column);
+        // A drop the board did not take (something still covered it) sends the block home unchanged: try again.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            foreach (var step in Carry(block, target)) yield return step;
+            if ((GameLogicController.instance.Alive()?.numOfMove ?? 0) > before) { result(true); yield break; }
+            float since = Now;
+            while ((ReadyBoard() is null || !block.IsAlive) && Now - since < 10f) yield return null;
+            if (!block.IsAlive) break;
+        }
+        result(false);
+    }
+
+    private IEnumerable<object?> GiveToHat(BoardLogic board, ReplayMove move, Action<bool> result)
+    {
+        if (InSlot(board, move.Slot) is not { } block || CanvasMainGame.instance.Alive() is not { } screen) { result(false); yield break; }
+        int before = GameRecorder.Current.Tally.Hats;
+        var hat = screen.MagicHatWorldPosition;
+        // The carried block sits above the pointer: aim it so the block itself is over the hat.
+        foreach (var step in Carry(block, new Vector3(hat.X, hat.Y, 0) - board.deltaVector)) yield return step;
+        result(GameRecorder.Current.Tally.Hats > before);
+    }
+
+    private IEnumerable<object?> TakeContinue(Action<bool> result)
+    {
+        int before = GameRecorder.Current.Tally.Continues;
+        var offer = OfferPanel();
+        var button = offer is null ? null : Find(offer, offer is CanvasGameoverAsk ? "Button_UseMagicHat" : "Button_WatchAds");
+        if (button is null) { result(false); yield break; }
+        foreach (var step in Press(button)) yield return step;
+        float since = Now;
+        while (GameRecorder.Current.Tally.Continues == before && Now - since < 30f)
+        {
+            if (Runtime.Current!.FindFirst<RewardVideoPanel>() is { watched: true, closeButton: { } close } video
+                && !ReferenceEquals(video, _videoClosed) && close.Exists())
+            {
+                _videoClosed = video;
+                foreach (var step in Press(close)) yield return step;
+            }
+            else yield return null;
+        }
+        result(GameRecorder.Current.Tally.Continues > before);
+    }
+
+    private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreen2(world);
+
+    private IEnumerable<object?> Carry(BlockBehavior block, Vector3 toWorld)
+    {
+        var from = ToScreen(block.Transform.Position);
+        _pointer = from;
+        yield return null;
+        _held = true;
+        yield return null;
+        var to = ToScreen(toWorld);
+        float carry = _watchable ? 0.45f : 5 / 60f, start = Now;
+        while (true)
+        {
+            float t = Math.Clamp((Now - start) / carry, 0f, 1f);
+            _pointer = Vector2.Lerp(from, to, 1f - (1f - t) * (1f - t));
+            yield return null;
+            if (t >= 1f) break;
+        }
+        foreach (var step in Wait(_watchable ? 0.25f : 12 / 60f)) yield return step;
+        _pointer = ToScreen(toWorld + new Vector3(0.05f, 0, 0));
+        yield return null;
+        _held = false;
+        yield return null;
+        yield return null;
+    }
+
+    private IEnumerable<object?> Press(UIButton button)
+    {
+        var at = button.Transform.Position;
+        _pointer = new Vector2(at.X, at.Y);
+        foreach (var step in Wait(_watchable ? 0.6f : 2 / 60f)) yield return step;
+        _held = true;
+        yield return null;
+        _held = false;
+        yield return null;
+    }
+
+    private static IEnumerable<object?> Wait(float seconds)
+    {
+        float until = Now + seconds;
+        while (Now < until) yield return null;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Text.Json;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The statistics of both modes and the daily games, kept in "stats.json" in the data folder and written
+/// in the background. An unreadable file is kept beside as ".bad" and the figures start from nothing.
+/// </summary>
+public sealed class GameStats
+{
+    public const string FileName = "stats.json";
+    public const int Version = 1;
+
+    /// <summary>Far above what the kept lists can take (5000 scores and 100 recent games a mode, one entry a day).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private const int MaxDays = 3660;
+
+    private readonly string _path;
+
+    public ModeStats Normal { get; private set; } = new();
+    public ModeStats Rotate { get; private set; } = new();
+
+    /// <summary>The counted daily games, oldest first.</summary>
+    public List<DailyResult> Days { get; private set; } = new();
+
+    private GameStats(string path) => _path = path;
+
+    public string FilePath => _path;
+
+    public ModeStats Mode(bool rotate) => rotate ? Rotate : Normal;
+
+    public int DailyBest => Days.Count == 0 ? 0 : Days.Max(d => d.Score);
+
+    public DailyResult? DailyOf(string date) => Days.Find(d => d.Date == date);
+
+    public static GameStats For(string dataFolder)
+    {
+        var stats = new GameStats(Path.Combine(dataFolder, FileName));
+        FileReader.Load(stats._path, MaxFileBytes, bytes => { stats.Parse(bytes); return true; }, () => true,
+            "statistics file", "the statistics start from nothing");
+        return stats;
+    }
+
+    public void Add(bool rotate, GameResult game) => Mode(rotate).Add(game);
+
+    /// <summary>Counts a finished daily game when it is the first of its day; says whether it was.</summary>
+    public bool AddDaily(string date, int score, int lines, int seed)
+    {
+        if (DailyOf(date) is not null) return false;
+        Days.Add(new DailyResult(date, score, lines, seed));
+        if (Days.Count > MaxDays) Days.RemoveRange(0, Days.Count - MaxDays);
+        return true;
+    }
+
+    public void Save() => FileWriter.Write(_path, ToJson());
+
+    private void Parse(byte[] bytes)
+    {
+        var root = FileReader.ParseJson(bytes);
+        if (root.GetProperty("version").GetInt32() != Version) throw new InvalidDataException("it is of another version");
+        var normal = ReadMode(root.GetProperty("normal"));
+        var rotate = ReadMode(root.GetProperty("rotate"));
+        var days = new List<DailyResult>();
+        foreach (var d in root.GetProperty("daily").EnumerateArray())
+            days.Add(new DailyResult(DateOnly.ParseExact(d.GetProperty("date").GetString()!, "yyyy-MM-dd").ToString("yyyy-MM-dd"),
+                NonNegative(d, "score"), NonNegative(d, "lines"), d.GetProperty("seed").GetInt32()));
+        (Normal, Rotate, Days) = (normal, rotate, days.TakeLast(MaxDays).ToList());
+    }
+
+    private static int NonNegative(JsonElement e, string name) =>
+        e.GetProperty(name).GetInt32() is var n and >= 0 ? n : throw new InvalidDataException($"\"{name}\" is below zero");
+
+    private static ModeStats ReadMode(JsonElement e)
+    {
+        var m = new ModeStats
+        {
+            Played = NonNegative(e, "played"),
+            Best = NonNegative(e, "best"),
+            Total = e.GetProperty("total").GetInt64(),
+            Lines = e.GetProperty("lines").GetInt64(),
+            LongestStreak = NonNegative(e, "longestStreak"),
+            LargestClear = NonNegative(e, "largestClear"),
+            ClearAlls = NonNegative(e, "clearAlls"),
+            Hats = NonNegative(e, "hats"),
+            Continues = NonNegative(e, "continues"),
+            Seconds = e.GetProperty("seconds").GetDouble(),
+        };
+        if (m.Total < 0 || m.Lines < 0 || !double.IsFinite(m.Seconds) || m.Seconds < 0) throw new InvalidDataException("a total is below zero");
+        foreach (var r in e.GetProperty("recent").EnumerateArray())
+            m.Recent.Add(new RecentScore(NonNegative(r, "score"), r.GetProperty("date").GetDateTimeOffset(), r.GetProperty("seed").GetInt32()));
+        foreach (var s in e.GetProperty("scores").EnumerateArray())
+            m.Scores.Add(s.GetInt32() is var n and >= 0 ? n : throw new InvalidDataException("a score is below zero"));
+        if (m.Recent.Count > ModeStats.RecentCount) m.Recent.RemoveRange(0, m.Recent.Count - ModeStats.RecentCount);
+        if (m.Scores.Count > ModeStats.ScoresKept) m.Scores.RemoveRange(0, m.Scores.Count - ModeStats.ScoresKept);
+        return m;
+    }
+
+    private byte[] ToJson()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            WriteMode(w, "normal", Normal);
+            WriteMode(w, "rotate", Rotate);
+            w.WriteStartArray("daily");
+            foreach (var d in Days)
+            {
+                w.WriteStartObject();
+                w.WriteString("date", d.Date);
+                w.WriteNumber("score", d.Score);
+                w.WriteNumber("lines", d.Lines);
+                w.WriteNumber("seed", d.Seed);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private static void WriteMode(Utf8JsonWriter w, string name, ModeStats m)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("played", m.Played);
+        w.WriteNumber("best", m.Best);
+        w.WriteNumber("total", m.Total);
+        w.WriteNumber("lines", m.Lines);
+        w.WriteNumber("longestStreak", m.LongestStreak);
+        w.WriteNumber("largestClear", m.LargestClear);
+        w.WriteNumber("clearAlls", m.ClearAlls);
+        w.WriteNumber("hats", m.Hats);
+        w.WriteNumber("continues", m.Continues);
+        w.WriteNumber("seconds", Math.Round(m.Seconds, 1));
+        w.WriteStartArray("recent");
+        foreach (var r in m.Recent)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("score", r.Score);
+            w.WriteString("date", r.When);
+            w.WriteNumber("seed", r.Seed);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("scores");
+        foreach (int s in m.Scores) w.WriteNumberValue(s);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+}
