@@ -133,8 +133,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var source = new Rectangle(0, 0, _width, -_height);
         var dest = new Rectangle(layout.OffsetX * toScreenX, layout.OffsetY * toScreenY, layout.Width * toScreenX, layout.Height * toScreenY);
         DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        LastPresentTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
+
+    /// <summary>How long the last swap took: the wait for the display and the frame-rate limit, not the game's work.</summary>
+    public TimeSpan LastPresentTime { get; private set; }
 
     public Vector2 MeasureText(string text, float pixelHeight) => _font.Measure(text, pixelHeight);
 

@@ -61,6 +61,16 @@ public static class ResourcePaths
         public const string RankingLight = "Prefabs/prefab_light_effect";
     }
 
+    /// <summary>The objects the tutorial steps put on the board: summing texts, got-it buttons and line highlights.</summary>
+    public static class Tutorial
+    {
+        public const string FlyingText = "Prefabs/FlyingTextTutorial";
+        public const string GotIt = "Prefabs/Button_GotIt";
+        public const string GotItCanvas = "Prefabs/Button_GotIt (Canvas)";
+        public const string Overlay = "Prefabs/TutorialOverlay";
+        public const string Overlay1 = "Prefabs/TutorialOverlay1";
+    }
+
     /// <summary>The sixteen sound effects, by the name of the audio manager's source.</summary>
     public static class Sounds
     {
@@ -92,6 +102,7 @@ public static class ResourcePaths
         BonusParts.Hat, BonusParts.Light, BonusParts.Banner, BonusParts.Bomb, BonusParts.Circle,
         Effects.HintRotate, Effects.StarExplosion, Effects.MagicHatStar, Effects.BestScoreDay, Effects.BestScoreNight,
         Effects.LightHat, Effects.LightHatDay, Effects.GiftSparkle, Effects.Hand,
+        Tutorial.FlyingText, Tutorial.GotIt, Tutorial.GotItCanvas, Tutorial.Overlay, Tutorial.Overlay1,
     ];
 
     /// <summary>Every sound name, in the order the audio manager creates its sources.</summary>

@@ -38,7 +38,8 @@ public class PanelFocusTests
     public void PressingThePlayButtonWithEnterOrAStartsTheGame(Device device)
     {
         using var f = new HomeFixture();
-        f.OpenHome();
+        // A player who has been through the tutorial; a first-time player would be sent there instead.
+        f.OpenHome(() => Prefs.SetInt(CanvasHome.key_first_open, 1));
         f.Host.Step(1f);
         f.Host.Press(device, Command.Down);
         f.Host.Press(device, Command.Drop);

@@ -23,6 +23,7 @@ public sealed partial class LocalizationFilesTests
         "kova_rank_version_noti", "kova_rank_msg_top_user", "kova_rank_congrat", "kova_rank_base_on_best",
         "kova_rank_check_now", "kova_leaderboard_normal", "kova_leaderboard_rotate", "kova_leaderboard_empty",
         "kova_share_copied", "kova_share_picture", "kova_push_title", "kova_push_content",
+        "kova_tut_skip", "kova_tut_next", "kova_tut_back", "kova_tut_ok", "kova_tut_gotit",
     ];
 
     private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];
