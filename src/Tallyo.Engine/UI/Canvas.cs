@@ -25,7 +25,10 @@ public sealed class Canvas : Component
 
     internal bool IsRoot => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
 
-    internal void Layout()
+    internal void Layout() => FitToScreen();
+
+    /// <summary>Fits a root canvas to the screen as it is now (each frame does so before input and drawing).</summary>
+    public void FitToScreen()
     {
         if (!IsRoot) return;
         var screen = GameObject.Runtime.Screen;

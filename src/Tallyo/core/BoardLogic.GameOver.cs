@@ -63,6 +63,7 @@ public sealed partial class BoardLogic
         controller?.CallVibrate();
         PlaySound(a => a.audioOutOfLine);
         Screen?.TakeSnapshot(576, 576);
+        Screen?.ShowWhyTheGameEnded();
         StartCoroutine(AnimateGameOverEffect((0, Columns - 1), isBoardFull));
     }
 

@@ -10,9 +10,10 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
-    public void Open(string httpsUrl)
+    public bool Open(string httpsUrl)
     {
         _opened.Add(httpsUrl);
         Log.Info($"not opening {httpsUrl}: no browser in this run");
+        return false;
     }
 }

@@ -12,12 +12,19 @@ public static class StoreLinks
 
     public static IUrlOpener Opener { get => GameServices.Current.UrlOpener; set => GameServices.Current.UrlOpener = value; }
 
-    /// <summary>Opens the address if it may be opened; false (with a log line) when it is refused.</summary>
+    /// <summary>
+    /// Opens the address if it may be opened; false (with a log line) when it is refused. When no browser
+    /// opens it, the address goes to the clipboard and a notice says so.
+    /// </summary>
     public static bool Open(string address)
     {
         var url = Resolve(address);
         if (url is null) return false;
-        Opener.Open(url);
+        if (!Opener.Open(url))
+        {
+            Application.SetClipboardText(url);
+            if (Runtime.Current is not null) ScreenNotice.Show("kova_link_copied");
+        }
         return true;
     }
 

@@ -16,7 +16,7 @@ public static class HomeSceneData
     public static readonly Color LabelNight = new(0.86f, 0.89f, 0.96f, 1f);
     public static readonly Color LabelDay = new(0.27f, 0.32f, 0.42f, 1f);
 
-    private const float RowY = -448, RowStep = 79, RowIcon = 70;
+    private const float RowY = -446, RowStep = 80, RowIcon = 76;
     private const float TitleCellStep = 74, TitleCellY = 158;
 
     public static void Build()

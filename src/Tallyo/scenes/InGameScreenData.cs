@@ -7,6 +7,7 @@ namespace Tallyo;
 public static class InGameScreenData
 {
     public static readonly Color SubtleColour = new(0.55f, 0.58f, 0.68f, 1f);
+    public static readonly Color ReasonBackground = new(0.82f, 0.25f, 0.27f, 0.95f);
 
     public static CanvasMainGame Build()
     {
@@ -28,7 +29,15 @@ public static class InGameScreenData
         var snapshot = Ui.Image(root, "textImg", null, at: new(0, 0), size: new(10, 10), color: Color.Clear);
         snapshot.RaycastTarget = false;
 
+        // Under the tray, out of the board snapshot: why the game ended.
+        var reason = Ui.Image(root, "gameOverReason", IconArt.Banner, at: new(0, -452), size: new(500, 74), color: ReasonBackground);
+        reason.RaycastTarget = false;
+        var reasonText = Ui.Text(reason.Transform, "txtGameOverReason", "", at: Vector2.Zero, size: new(470, 60), fontSize: 34, color: Color.White);
+        reason.GameObject.SetActive(false);
+
         var screen = canvas.GameObject.AddComponent<CanvasMainGame>();
+        screen.gameOverReason = reason.GameObject;
+        screen.txtGameOverReason = reasonText;
         screen.buttonPause = pause;
         screen.buttonMagicHat = hat;
         screen.txtScore = score;

@@ -21,7 +21,7 @@ public static class LoadSceneData
         title.Transform.LocalPosition = new Vector3(0, 90, 0);
 
         var tagline = new GameObject("Tagline", canvas.Transform).AddComponent<UIText>();
-        tagline.Text = "make ten";
+        tagline.GameObject.AddComponent<LocalizedLabel>().key = "kova_tagline";
         tagline.FontSize = 38;
         tagline.Size = new Vector2(560, 60);
         tagline.Color = new Color(0.85f, 0.88f, 0.95f, 0.85f);

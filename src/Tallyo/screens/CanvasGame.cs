@@ -50,10 +50,11 @@ public class CanvasGame : Component
     public virtual void ShowPanelMain()
     {
         if (panelMain is null) return;
-        panelMain.Transform.Position = hidePos;
+        ComputePositions();
+        panelMain.Transform.LocalPosition = BodyLocal(hidePos);
         panelBgr?.SetActive(true);
         var seq = Tweens.Sequence().SetTarget(GameObject);
-        seq.Append(panelMain.Transform.MoveTo(originalPos, SlideTime).SetEase(transitionOutType));
+        seq.Append(panelMain.Transform.MoveLocalTo(BodyLocal(originalPos), SlideTime).SetEase(transitionOutType));
         seq.AppendCallback(DidShowPanelMain);
     }
 
@@ -71,9 +72,28 @@ public class CanvasGame : Component
     protected Sequence SlideToHide(float seconds = SlideTime)
     {
         var seq = Tweens.Sequence().SetTarget(GameObject);
-        if (panelMain is not null) seq.Append(panelMain.Transform.MoveTo(hidePos, seconds).SetEase(transitionInType));
+        if (panelMain is not null)
+        {
+            ComputePositions();
+            seq.Append(panelMain.Transform.MoveLocalTo(BodyLocal(hidePos), seconds).SetEase(transitionInType));
+        }
         else seq.AppendInterval(seconds);
         return seq;
+    }
+
+    /// <summary>
+    /// A screen point as the body's local position, with the canvases above it fitted to the screen as it is
+    /// now. The slides move the body in its canvas, so a body keeps its place when the window changes size.
+    /// </summary>
+    protected Vector3 BodyLocal(Vector3 screenPoint)
+    {
+        var parent = panelMain?.Transform.Parent;
+        if (parent is null) return screenPoint;
+        Canvas? top = null;
+        for (var t = parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) top = canvas;
+        top?.FitToScreen();
+        return parent.InverseTransformPoint(screenPoint);
     }
 
     /// <summary>A click on the overlay closes the panel.</summary>
@@ -106,10 +126,14 @@ public class CanvasGame : Component
         if (canvas is not null) canvas.WorldCamera = null;
     }
 
-    /// <summary>The overlay follows the theme's background colour.</summary>
+    /// <summary>How much the overlay hides what lies behind it: 1 hides it, less lets it show through dimmed.</summary>
+    protected virtual float OverlayOpacity => 1f;
+
+    /// <summary>The overlay follows the theme's background colour, shaded so the panel's edge stands out on it.</summary>
     protected void CopyBackgroundColour()
     {
         var image = panelBgr?.GetComponent<UIImage>();
-        if (image is not null && CanvasBackground.instance.Alive()?.background is { } bg) image.Color = bg.Color;
+        if (image is not null && CanvasBackground.instance.Alive()?.background is { } bg)
+            image.Color = PanelLook.Overlay(bg.Color, PanelLook.IsDay).WithAlpha(bg.Color.A * OverlayOpacity);
     }
 }

@@ -20,8 +20,15 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     public UIText? txtShareSocialRewardValue;
     public UIButton? buttonRewardAds;
     public bool isPanelShown;
+    /// <summary>Why no continue was offered, when the panel came without an offer before it; empty otherwise.</summary>
+    public string noContinueKey = "";
+    public UIText? txtNoContinue;
+    public GameObject? newBest;
+    public UIText? txtNewBest;
     public Transform? panelMainTranform;
     public Transform? parentTranform;
+
+    protected override float OverlayOpacity => GameOverPanels.BoardShowsThrough;
 
     /// <summary>The seed of the game just over, whose mark the pause panel showed.</summary>
     public UIText? txtSeed;
@@ -35,6 +42,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         PanelSupport.SetLocalized(_txtScore, "kova_gov_score");
         if (transitionWhenInit) ShowPanelMain();
         GameOverScores.Show(txtScore, txtBestScore);
+        ShowNoContinue();
+        ShowNewBest();
         buttonRewardAds?.GameObject.SetActive(MobileServices.Ads.IsRewardAdsReady);
         panelMainTranform = panelMain?.Transform;
         parentTranform = Transform.Parent;
@@ -48,6 +57,25 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         AnalyticsLog.CallLogEvent("gameover_3");
         AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
+
+    private void ShowNoContinue()
+    {
+        if (noContinueKey.Length > 0) PanelSupport.SetLocalized(txtNoContinue, noContinueKey);
+        txtNoContinue?.GameObject.SetActive(noContinueKey.Length > 0);
+    }
+
+    /// <summary>A game that beat the best score gets the ribbon in place of the best caption, and its sound.</summary>
+    private void ShowNewBest()
+    {
+        isNewBest = CanvasMainGame.instance.Alive()?.IsNewBest ?? false;
+        newBest?.SetActive(isNewBest);
+        _txtBest?.GameObject.SetActive(!isNewBest);
+        if (!isNewBest) return;
+        PanelSupport.SetLocalized(txtNewBest, "kova_new_best");
+        if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioNewBonus);
+    }
+
+    public bool isNewBest;
 
     /// <summary>The final score goes to the leaderboard of its mode: the classic game's, then the main game's.</summary>
     private static void PostScore()
@@ -98,12 +126,14 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
             DidHidePanelMain();
             return;
         }
-        panelMainTranform.MoveTo(hidePos, SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
+        ComputePositions();
+        panelMainTranform.MoveLocalTo(BodyLocal(hidePos), SlideTime).SetEase(transitionInType).SetTarget(GameObject).OnComplete(DidHidePanelMain);
     }
 
     public override void DidShowPanelMain()
     {
         AttachCamera();
         PanelSupport.RaiseAttachedCanvas(this);
+        if (isNewBest && txtBestScore is not null) CanvasMainGame.instance.Alive()?.BurstAt(txtBestScore);
     }
 }

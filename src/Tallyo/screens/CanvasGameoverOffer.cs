@@ -16,6 +16,9 @@ public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
     public UIText? _txtBest;
     public UIText? _txtScore;
 
+    /// <summary>The board shows through, dimmed, so the player sees why the game stopped.</summary>
+    protected override float OverlayOpacity => GameOverPanels.BoardShowsThrough;
+
     protected void ShowScoresAndTexts()
     {
         GameOverScores.Show(txtScore, txtBestScore);

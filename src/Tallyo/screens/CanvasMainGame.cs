@@ -32,7 +32,11 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     private Transform? PanelParent => Transform.Parent;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        _bestsAtGameStart = StoredBests();
+    }
 
     protected override void StartUp()
     {
@@ -63,6 +67,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     protected override void Update()
     {
+        ClearReasonWhenPlaying();
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
@@ -79,8 +84,19 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static int ParseLabel(UIText? label) =>
         label is not null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
+    /// <summary>The stored bests of the two modes when this game began: a game that ends above its mode's set a new best.</summary>
+    private (int Normal, int Rotate) _bestsAtGameStart;
+
+    private static (int Normal, int Rotate) StoredBests() => (ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
+
+    public bool IsNewBest =>
+        GameLogicController.instance.Alive() is { score: > 0 } c
+        && c.score > (BoardLogic.instance.Alive() is { isRotateMode: true } ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
+
     public void SetScoreText(int value)
     {
+        // A restart shows 0 first: from then on the bests stored now are the ones to beat.
+        if (value == 0 && GameLogicController.instance.Alive() is { score: 0, isGameOver: false }) _bestsAtGameStart = StoredBests();
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -163,6 +179,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void EnableButtonInteraction()
     {
+        if (_holdingPanel) return;
         if (buttonPause is not null) buttonPause.Interactable = true;
         if (buttonMagicHat is not null) buttonMagicHat.Interactable = true;
     }
@@ -229,6 +246,9 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public void CreateParticleBonusScore() => Burst(txtScore, ScoreWorldPosition);
 
+    /// <summary>The best-score burst over any label of the screen or its panels.</summary>
+    public void BurstAt(UIText label) => Burst(label, ScreenToWorld(label.Transform.Position));
+
     private static void Burst(UIText? label, Vector3 world)
     {
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
@@ -273,9 +293,18 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     // ---- panels ----
 
-    public void ShowPanelGameover1() => OpenPanel(ResourcePaths.Panels.GameoverAsk);
-    public void ShowPanelGameover2() => OpenPanel(ResourcePaths.Panels.GameoverAds);
-    public void ShowPanelGameover3() => OpenPanel(ResourcePaths.Panels.Gameover);
+    public void ShowPanelGameover1() => OpenGameOverPanel(ResourcePaths.Panels.GameoverAsk);
+    public void ShowPanelGameover2() => OpenGameOverPanel(ResourcePaths.Panels.GameoverAds);
+
+    /// <summary>The final panel without an offer before it: it says why there is no continue.</summary>
+    public void ShowPanelGameover3()
+    {
+        string key = NoContinueKey();
+        OpenGameOverPanel(ResourcePaths.Panels.Gameover, panel =>
+        {
+            if (panel.GetComponent<CanvasGameover>() is { } final) final.noContinueKey = key;
+        });
+    }
 
     // ---- snapshot ----
 

@@ -30,7 +30,7 @@ public sealed partial class CanvasPause : CanvasGame
         ComputePositions();
         CopyBackgroundColour();
         RefreshThemeButtons();
-        if (panelMain is not null) panelMain.Transform.Position = hidePos;
+        if (panelMain is not null) panelMain.Transform.LocalPosition = BodyLocal(hidePos);
         RefreshSwitches();
         PanelSupport.SetLocalized(txtTitle, "kova_pause_title");
         PanelSupport.SetLocalized(txtBest, "kova_gov_best");

@@ -19,6 +19,7 @@ public sealed class CanvasSkin : CanvasGame
 
     protected override void StartUp()
     {
+        CopyBackgroundColour();
         base.StartUp();
         WireButtons();
         WriteNames();

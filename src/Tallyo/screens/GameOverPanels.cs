@@ -9,5 +9,8 @@ public interface IGameOverPanel
 
 public static class GameOverPanels
 {
+    /// <summary>The opacity of a game-over panel's overlay: the board stays visible under it, dimmed.</summary>
+    public const float BoardShowsThrough = 0.8f;
+
     public static bool AnyOpen() => Runtime.Current?.FindFirst<IGameOverPanel>() is not null;
 }

@@ -12,6 +12,8 @@ public static class GameOverScores
         var scores = ClassicScreens.Scores;
         if (GameLogicController.instance.Alive() is { } gameLogicController) scores = (gameLogicController.score, gameLogicController.bestScore);
         if (scores is not var (current, top)) return;
+        // A score restored from a saved game is not counted into the best until the game ends.
+        top = Math.Max(top, current);
         if (score is not null) score.Text = current.ToString(CultureInfo.InvariantCulture);
         if (best is not null) best.Text = top.ToString(CultureInfo.InvariantCulture);
     }

@@ -17,6 +17,7 @@ public static class PanelSupport
         if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
     }
 
+    /// <summary>The text of <paramref name="key"/> in the player's language; the key itself while no texts are loaded.</summary>
     public static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     public static void SetLocalized(UIText? text, string key)

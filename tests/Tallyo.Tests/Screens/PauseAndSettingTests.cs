@@ -107,7 +107,10 @@ public sealed class PauseAndSettingTests
         Assert.True(CanvasBackground.instance!.isDay);
         Assert.True(pause.btnNight!.GameObject.ActiveSelf);
         Assert.False(pause.btnDay.GameObject.ActiveSelf);
-        Assert.Equal(Color.White, pause.panelBgr!.GetComponent<UIImage>()!.Color);
+        // By day the overlay is the white background shaded, so the white panel keeps a clear edge on it.
+        var overlay = pause.panelBgr!.GetComponent<UIImage>()!.Color;
+        Assert.Equal(PanelLook.Overlay(CanvasBackground.instance.background!.Color, day: true), overlay);
+        Assert.True(overlay.R < 0.9f && overlay.G < 0.92f && overlay.A == 1f, $"overlay {overlay}");
     }
 
     private static CanvasSetting OpenSettings(HeadlessHost host)

@@ -28,9 +28,9 @@ internal static class IconPanels
     public static void Panel(Painter p, bool day)
     {
         const float m = 20, w = IconArt.PanelWidth - 2 * m, h = IconArt.PanelHeight - 2 * m, r = 36;
-        p.DropShadow(m, m, w, h, r, 14, 0, 8, Color.Black.WithAlpha(day ? 0.22f : 0.45f));
+        p.DropShadow(m, m, w, h, r, 14, 0, 8, Color.Black.WithAlpha(day ? 0.3f : 0.5f));
         p.FillRoundedRect(m, m, w, h, r, day ? Color.White : ArtPalette.Hex(0x2B364B));
-        p.StrokeRoundedRect(m + 1.5f, m + 1.5f, w - 3, h - 3, r - 1.5f, 3, day ? ArtPalette.Hex(0xE3E8F0) : ArtPalette.Hex(0x3C4963));
+        p.StrokeRoundedRect(m + 2, m + 2, w - 4, h - 4, r - 2, 4, day ? ArtPalette.Hex(0xAEB9CC) : ArtPalette.Hex(0x4D5C7D));
     }
 
     public static void Banner(Painter p) => p.FillRoundedRect(4, 4, 504, 88, 44, Color.White);

@@ -32,6 +32,7 @@ public static class BoardTemplates
         text.Color = Gold;
         text.SortingOrder = 12;
         root.AddComponent<FlyinScoreManager>().number = text;
+        root.AddComponent<FlyingPointsFade>().number = text;
     });
 
     public static Template LineLight { get; } = new("line_light", root =>

@@ -26,7 +26,8 @@ internal static class GameOverTemplates
         var panel = root.AddComponent<CanvasGameoverAds>();
         Scores(f, panel);
         var watch = Ui.Button(f.BodyTransform, "Button_WatchAds", IconArt.Button(ButtonColor.Green), at: new(0, -150), size: new(300, 96));
-        Ui.Image(watch.Transform, "video", IconArt.Video, at: new(0, 2), size: new(76, 76)).RaycastTarget = false;
+        var watchLabel = Ui.Text(watch.Transform, "Label", "", at: Vector2.Zero, size: new(280, 80), fontSize: 40, color: Color.White);
+        PanelSupport.SetLocalized(watchLabel, "kova_watch_video");
         watch.AddListener(panel.ButtonWatchAds);
         panel.buttonRewardAds = watch;
         f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
@@ -42,32 +43,43 @@ internal static class GameOverTemplates
         panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, -34), size: new(320, 56), fontSize: 44, role: InkRole.Ink);
     }
 
+    /// <summary>
+    /// The final panel. Its restart button lies clear of the place where the offers' big button was, so a
+    /// quick second click on an offer cannot restart the game.
+    /// </summary>
     public static readonly Template Final = new("CanvasGameOver", root =>
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
-        panel._txtTitle = f.Text("txtTitle", "", at: new(0, 235), size: new(360, 70), fontSize: 54, role: InkRole.Ink);
-        panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 165), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
-        panel.txtScore = f.Text("txtScore", "0", at: new(0, 110), size: new(420, 84), fontSize: 76, role: InkRole.Accent);
-        panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 38), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
-        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, -6), size: new(320, 54), fontSize: 42, role: InkRole.Ink);
+        panel._txtTitle = f.Text("txtTitle", "", at: new(0, 254), size: new(360, 66), fontSize: 54, role: InkRole.Ink);
+        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 210), size: new(460, 34), fontSize: 24, role: InkRole.Subtle);
+        panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 174), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtScore = f.Text("txtScore", "0", at: new(0, 128), size: new(420, 80), fontSize: 72, role: InkRole.Accent);
+        panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 78), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
+        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, 38), size: new(320, 54), fontSize: 42, role: InkRole.Ink);
 
-        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(178, 64), side: 80, onClick: panel.ButtonWatchAds);
-        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(26, -26), size: new(38, 38)).RaycastTarget = false;
+        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(0, 74), size: new(240, 46));
+        ribbon.RaycastTarget = false;
+        panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(230, 42), fontSize: 28, color: Color.White);
+        ribbon.GameObject.SetActive(false);
+        panel.newBest = ribbon.GameObject;
+
+        f.Icon("Button_Home", IconArt.Home, at: new(-150, -46), side: 100, onClick: panel.ButtonHome);
+        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -46), side: 104, onClick: panel.ButtonRestart).DefaultFocus = true;
+        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(150, -46), side: 100, onClick: panel.ButtonLeaderboard);
+
+        const float row = -184, side = 88;
+        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-165, row), side: side, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-165, row), side: side, onClick: panel.ButtonSoundOff);
+        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(-55, row), side: side, onClick: panel.ButtonVibrateOn);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(-55, row), side: side, onClick: panel.ButtonVibrateOff);
+        f.Icon("Button_Rate", IconArt.Star, at: new(55, row), side: side, onClick: panel.ButtonRate);
+        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(165, row), side: side, onClick: panel.ButtonWatchAds);
+        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(28, -28), size: new(38, 38)).RaycastTarget = false;
         panel.buttonRewardAds = video;
+        panel.txtSeed = f.Text("txtSeed", "", at: new(0, -266), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
 
-        f.Icon("Button_Home", IconArt.Home, at: new(-140, -112), side: 104, onClick: panel.ButtonHome);
-        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -112), side: 124, onClick: panel.ButtonRestart).DefaultFocus = true;
-        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(140, -112), side: 104, onClick: panel.ButtonLeaderboard);
-
-        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-120, -228), side: 88, onClick: panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-120, -228), side: 88, onClick: panel.ButtonSoundOff);
-        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOn);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(0, -228), side: 88, onClick: panel.ButtonVibrateOff);
-        f.Icon("Button_Rate", IconArt.Star, at: new(120, -228), side: 88, onClick: panel.ButtonRate);
-        panel.txtSeed = f.Text("txtSeed", "", at: new(0, -306), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
-
-        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
+        var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(190, 236), size: new(80, 80));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
         panel.btnShareFb = share;
         f.Finish(panel);

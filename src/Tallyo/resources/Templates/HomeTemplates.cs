@@ -29,8 +29,8 @@ public static class HomeResources
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
-        var overlay = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.55f));
-        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
+        var overlay = Ui.Overlay(root.Transform, PanelLook.Overlay(CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night, day));
+        var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: PanelFrame.OutOfView, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
         Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, at: new(0, 250), size: new(92, 92)).RaycastTarget = false;
         var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, at: new(206, 262), size: new(70, 70));
 

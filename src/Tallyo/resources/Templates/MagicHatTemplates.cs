@@ -16,7 +16,7 @@ internal static class MagicHatTemplates
         about.Wrap = true;
         PanelSupport.SetLocalized(about, "kova_tut2_descr");
         f.Label("Button_Tutorial", ButtonColor.Blue, "?", at: new(-110, -218), size: new(180, 84), onClick: panel.ButtonTutorial, fontSize: 48);
-        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }

@@ -16,14 +16,20 @@ internal sealed class PanelFrame
     public required GameObject Body;
     public required bool Day;
 
+    /// <summary>
+    /// Where a body waits until its panel starts. A panel made during a frame is drawn once before it starts
+    /// and fills in its texts, so the body must not be in view then.
+    /// </summary>
+    public static readonly Vector2 OutOfView = new(0, -100000);
+
     public Transform BodyTransform => Body.Transform;
 
     public static PanelFrame Make(GameObject root, float bodyHeight = BodyHeight)
     {
         root.AddComponent<Canvas>();
         bool day = PanelLook.IsDay;
-        var bgr = Ui.Overlay(root.Transform, CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night);
-        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(BodyWidth, bodyHeight));
+        var bgr = Ui.Overlay(root.Transform, PanelLook.Overlay(CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night, day));
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: OutOfView, size: new(BodyWidth, bodyHeight));
         return new PanelFrame { Root = root, Background = bgr.GameObject, Body = body.GameObject, Day = day };
     }
 

@@ -17,8 +17,8 @@ internal static class PauseTemplates
         panel.txtBest = f.Text("txtBestCaption", "", at: new(115, 168), size: new(200, 40), fontSize: 28, role: InkRole.Subtle);
         panel.labelBestScore = f.Text("labelBestScore", "0", at: new(115, 118), size: new(220, 60), fontSize: 52, role: InkRole.Ink);
 
-        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(196, 244), side: 68, onClick: panel.ButtonRewardAds);
-        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(24, -24), size: new(34, 34)).RaycastTarget = false;
+        var video = f.Icon("Button_RewardAds", IconArt.Video, at: new(178, 234), side: 72, onClick: panel.ButtonRewardAds);
+        Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(22, -22), size: new(32, 32)).RaycastTarget = false;
         panel.btnRewardAds = video;
 
         var resume = f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume);

@@ -1,0 +1,101 @@
+using System.Collections;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Why the game ended, shown before the first game-over panel: the tray blocks that fit nowhere shake and
+/// turn red, and a short line says what went wrong. The panel opens once the player has had time to see it.
+/// </summary>
+public sealed partial class CanvasMainGame
+{
+    public GameObject? gameOverReason;
+    public UIText? txtGameOverReason;
+
+    /// <summary>How long the reason shows on its own before the first panel opens.</summary>
+    public const float ReasonSeconds = 1.2f;
+
+    public static readonly Color NoRoomTint = new(1f, 0.45f, 0.45f, 1f);
+
+    private float _reasonShownAt = float.NegativeInfinity;
+    private bool _holdingPanel;
+    private readonly List<SingleBlock> _markedCells = new();
+
+    /// <summary>Called when the board runs out of moves: marks the blocks and says why.</summary>
+    public void ShowWhyTheGameEnded()
+    {
+        if (BoardLogic.instance.Alive() is not { } board) return;
+        var stuck = board.CurrentBlocks
+            .Select(b => b.GetComponent<BlockBehavior>())
+            .Where(b => b is not null && !board.CheckBlockCanFillInBoard(b))
+            .Select(b => b!)
+            .ToList();
+        foreach (var block in stuck)
+        {
+            block.Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), 0.5f, vibrato: 8).SetTarget(block.GameObject);
+            foreach (var cell in block.SingleBlockControllers)
+            {
+                cell._spriteRenderer.MaterialColorTo(NoRoomTint, 0.2f);
+                _markedCells.Add(cell);
+            }
+        }
+        string key = BoardIsFull(board) ? "kova_reason_board_full" : stuck.Count > 1 ? "kova_reason_no_room_many" : "kova_reason_no_room";
+        PanelSupport.SetLocalized(txtGameOverReason, key);
+        gameOverReason?.SetActive(true);
+        _reasonShownAt = Time.GameTime;
+    }
+
+    private static bool BoardIsFull(BoardLogic board)
+    {
+        foreach (var place in board.GridTransforms)
+            if (place.ChildCount == 0) return false;
+        return true;
+    }
+
+    /// <summary>No line of the board can still reach ten: a continue would not help.</summary>
+    private static bool NoLineOpen(BoardLogic board)
+    {
+        for (int i = 0; i < BoardLogic.Rows; i++)
+            if (board.GetRowValue1(i) < 10) return false;
+        for (int i = 0; i < BoardLogic.Columns; i++)
+            if (board.GetColumnValue1(i) < 10) return false;
+        return true;
+    }
+
+    /// <summary>Opens a game-over panel, after the rest of the reason's time when one is showing.</summary>
+    private void OpenGameOverPanel(string path, Action<GameObject>? setUp = null)
+    {
+        float wait = _reasonShownAt + ReasonSeconds - Time.GameTime;
+        if (wait <= 0f)
+        {
+            if (OpenPanel(path) is { } panel) setUp?.Invoke(panel);
+            return;
+        }
+        StartCoroutine(OpenLater(path, wait, setUp));
+    }
+
+    private IEnumerator OpenLater(string path, float wait, Action<GameObject>? setUp)
+    {
+        _holdingPanel = true;
+        DisableButtonInteraction();
+        yield return new WaitForSeconds(wait);
+        _holdingPanel = false;
+        if (OpenPanel(path) is { } panel) setUp?.Invoke(panel);
+        EnableButtonInteraction();
+    }
+
+    /// <summary>The word the final panel shows when it comes without an offer to continue.</summary>
+    private static string NoContinueKey() =>
+        BoardLogic.instance.Alive() is { } board && NoLineOpen(board) ? "kova_nocontinue_full" : "kova_nocontinue_left";
+
+    /// <summary>Once the game goes on (after a continue or a restart), the reason and the marks go.</summary>
+    private void ClearReasonWhenPlaying()
+    {
+        if (gameOverReason is not { ActiveSelf: true } || BoardLogic.instance.Alive() is not { isTouchEnable: true }) return;
+        gameOverReason.SetActive(false);
+        _reasonShownAt = float.NegativeInfinity;
+        foreach (var cell in _markedCells)
+            if (cell.IsAlive) cell._spriteRenderer.MaterialColorTo(Color.White, 0.1f);
+        _markedCells.Clear();
+    }
+}
