@@ -12,8 +12,8 @@ public sealed partial class BoardLogic
         var state = controller?.hasGameState == true ? controller.GetCurrentGameProgress() : null;
         if (state is { isPlaying: true })
         {
-            GameRecorder.Current.ResumedGame(isRotateMode);
             LoadOldGame(state);
+            GameRecorder.Current.ResumedGame(this);
             InitRowCounter();
             InitColumnCounter();
             EnableTouch();

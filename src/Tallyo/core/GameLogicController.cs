@@ -144,6 +144,7 @@ public sealed class GameLogicController : Component
         var state = GameState.GetData();
         if (RotateMode) data.progressRotate = state; else data.progressNormal = state;
         ProgressData.SaveGame();
+        if (Board is { } board) GameRecorder.Current.SaveUnfinished(board, score);
     }
 
     public void ClearGameState()

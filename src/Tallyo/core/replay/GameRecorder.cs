@@ -6,8 +6,8 @@ namespace Tallyo;
 
 /// <summary>
 /// Follows the main game of the run: picks each new game's seed, records its moves and its figures, and
-/// when the game is over keeps it as the mode's last replay and adds it to the statistics. A game taken
-/// up again from the saved progress has lost the start of its record, so it is counted but not kept as a replay.
+/// when the game is over keeps it as the mode's last replay and adds it to the statistics. The record of a game
+/// still in play is kept beside the saved progress, so a game taken up again keeps its seed and its moves.
 /// </summary>
 public sealed class GameRecorder
 {
@@ -55,12 +55,55 @@ public sealed class GameRecorder
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
-    public void ResumedGame(bool rotate)
+    /// <summary>
+    /// A game restored from the saved progress goes on from its record beside the progress, when that record is of
+    /// the same game as restored; otherwise it gets a fresh seed and is counted but not kept as a replay.
+    /// </summary>
+    public void ResumedGame(BoardLogic board)
     {
-        DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
-        Start(rotate, recording: false);
-        _daily = null;
+        bool rotate = board.isRotateMode;
+        string path = Path.Combine(DataFolder, UnfinishedGame.FileName(rotate));
+        UnfinishedGame? record = null;
+        try
+        {
+            record = UnfinishedGameFile.Read(path);
+            if (record is null) Log.Info($"the restored {ModeName(rotate)} game has no record in {path}; it is counted but not kept as a replay");
+            else if (record.Game.Rotate != rotate || record.Game.EndCheck != Check(board))
+            {
+                Log.Warn($"the record {path} is of another game than the restored one; it is dropped and the game is not kept as a replay");
+                record = null;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            FileReader.Damaged(path, ReplayFile.MaxFileBytes, "the record of the unfinished game", e.Message, "the game is not kept as a replay");
+        }
+        if (record is null)
+        {
+            DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
+            Start(rotate, recording: false);
+            _daily = null;
+            return;
+        }
+        DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
+        Start(rotate, recording: true);
+        _moves!.AddRange(record.Game.Moves);
+        _startedAt = Now - record.Seconds;
+        Tally = record.Tally with { };
+        _daily = record.Game.DailyDate;
+        Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
+
+    /// <summary>Keeps the game so far beside the progress, at the moments the progress is saved.</summary>
+    public void SaveUnfinished(BoardLogic board, int score)
+    {
+        if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
+        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+        UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
+            new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
+    }
+
+    private static string ModeName(bool rotate) => rotate ? "rotate" : "normal";
 
     private void Start(bool rotate, bool recording)
     {
@@ -145,12 +188,8 @@ public sealed class GameRecorder
         stats.Save();
     }
 
-    /// <summary>A block's footprint state: how many quarter turns its footprint is from the kind's base one.</summary>
-    public static int Turn(BlockBehavior block)
-    {
-        int at = ListPosition.RotationCycle(block.Kind).IndexOf(block.GetListPosition());
-        return Math.Max(at, 0);
-    }
+    /// <summary>A block's turn: the quarter turns it has taken since it was dealt, modulo 4.</summary>
+    public static int Turn(BlockBehavior block) => block.QuarterTurns;
 
     /// <summary>
     /// A mark of the game as it stands: the board's numbers, the tray's kinds and numbers and the score. The tray's
