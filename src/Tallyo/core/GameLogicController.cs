@@ -140,6 +140,7 @@ public sealed class GameLogicController : Component
 
     public void SaveCurrentProgress()
     {
+        if (GameRecorder.Current.PlaysDaily) return;
         var data = ProgressData.GetProgressData();
         var state = GameState.GetData();
         if (RotateMode) data.progressRotate = state; else data.progressNormal = state;
@@ -149,6 +150,7 @@ public sealed class GameLogicController : Component
 
     public void ClearGameState()
     {
+        if (GameRecorder.Current.PlaysDaily) return;
         var data = ProgressData.GetProgressData();
         if (RotateMode) data.progressRotate = null; else data.progressNormal = null;
     }

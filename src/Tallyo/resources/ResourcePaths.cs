@@ -17,6 +17,7 @@ public static class ResourcePaths
         public const string Skin = "Prefab/Canvas/CanvasSkin";
         public const string Gift = "Prefab/Canvas/Gift/CanvasGift";
         public const string Bonus = "Prefab/Canvas/Bonus/CanvasBonus";
+        public const string Statistics = "Prefab/Canvas/CanvasStatistics";
 
         /// <summary>Looked up but never registered here: without it, sharing uses the desktop's clipboard notice.</summary>
         public const string Share = "Prefab/Canvas/CanvasShare";
@@ -81,7 +82,7 @@ public static class ResourcePaths
     public static IReadOnlyList<string> Templates { get; } =
     [
         Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting,
-        Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus,
+        Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus, Panels.Statistics,
         GiftParts.Box, GiftParts.Light, GiftParts.Number, GiftParts.Overlay,
         BonusParts.Hat, BonusParts.Light, BonusParts.Banner, BonusParts.Bomb, BonusParts.Circle,
         Effects.HintRotate, Effects.StarExplosion, Effects.MagicHatStar, Effects.BestScoreDay, Effects.BestScoreNight,

@@ -80,6 +80,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         btnDay?.AddListener(ButtonToggleTheme);
         btnNight?.AddListener(ButtonToggleTheme);
         btnGift?.AddListener(ButtonGift);
+        WireStatsButtons();
     }
 
     protected override void Update()

@@ -14,11 +14,14 @@ public sealed class GameRecorder
     /// <summary>The host setting that gives the run's first game its seed (the command line's --seed).</summary>
     public const string SeedSetting = "seed";
 
+    /// <summary>The host setting that makes the run's first game the daily game (the command line's --daily).</summary>
+    public const string DailySetting = "daily";
+
     public static GameRecorder Current => Runtime.Current?.Service<GameRecorder>()
         ?? throw new InvalidOperationException("the game recorder needs a running runtime");
 
     private List<ReplayMove>? _moves;
-    private bool _rotate, _finished, _settingTaken, _inGame;
+    private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private float _startedAt;
     private string? _daily;
 
@@ -36,6 +39,9 @@ public sealed class GameRecorder
     /// <summary>The daily date of the game now played, or null.</summary>
     public string? Daily => _daily;
 
+    /// <summary>The game in play, or the one just ended, is a daily game: it never touches the mode's saved progress, which keeps the player's own game.</summary>
+    public bool PlaysDaily => _daily is not null;
+
     public GameTally Tally { get; private set; } = new();
 
     public IReadOnlyList<ReplayMove> Moves => _moves ?? (IReadOnlyList<ReplayMove>)Array.Empty<ReplayMove>();
@@ -45,8 +51,35 @@ public sealed class GameRecorder
 
     public string DataFolder => Folder ?? Runtime.Current?.Folders.Data ?? ".";
 
-    public void NewGame(bool rotate)
+    /// <summary>Whether the next new game is asked to be the daily game; the main scene then starts it instead of restoring.</summary>
+    public bool DailyAsked
     {
+        get
+        {
+            if (!_dailySettingTaken)
+            {
+                _dailySettingTaken = true;
+                if (Application.Settings.ContainsKey(DailySetting)) AskDaily(DailyGame.Today(GameServices.Current.Now()));
+            }
+            return NextDaily is not null;
+        }
+    }
+
+    /// <summary>Makes the next new game the daily game of that date.</summary>
+    public void AskDaily(DateOnly date)
+    {
+        NextSeed = DailyGame.SeedFor(date);
+        NextDaily = DailyGame.DateText(date);
+    }
+
+    /// <summary>
+    /// A new game; <paramref name="restart"/> when the player starts again in the same scene, which keeps a daily
+    /// game daily (a further attempt of the day, played but not counted).
+    /// </summary>
+    public void NewGame(bool rotate, bool restart = false)
+    {
+        if (restart && _daily is { } day && !DailyAsked) AskDaily(DateOnly.ParseExact(day, DailyGame.DateFormat, CultureInfo.InvariantCulture));
+        else _ = DailyAsked;
         int seed = TakeSeed();
         DealStream.Current.BeginGame(seed);
         Start(rotate, recording: true);
@@ -184,7 +217,8 @@ public sealed class GameRecorder
         var when = GameServices.Current.Now();
         var stats = GameStats.For(DataFolder);
         stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
-        if (_daily is not null && !_rotate) stats.AddDaily(_daily, score, Tally.Lines, Seed);
+        if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))
+            Log.Info($"the daily game of {_daily} is counted: {score}");
         stats.Save();
     }
 

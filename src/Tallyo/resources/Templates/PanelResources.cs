@@ -12,6 +12,7 @@ public static class PanelResources
         resources.Register(ResourcePaths.Panels.Gameover, GameOverTemplates.Final);
         resources.Register(ResourcePaths.Panels.Pause, PauseTemplates.Pause);
         resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
+        resources.Register(ResourcePaths.Panels.Statistics, StatisticsTemplates.Statistics);
         resources.Register(ResourcePaths.Panels.BuyMagicHat, MagicHatTemplates.BuyMagicHat);
         resources.Register(ResourcePaths.Panels.Gift, GiftTemplates.Gift);
         resources.Register(ResourcePaths.GiftParts.Box, GiftTemplates.Box);
