@@ -21,6 +21,11 @@ public sealed partial class LocalizationFilesTests
         "kova_tutr_excellent", "kova_tutr_gotit", "kova_skin_wooden", "kova_skin_color",
         "kova_skin_pattern", "kova_skin_leather", "kova_rank_thanks", "kova_rank_team_name",
         "kova_rank_version_noti", "kova_rank_msg_top_user", "kova_rank_congrat", "kova_rank_base_on_best",
+        "kova_stats_title", "kova_stats_normal", "kova_stats_rotate", "kova_stats_played", "kova_stats_average",
+        "kova_stats_median", "kova_stats_lines", "kova_stats_streak", "kova_stats_multiline", "kova_stats_hats",
+        "kova_stats_continues", "kova_stats_time", "kova_stats_days", "kova_stats_daily_best", "kova_stats_empty",
+        "kova_stats_recent", "kova_stats_pick", "kova_stats_game", "kova_daily", "kova_daily_today",
+        "kova_daily_not_today", "kova_daily_result", "kova_daily_copied",
     ];
 
     private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];
