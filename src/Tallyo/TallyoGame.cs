@@ -9,7 +9,6 @@ public sealed class TallyoGame : IGame
 
     public void Register(Runtime runtime)
     {
-        StaticInstances.Track(typeof(TallyoGame).Assembly);
         runtime.SortingLayers.Define("GamePlay", "UI");
         runtime.Font = GameFont.Load();
         GameResources.Register(runtime.Resources);

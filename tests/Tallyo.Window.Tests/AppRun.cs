@@ -12,6 +12,9 @@ internal sealed class AppRun : IDisposable
 
     private static readonly string AppDll = Path.Combine(AppContext.BaseDirectory, "Tallyo.App.dll");
 
+    /// <summary>A published native build to run instead of the built assembly (CI runs the tests against both).</summary>
+    private static readonly string? NativeApp = Environment.GetEnvironmentVariable("TALLYO_APP") is { Length: > 0 } app ? Path.GetFullPath(app) : null;
+
     private readonly Process _process;
     private readonly StringBuilder _stdout = new(), _stderr = new();
 
@@ -35,8 +38,10 @@ internal sealed class AppRun : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add("-c");
-        info.ArgumentList.Add($"ulimit -f {FileSizeLimitBlocks} && exec dotnet \"$0\" \"$@\"");
-        info.ArgumentList.Add(AppDll);
+        info.ArgumentList.Add(NativeApp is null
+            ? $"ulimit -f {FileSizeLimitBlocks} && exec dotnet \"$0\" \"$@\""
+            : $"ulimit -f {FileSizeLimitBlocks} && exec \"$0\" \"$@\"");
+        info.ArgumentList.Add(NativeApp ?? AppDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (!withDisplay)
         {

@@ -24,12 +24,16 @@ public sealed class NavigationTests
     public void FromHomeIntoAGamePausedAndBackHome()
     {
         string data = AppRun.NewDataDir();
-        using var app = AppRun.Start("--seconds", "16", "--seed", "2", "--data-dir", data);
+        using var app = AppRun.Start("--seconds", "18", "--seed", "2", "--data-dir", data);
         string window = XDo.WindowOf(app);
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
         Thread.Sleep(800);
 
+        // A first-time player is sent to the first tutorial, whose skip goes on into the game.
         Click(window, 0, 24);
+        Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
+        Thread.Sleep(800);
+        Click(window, -130, -448);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Log);
         Thread.Sleep(2000);
 

@@ -19,6 +19,7 @@ public sealed class DesktopHost
     private RaylibAudio _audio = null!;
     private bool _paused, _seenFocus;
     private (int Width, int Height) _openedSize;
+    private readonly FrameTimes _frameTimes = new();
 
     public DesktopHost(IGame game, DesktopOptions options)
     {
@@ -109,7 +110,9 @@ public sealed class DesktopHost
             _options.InputDriver?.Invoke(input);
             UpdateLayout();
             UpdatePause();
+            long frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(GetFrameTime(), input);
+            _frameTimes.Add((Stopwatch.GetElapsedTime(frameStart) - _renderer.LastPresentTime).TotalMilliseconds);
             _audio.Update();
             if (WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Seconds is float s && clock.Elapsed.TotalSeconds >= s) break;
@@ -155,6 +158,7 @@ public sealed class DesktopHost
         int code = 0;
         if (_options.ScreenshotPath is { } path) code = WriteScreenshot(path);
         RememberWindowSize();
+        Log.Info(_frameTimes.Describe("update and draw, without the wait for the display"));
         _runtime.SendApplicationQuit();
         _runtime.Dispose();
         return code;

@@ -16,6 +16,11 @@ internal sealed class RaylibFont : IDisposable
     private bool _owned;
     private float _spacingPerPixel;
 
+    // Texts repeat from frame to frame: their UTF-8 form and measured sizes are kept, within a bound.
+    private const int MaxCachedTexts = 2048;
+    private readonly Dictionary<string, byte[]> _utf8 = new();
+    private readonly Dictionary<(string Text, float Pixels), Vector2> _sizes = new();
+
     public RaylibFont(Func<FontInfo?> source) => _source = source;
 
     public bool UsesDefaultFont { get; private set; }
@@ -58,20 +63,41 @@ internal sealed class RaylibFont : IDisposable
 
     public float Spacing(float pixelHeight) => Font.BaseSize > 0 ? pixelHeight * _spacingPerPixel : 0f;
 
-    public Vector2 Measure(string text, float pixelHeight)
+    public unsafe Vector2 Measure(string text, float pixelHeight)
     {
         if (text.Length == 0) return new Vector2(0, pixelHeight);
-        return MeasureTextEx(Font, text, pixelHeight, Spacing(pixelHeight));
+        if (_sizes.TryGetValue((text, pixelHeight), out var size)) return size;
+        fixed (byte* utf8 = Utf8(text)) size = MeasureTextEx(Font, (sbyte*)utf8, pixelHeight, Spacing(pixelHeight));
+        if (_sizes.Count >= MaxCachedTexts) _sizes.Clear();
+        _sizes[(text, pixelHeight)] = size;
+        return size;
     }
 
     /// <summary>Draws one line at a point in raylib's top-left pixel space; the anchor is the point inside the text's box.</summary>
-    public void Draw(string text, Vector2 position, Vector2 anchor, float pixelHeight, float clockwiseDegrees, Raylib_cs.Color tint) =>
-        DrawTextPro(Font, text, position, anchor, clockwiseDegrees, pixelHeight, Spacing(pixelHeight), tint);
+    public unsafe void Draw(string text, Vector2 position, Vector2 anchor, float pixelHeight, float clockwiseDegrees, Raylib_cs.Color tint)
+    {
+        var font = Font;
+        fixed (byte* utf8 = Utf8(text))
+            DrawTextPro(font, (sbyte*)utf8, position, anchor, clockwiseDegrees, pixelHeight, Spacing(pixelHeight), tint);
+    }
+
+    /// <summary>The text as zero-terminated UTF-8.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        if (_utf8.Count >= MaxCachedTexts) _utf8.Clear();
+        _utf8[text] = bytes;
+        return bytes;
+    }
 
     public void Dispose()
     {
         if (_owned) UnloadFont(_font);
         _owned = false;
+        _utf8.Clear();
+        _sizes.Clear();
         _loaded = false;
     }
 }

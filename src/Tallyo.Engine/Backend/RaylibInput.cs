@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Tallyo.Engine.Backend;
 
-/// <summary>Reads mouse and keyboard into the engine's input frame, with the pointer in viewport pixels (y up).</summary>
+/// <summary>
+/// Reads mouse, keyboard and gamepad into the engine's input frame, with the pointer in viewport pixels (y up).
+/// The first pad that sends input becomes the player's; when it is unplugged, the next one that sends input takes over.
+/// </summary>
 public sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
@@ -13,6 +16,20 @@ public sealed class RaylibInput
     private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly HashSet<Key> _heldBefore = new();
     private bool _releasePending;
+    private int _pad = -1;
+
+    private const int MaxPads = 4;
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+    };
 
     /// <summary>
     /// Whether the key was down at any time since the last frame. A modifier let go in the same frame as
@@ -50,7 +67,46 @@ public sealed class RaylibInput
             if (IsKeyDown(raylib)) _frame.HeldKeys.Add(key);
             if (_pressed.Contains(raylib)) _frame.TappedKeys.Add(key);
         }
+        ReadPad();
         return _frame;
+    }
+
+    private void ReadPad()
+    {
+        _frame.HeldPadButtons.Clear();
+        _frame.TappedPadButtons.Clear();
+        _frame.PadStick = Vector2.Zero;
+        if (_pad >= 0 && !IsGamepadAvailable(_pad))
+        {
+            Log.Info($"gamepad {_pad} was unplugged");
+            _pad = -1;
+        }
+        if (_pad < 0 && FirstPadWithInput() is int found)
+        {
+            _pad = found;
+            Log.Info($"gamepad {found} ({GetGamepadName_(found)}) is the player's");
+        }
+        _frame.PadConnected = _pad >= 0;
+        if (_pad < 0) return;
+        foreach (var (button, raylib) in PadMap)
+        {
+            if (IsGamepadButtonDown(_pad, raylib)) _frame.HeldPadButtons.Add(button);
+            else if (IsGamepadButtonPressed(_pad, raylib)) _frame.TappedPadButtons.Add(button);
+        }
+        var stick = new Vector2(GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
+        _frame.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+    }
+
+    private static int? FirstPadWithInput()
+    {
+        for (int i = 0; i < MaxPads; i++)
+        {
+            if (!IsGamepadAvailable(i)) continue;
+            foreach (var (_, raylib) in PadMap)
+                if (IsGamepadButtonDown(i, raylib)) return i;
+            if (MathF.Abs(GetGamepadAxisMovement(i, GamepadAxis.LeftX)) > 0.5f || MathF.Abs(GetGamepadAxisMovement(i, GamepadAxis.LeftY)) > 0.5f) return i;
+        }
+        return null;
     }
 
     internal static KeyboardKey ToRaylib(Key key)

@@ -21,6 +21,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private int _width, _height;
     private Color _background = Color.Black;
     private RectF? _activeClip;
+    // The texture rlgl's current batch is drawing with; 0 after anything that may have flushed it.
+    private uint _boundTexture;
 
     public RaylibRenderer(Func<FontInfo?> font) => _font = new RaylibFont(font);
 
@@ -39,6 +41,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ClearBackground(ToRaylib(background.WithAlpha(1f)));
         _inFrame = true;
         _activeClip = null;
+        _boundTexture = 0;
     }
 
     private void EnsureTarget(int width, int height)
@@ -58,7 +61,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!SetClip(draw.Clip)) return;
         var texture = _textures.Get(draw.Image);
         var tint = ToRaylib(draw.Tint);
-        Rlgl.SetTexture(texture.Id);
+        // Consecutive sprites of one texture stay in one batch; the texture is set again only when it changes.
+        if (texture.Id != _boundTexture)
+        {
+            Rlgl.SetTexture(texture.Id);
+            _boundTexture = texture.Id;
+        }
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
@@ -67,7 +75,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Vertex(draw.BottomRight, 1, 1);
         Vertex(draw.TopRight, 1, 0);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void Vertex(Vector2 viewport, float u, float v)
@@ -84,12 +91,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         float anchorX = draw.Align switch { TextAlign.Left => 0f, TextAlign.Right => size.X, _ => size.X / 2f };
         var position = new Vector2(draw.Position.X, _height - draw.Position.Y);
         _font.Draw(draw.Text, position, new Vector2(anchorX, size.Y / 2f), draw.PixelHeight, -draw.RotationDegrees, ToRaylib(draw.Color));
+        _boundTexture = 0;
     }
 
     /// <summary>Switches the scissor to the draw's clip; false when the clip leaves nothing visible.</summary>
     private bool SetClip(RectF? clip)
     {
         if (clip == _activeClip) return clip is not { } c || (c.Width > 0 && c.Height > 0);
+        _boundTexture = 0;
         if (_activeClip is not null) EndScissorMode();
         _activeClip = clip;
         if (clip is not { } r) return true;
@@ -105,6 +114,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!_inFrame) return;
         if (_activeClip is not null) EndScissorMode();
         _activeClip = null;
+        if (_boundTexture != 0) Rlgl.SetTexture(0);
+        _boundTexture = 0;
         EndBlendMode();
         EndTextureMode();
         _inFrame = false;
@@ -122,8 +133,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var source = new Rectangle(0, 0, _width, -_height);
         var dest = new Rectangle(layout.OffsetX * toScreenX, layout.OffsetY * toScreenY, layout.Width * toScreenX, layout.Height * toScreenY);
         DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        LastPresentTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
+
+    /// <summary>How long the last swap took: the wait for the display and the frame-rate limit, not the game's work.</summary>
+    public TimeSpan LastPresentTime { get; private set; }
 
     public Vector2 MeasureText(string text, float pixelHeight) => _font.Measure(text, pixelHeight);
 
@@ -139,6 +155,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             var result = new Image(picture.Width, picture.Height);
             new ReadOnlySpan<byte>(picture.Data, result.Pixels.Length).CopyTo(result.Pixels);
             for (int i = 3; i < result.Pixels.Length; i += 4) result.Pixels[i] = 255;
+            result.MarkChanged();
+            return result;
+        }
+        finally
+        {
+            UnloadImage(picture);
+        }
+    }
+
+    /// <summary>Only the rectangle's rows are copied out of the read-back picture, turned the right way up on the way.</summary>
+    public unsafe Image? CaptureRegion(int x, int y, int width, int height)
+    {
+        if (!_hasTarget) return null;
+        var picture = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+            var result = new Image(Math.Max(1, width), Math.Max(1, height));
+            var source = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4);
+            int x0 = Math.Max(0, x), x1 = Math.Min(picture.Width, x + result.Width);
+            for (int row = 0; row < result.Height && x1 > x0; row++)
+            {
+                int sy = y + row;
+                if (sy < 0 || sy >= picture.Height) continue;
+                int from = ((picture.Height - 1 - sy) * picture.Width + x0) * 4, to = (row * result.Width + (x0 - x)) * 4;
+                source.Slice(from, (x1 - x0) * 4).CopyTo(result.Pixels.AsSpan(to));
+                for (int i = to + 3; i < to + (x1 - x0) * 4; i += 4) result.Pixels[i] = 255;
+            }
             result.MarkChanged();
             return result;
         }

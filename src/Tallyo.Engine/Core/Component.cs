@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tallyo.Engine;
 
@@ -6,6 +7,7 @@ namespace Tallyo.Engine;
 /// Base of every behaviour attached to a <see cref="GameObject"/>. The life-cycle hooks are empty;
 /// the runtime calls Awake at creation, Start before the first Update, and the rest as named.
 /// </summary>
+[DynamicallyAccessedMembers(StaticInstances.ComponentMembers)]
 public abstract class Component : ILiveness
 {
     private bool _enabled = true;
@@ -19,6 +21,7 @@ public abstract class Component : ILiveness
     internal bool Destroyed;
     internal bool EnabledCalled;
     internal long Serial;
+    internal bool HasUpdate;
 
     public bool IsAlive => !Destroyed && GameObject is not null && GameObject.IsAlive;
 

@@ -26,6 +26,7 @@ public sealed class GameObject : ILiveness
     }
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -89,7 +90,7 @@ public sealed class GameObject : ILiveness
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -109,7 +110,7 @@ public sealed class GameObject : ILiveness
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (!c.Destroyed && c is T t) list.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectInChildren(list, includeInactive);
     }
 

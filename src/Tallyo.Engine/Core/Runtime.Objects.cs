@@ -18,7 +18,10 @@ public sealed partial class Runtime
     internal void RegisterComponent(Component c)
     {
         c.Serial = ++_serial;
+        c.HasUpdate = UpdateHooks.Overrides(c.GetType());
+        StaticInstances.See(c.GetType());
         _components.Add(c);
+        _index.Add(c);
         if (_buildDepth > 0) _awakeQueue.Add(c);
         else Wake(c);
     }
@@ -143,7 +146,7 @@ public sealed partial class Runtime
     private void DestroyTree(GameObject g)
     {
         Coroutines.StopAllOn(g);
-        foreach (var child in g.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var child in g.Transform.ChildList.ToArray()) DestroyTree(child.GameObject);
         foreach (var c in g.Components.ToArray()) DestroyComponent(c);
         g.IsAlive = false;
     }
@@ -161,6 +164,7 @@ public sealed partial class Runtime
         Coroutines.StopAll(c);
         StaticInstances.Clear(c);
         _components.Remove(c);
+        _index.Remove(c);
         _pendingStart.Remove(c);
     }
 
@@ -199,5 +203,5 @@ public sealed partial class Runtime
         return null;
     }
 
-    private static bool IsFindable(Component c) => c.IsAlive && c.GameObject.ActiveInHierarchy;
+    internal static bool IsFindable(Component c) => c.IsAlive && c.GameObject.ActiveInHierarchy;
 }

@@ -3,24 +3,29 @@ namespace Tallyo.Engine;
 public sealed partial class Runtime
 {
     private readonly List<(Renderer R, int Layer, float Z, Canvas? C)> _drawItems = new();
+    private readonly List<Canvas> _drawCanvases = new();
+    private RenderContext? _renderContext;
+    private static readonly Comparison<(Renderer R, int Layer, float Z, Canvas? C)> DrawOrder = CompareDrawItems;
 
     private void Render()
     {
         var cam = Camera.Main;
         var background = cam?.BackgroundColor ?? Color.Black;
         Renderer.BeginFrame(Screen.Width, Screen.Height, background);
-        var canvases = UI.CanvasesInDrawOrder(this);
+        var canvases = UI.CanvasesInDrawOrder(this, _drawCanvases);
         foreach (var c in canvases)
             if (c.BehindWorld) UI.DrawCanvas(c, Renderer);
         if (cam is not null)
         {
             _drawItems.Clear();
-            foreach (var r in FindAll<Renderer>())
-                if (r.Enabled) _drawItems.Add((r, SortingLayers.OrderOf(r.SortingLayerName), r.Transform.Position.Z, null));
+            var renderers = _index.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+                if (renderers[i] is { Enabled: true } r && IsFindable(r)) _drawItems.Add((r, SortingLayers.OrderOf(r.SortingLayerName), r.Transform.Position.Z, null));
             foreach (var c in canvases)
                 if (c.WorldCamera is not null && !c.BehindWorld) _drawItems.Add((null!, SortingLayers.OrderOf(c.SortingLayerName), cam.Transform.Position.Z + c.PlaneDistance, c));
-            _drawItems.Sort(CompareDrawItems);
-            var ctx = new RenderContext { Backend = Renderer, Camera = cam };
+            _drawItems.Sort(DrawOrder);
+            var ctx = _renderContext ??= new RenderContext { Backend = Renderer, Camera = cam };
+            ctx.Camera = cam;
             foreach (var item in _drawItems)
             {
                 if (item.C is not null) UI.DrawCanvas(item.C, Renderer);

@@ -13,6 +13,7 @@ public sealed partial class Runtime : IDisposable
 
     private readonly List<Transform> _roots = new();
     private readonly List<Component> _components = new();
+    private readonly ComponentIndex _index = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<(ILiveness Obj, float At)> _delayedDestroys = new();
     private readonly List<ILiveness> _destroyQueue = new();
@@ -41,6 +42,8 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The button under a press that has not been released yet.</summary>
     internal UIButton? PressedButton { get; set; }
+    internal ComponentIndex Index => _index;
+    internal List<Canvas> PointerCanvases { get; } = new();
     public string ActiveSceneName { get; private set; } = "";
 
     /// <summary>The font texts are drawn with; the game sets it when it registers.</summary>
@@ -89,7 +92,7 @@ public sealed partial class Runtime : IDisposable
     {
         MakeCurrent(this);
         Clock.Advance(seconds);
-        Input.Sample(input, Clock.FrameCount);
+        Input.Sample(input, Clock.FrameCount, Clock.UnscaledTime);
         UI.ProcessPointer(this);
         RunPendingStarts();
         RunUpdates();
@@ -145,7 +148,7 @@ public sealed partial class Runtime : IDisposable
         {
             var c = _updateBuffer[i];
             _updateBuffer[i] = null!;
-            if (!c.Started || c.Destroyed || !UpdateHooks.Overrides(c.GetType())) continue;
+            if (!c.Started || c.Destroyed || !c.HasUpdate) continue;
             if (!c.IsActiveAndEnabled) continue;
             Invoke(c, static x => x.Update(), "Update");
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tallyo.Engine;
@@ -5,22 +6,38 @@ namespace Tallyo.Engine;
 /// <summary>
 /// Components that publish themselves in a static field named "instance" are forgotten when
 /// destroyed, and a new runtime starts with none, so no run ever sees a previous run's objects.
+/// The fields are found on the types of the components made, so nothing is looked up by name
+/// in an assembly and the trimmer keeps what is needed.
 /// </summary>
 public static class StaticInstances
 {
-    private static readonly List<Assembly> Assemblies = new();
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
-    private const BindingFlags Flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    public static void Track(Assembly assembly)
-    {
-        lock (Assemblies)
-            if (!Assemblies.Contains(assembly)) Assemblies.Add(assembly);
-    }
+    private static readonly HashSet<Type> Seen = new();
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static FieldInfo[] _allFields = [];
+    private const BindingFlags Flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     public static void ResetAll() => Restore(null);
 
-    /// <summary>The values of every tracked "instance" field, in a fixed order.</summary>
+    /// <summary>Tracks the "instance" fields of a component's type and of the types it derives from.</summary>
+    internal static void See([DynamicallyAccessedMembers(ComponentMembers)] Type type)
+    {
+        lock (Seen)
+        {
+            // Once a type is known its bases are too.
+            for (Type? t = type; t is not null && t != typeof(Component) && Seen.Add(t); t = BaseComponentType(t))
+            {
+                if (t.ContainsGenericParameters) continue;
+                var fields = FieldsOf(t);
+                if (fields.Length > 0) _allFields = [.. _allFields, .. fields];
+            }
+        }
+    }
+
+    /// <summary>The values of every tracked "instance" field, in a fixed order (new fields only ever go last).</summary>
     internal static object?[] Capture()
     {
         var fields = AllFields();
@@ -36,33 +53,25 @@ public static class StaticInstances
         for (int i = 0; i < fields.Length; i++) fields[i].SetValue(null, values is not null && i < values.Length ? values[i] : null);
     }
 
-    private static FieldInfo[] _allFields = [];
-    private static int _trackedCount;
-
     private static FieldInfo[] AllFields()
     {
-        lock (Assemblies)
-        {
-            if (_trackedCount == Assemblies.Count) return _allFields;
-            var fields = new List<FieldInfo>(_allFields);
-            foreach (var asm in Assemblies.Skip(_trackedCount))
-                foreach (var type in asm.GetTypes())
-                    if (typeof(Component).IsAssignableFrom(type) && !type.ContainsGenericParameters)
-                        fields.AddRange(FieldsOf(type));
-            _allFields = fields.ToArray();
-            _trackedCount = Assemblies.Count;
-            return _allFields;
-        }
+        lock (Seen) return _allFields;
     }
 
     internal static void Clear(Component c)
     {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        for (Type? type = c.GetType(); type is not null && type != typeof(Component); type = BaseComponentType(type))
             foreach (var f in FieldsOf(type))
                 if (ReferenceEquals(f.GetValue(null), c)) f.SetValue(null, null);
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // Every type a component derives from, up to Component, derives from Component itself and so
+    // carries its members' annotation; the analysis only cannot see that through BaseType.
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "bases of components are components")]
+    [return: DynamicallyAccessedMembers(ComponentMembers)]
+    private static Type? BaseComponentType([DynamicallyAccessedMembers(ComponentMembers)] Type type) => type.BaseType;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers)] Type type)
     {
         lock (FieldsByType)
         {
@@ -83,7 +92,7 @@ internal static class UpdateHooks
     private static readonly Dictionary<Type, bool> Cache = new();
 
     /// <summary>Whether the type overrides Update; components without one are skipped each frame.</summary>
-    public static bool Overrides(Type type)
+    public static bool Overrides([DynamicallyAccessedMembers(StaticInstances.ComponentMembers)] Type type)
     {
         lock (Cache)
         {

@@ -13,11 +13,19 @@ public sealed class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    // World placement computed on first read and kept until this transform or one above it changes.
+    // A dirty transform's descendants are always dirty too, so marking stops at the first dirty one.
+    private bool _worldDirty = true;
+    private Matrix4x4 _localToWorld;
+    private Vector3 _lossyScale;
+    private float _rawRotation;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public string Name => GameObject.Name;
 
@@ -75,6 +83,7 @@ public sealed class Transform
         if (parent is not null) parent._children.Add(this);
         else GameObject.Runtime.AddRoot(this);
 
+        MarkWorldDirty();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -87,37 +96,72 @@ public sealed class Transform
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
     public float LocalRotation
     {
         get => Normalize(_localRotation);
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>The angle exactly as last written (not reduced to [0, 360)).</summary>
     public float RawLocalRotation => _localRotation;
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set
         {
-            if (Parent is null) { _localPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            if (Parent is null) _localPosition = value;
+            else
+            {
+                Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
+                _localPosition = Vector3.Transform(value, inv);
+            }
+            MarkWorldDirty();
         }
     }
 
     public float Rotation
     {
         get => Normalize(RawRotation);
-        set => _localRotation = value - (Parent?.RawRotation ?? 0f);
+        set
+        {
+            _localRotation = value - (Parent?.RawRotation ?? 0f);
+            MarkWorldDirty();
+        }
     }
 
-    internal float RawRotation => _localRotation + (Parent?.RawRotation ?? 0f);
+    internal float RawRotation
+    {
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _rawRotation;
+        }
+    }
 
     /// <summary>The world angle exactly as accumulated (not reduced to [0, 360)).</summary>
     public float RawRotationValue => RawRotation;
@@ -126,8 +170,8 @@ public sealed class Transform
     {
         get
         {
-            var s = _localScale;
-            return Parent is null ? s : s * Parent.LossyScale;
+            if (_worldDirty) UpdateWorld();
+            return _lossyScale;
         }
     }
 
@@ -136,7 +180,38 @@ public sealed class Transform
         Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _localToWorld;
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix;
+            _lossyScale = _localScale;
+            _rawRotation = _localRotation + 0f;
+        }
+        else
+        {
+            _localToWorld = LocalMatrix * Parent.LocalToWorld;
+            _lossyScale = _localScale * Parent.LossyScale;
+            _rawRotation = _localRotation + Parent.RawRotation;
+        }
+        _worldDirty = false;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkWorldDirty();
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -158,6 +233,7 @@ public sealed class Transform
         if (Parent is not null) Parent._children.Remove(this);
         else GameObject.Runtime.RemoveRoot(this);
         Parent = null;
+        MarkWorldDirty();
     }
 
     public override string ToString() => $"Transform({Name})";

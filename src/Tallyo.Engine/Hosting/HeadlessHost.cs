@@ -4,7 +4,7 @@ namespace Tallyo.Engine;
 
 /// <summary>
 /// Runs the game loop with no window: a manual clock advanced in frames of 1/60 s, a recording
-/// renderer, silent audio, and a scripted pointer and keyboard. Tests and benchmarks use it.
+/// renderer, silent audio, and a scripted pointer, keyboard and gamepad. Tests and benchmarks use it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -50,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
             InputDriver?.Invoke(_input);
             Runtime.Frame(FrameTime, _input);
             _input.TappedKeys.Clear();
+            _input.TappedPadButtons.Clear();
         }
     }
 
@@ -135,6 +136,49 @@ public sealed class HeadlessHost : IDisposable
     public void PressKey(Key key)
     {
         _input.TappedKeys.Add(key);
+        StepFrames(1);
+    }
+
+    // ---- gamepad (the player's pad) ----
+
+    /// <summary>Plugs the pad in or pulls it out; pulling it out lets go of everything held on it.</summary>
+    public void ConnectPad(bool connected = true)
+    {
+        _input.PadConnected = connected;
+        if (!connected)
+        {
+            _input.HeldPadButtons.Clear();
+            _input.PadStick = Vector2.Zero;
+        }
+        StepFrames(1);
+    }
+
+    public void PadDown(PadButton button)
+    {
+        _input.PadConnected = true;
+        _input.HeldPadButtons.Add(button);
+        StepFrames(1);
+    }
+
+    public void PadUp(PadButton button)
+    {
+        _input.HeldPadButtons.Remove(button);
+        StepFrames(1);
+    }
+
+    /// <summary>Press and release within one frame.</summary>
+    public void PressPad(PadButton button)
+    {
+        _input.PadConnected = true;
+        _input.TappedPadButtons.Add(button);
+        StepFrames(1);
+    }
+
+    /// <summary>Holds the left stick (each axis -1..1, y up) until it is set again.</summary>
+    public void PadStick(Vector2 stick)
+    {
+        _input.PadConnected = true;
+        _input.PadStick = stick;
         StepFrames(1);
     }
 

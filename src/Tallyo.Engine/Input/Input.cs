@@ -14,5 +14,11 @@ public static class Input
     public static bool GetKey(Key k) => State.GetKey(k);
     public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
+    public static bool GetKeyRepeat(Key k) => State.GetKeyRepeat(k);
+    public static bool GetPadButton(PadButton b) => State.GetPadButton(b);
+    public static bool GetPadButtonDown(PadButton b) => State.GetPadButtonDown(b);
+    public static bool GetPadButtonRepeat(PadButton b) => State.GetPadButtonRepeat(b);
+    public static bool PadConnected => State.PadConnected;
+    public static InputDevice LastDevice => State.LastDevice;
     public static bool PointerCapturedByUI => State.PointerCapturedByUI;
 }

@@ -5,18 +5,34 @@ namespace Tallyo.Engine;
 /// <summary>
 /// Input as the game reads it. The mouse stands in for one finger: press, move and release give
 /// the began / moved / stationary / ended phases. A press that the UI takes is hidden from the
-/// world for its whole gesture, so a click on a button never reaches the board.
+/// world for its whole gesture, so a click on a button never reaches the board. The pad's left
+/// stick, pushed past <see cref="StickThreshold"/>, counts as its d-pad.
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _down = new();
-    private readonly HashSet<Key> _up = new();
+    public const float RepeatDelay = 0.3f;
+    public const float RepeatInterval = 0.09f;
+    public const float StickThreshold = 0.5f;
+    /// <summary>A pushed stick counts until it falls back under this, so it does not flicker at the threshold.</summary>
+    public const float StickRelease = 0.35f;
+    /// <summary>Pointer travel, in pixels, that makes the pointer the device in use.</summary>
+    private const float PointerMoveToSwitch = 6f;
+
+    private readonly ButtonStates<Key> _keys = new();
+    private readonly ButtonStates<PadButton> _pad = new();
+    private readonly HashSet<PadButton> _padHeld = new();
+    private readonly HashSet<PadButton> _stickHeld = new();
     private bool _pointerHeld, _pointerDown, _pointerUp;
     private Vector2 _lastPosition;
+    private Vector2 _pointerAtDeviceSwitch;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
+    public bool PadConnected { get; private set; }
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>The device the player used last: the pointer until a key or pad button is pressed.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>Set by the UI when the current gesture began on a UI element.</summary>
     public bool PointerCapturedByUI { get; internal set; }
@@ -26,18 +42,16 @@ public sealed class InputState
     internal bool RawHeld => _pointerHeld;
     internal bool RawUp => _pointerUp;
 
-    internal void Sample(InputFrame frame, int frameCount)
+    internal void Sample(InputFrame frame, int frameCount, float time = 0f)
     {
-        _down.Clear();
-        _up.Clear();
-        foreach (var k in frame.HeldKeys)
-            if (!_held.Contains(k)) _down.Add(k);
-        foreach (var k in _held)
-            if (!frame.HeldKeys.Contains(k)) _up.Add(k);
-        foreach (var k in frame.TappedKeys)
-            if (!_held.Contains(k)) { _down.Add(k); if (!frame.HeldKeys.Contains(k)) _up.Add(k); }
-        _held.Clear();
-        _held.UnionWith(frame.HeldKeys);
+        _keys.Sample(frame.HeldKeys, frame.TappedKeys, time);
+        SampleStick(frame.PadStick);
+        _padHeld.Clear();
+        _padHeld.UnionWith(frame.HeldPadButtons);
+        _padHeld.UnionWith(_stickHeld);
+        _pad.Sample(_padHeld, frame.TappedPadButtons, time);
+        PadConnected = frame.PadConnected;
+        PadStick = frame.PadStick;
 
         bool wasHeld = _pointerHeld;
         if (_pointerUp) PointerCapturedByUI = false;
@@ -47,11 +61,47 @@ public sealed class InputState
         _lastPosition = PointerPosition;
         PointerPosition = frame.PointerPosition;
         PointerDelta = _pointerDown ? Vector2.Zero : PointerPosition - _lastPosition;
+
+        if (_keys.AnyDown) SwitchTo(InputDevice.Keyboard);
+        else if (_pad.AnyDown) SwitchTo(InputDevice.Pad);
+        else if (_pointerDown || (frame.PointerInside && Vector2.Distance(PointerPosition, _pointerAtDeviceSwitch) > PointerMoveToSwitch))
+            SwitchTo(InputDevice.Pointer);
     }
 
-    public bool GetKey(Key k) => _held.Contains(k);
-    public bool GetKeyDown(Key k) => _down.Contains(k);
-    public bool GetKeyUp(Key k) => _up.Contains(k);
+    private void SwitchTo(InputDevice device)
+    {
+        LastDevice = device;
+        _pointerAtDeviceSwitch = PointerPosition;
+    }
+
+    private void SampleStick(Vector2 stick)
+    {
+        Axis(stick.X, PadButton.Right, PadButton.Left);
+        Axis(stick.Y, PadButton.Up, PadButton.Down);
+    }
+
+    private void Axis(float value, PadButton positive, PadButton negative)
+    {
+        Push(value, positive);
+        Push(-value, negative);
+    }
+
+    private void Push(float value, PadButton button)
+    {
+        if (value >= StickThreshold) _stickHeld.Add(button);
+        else if (value < StickRelease) _stickHeld.Remove(button);
+    }
+
+    public bool GetKey(Key k) => _keys.Held(k);
+    public bool GetKeyDown(Key k) => _keys.Down(k);
+    public bool GetKeyUp(Key k) => _keys.Up(k);
+    /// <summary>True when the key went down this frame, and again now and then while it is held.</summary>
+    public bool GetKeyRepeat(Key k) => _keys.Repeat(k);
+
+    public bool GetPadButton(PadButton b) => _pad.Held(b);
+    public bool GetPadButtonDown(PadButton b) => _pad.Down(b);
+    public bool GetPadButtonUp(PadButton b) => _pad.Up(b);
+    public bool GetPadButtonRepeat(PadButton b) => _pad.Repeat(b);
 
     /// <summary>Mouse position in viewport pixels, origin bottom-left, y up.</summary>
     public Vector3 MousePosition => new(PointerPosition, 0);

@@ -9,7 +9,7 @@ public sealed class Camera : Component
     public Color BackgroundColor = Color.Black;
 
     /// <summary>The first live camera; the game has one.</summary>
-    public static Camera? Main => Runtime.Current?.FindFirst<Camera>();
+    public static Camera? Main => Runtime.Current is { } rt ? ComponentIndex.First(rt.Index.Cameras) : null;
 
     public int PixelWidth => GameObject.Runtime.Screen.Width;
     public int PixelHeight => GameObject.Runtime.Screen.Height;

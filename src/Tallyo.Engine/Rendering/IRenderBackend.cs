@@ -15,4 +15,8 @@ public interface IRenderBackend
 
     /// <summary>The last drawn frame of the game viewport, or none when the backend keeps no pixels.</summary>
     Image? CaptureViewport();
+
+    /// <summary>A rectangle of the last drawn frame (rows from the top); parts outside it come out transparent.</summary>
+    Image? CaptureRegion(int x, int y, int width, int height) =>
+        CaptureViewport() is { } frame ? ImageCrop.Crop(frame, x, y, width, height) : null;
 }

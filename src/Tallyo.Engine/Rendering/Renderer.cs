@@ -13,7 +13,7 @@ public abstract class Renderer : Component
     internal RectF? MaskClip(RenderContext ctx)
     {
         if (MaskInteraction != MaskInteraction.VisibleInsideMask) return null;
-        var mask = GetComponentInParent<SpriteMask>() ?? GameObject.Runtime.FindFirst<SpriteMask>();
+        var mask = GetComponentInParent<SpriteMask>() ?? ComponentIndex.First(GameObject.Runtime.Index.Masks);
         return mask is null ? new RectF(0, 0, 0, 0) : mask.ScreenRect(ctx.Camera);
     }
 }

@@ -20,28 +20,29 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            var corners = Corners();
-            float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X);
-            float y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
+            var c = Corners();
+            float x0 = MathF.Min(MathF.Min(c.BottomLeft.X, c.BottomRight.X), MathF.Min(c.TopRight.X, c.TopLeft.X));
+            float x1 = MathF.Max(MathF.Max(c.BottomLeft.X, c.BottomRight.X), MathF.Max(c.TopRight.X, c.TopLeft.X));
+            float y0 = MathF.Min(MathF.Min(c.BottomLeft.Y, c.BottomRight.Y), MathF.Min(c.TopRight.Y, c.TopLeft.Y));
+            float y1 = MathF.Max(MathF.Max(c.BottomLeft.Y, c.BottomRight.Y), MathF.Max(c.TopRight.Y, c.TopLeft.Y));
             return new RectF(x0, y0, x1 - x0, y1 - y0);
         }
     }
 
-    internal Vector3[] Corners()
+    internal Quad Corners()
     {
-        if (Sprite is null) return new[] { Transform.Position, Transform.Position, Transform.Position, Transform.Position };
+        if (Sprite is null)
+        {
+            var p = Transform.Position;
+            return new Quad(p, p, p, p);
+        }
         var size = LocalSize;
         var pivot = Sprite.Pivot;
         float x0 = -pivot.X * size.X, x1 = (1 - pivot.X) * size.X;
         float y0 = -pivot.Y * size.Y, y1 = (1 - pivot.Y) * size.Y;
         if (FlipX) (x0, x1) = (x1, x0);
         if (FlipY) (y0, y1) = (y1, y0);
-        var m = Transform.LocalToWorld;
-        return new[]
-        {
-            Vector3.Transform(new Vector3(x0, y0, 0), m), Vector3.Transform(new Vector3(x1, y0, 0), m),
-            Vector3.Transform(new Vector3(x1, y1, 0), m), Vector3.Transform(new Vector3(x0, y1, 0), m),
-        };
+        return Quad.Of(x0, y0, x1, y1, Transform.LocalToWorld);
     }
 
     internal override void Emit(RenderContext ctx)
@@ -51,7 +52,7 @@ public sealed class SpriteRenderer : Renderer
         if (tint.A <= 0f) return;
         var c = Corners();
         var cam = ctx.Camera;
-        ctx.Backend.DrawSprite(new SpriteDraw(Sprite.Image, cam.WorldToScreen2(c[0]), cam.WorldToScreen2(c[1]),
-            cam.WorldToScreen2(c[2]), cam.WorldToScreen2(c[3]), tint, MaskClip(ctx), Name));
+        ctx.Backend.DrawSprite(new SpriteDraw(Sprite.Image, cam.WorldToScreen2(c.BottomLeft), cam.WorldToScreen2(c.BottomRight),
+            cam.WorldToScreen2(c.TopRight), cam.WorldToScreen2(c.TopLeft), tint, MaskClip(ctx), Name));
     }
 }

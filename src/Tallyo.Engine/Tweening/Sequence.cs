@@ -23,7 +23,8 @@ public sealed class Sequence : Tween
 
     public override float Duration => _length;
 
-    internal IEnumerable<Tween> Children => _entries.Where(e => e.Tween != null).Select(e => e.Tween!);
+    internal int EntryCount => _entries.Count;
+    internal Tween? TweenAt(int entry) => _entries[entry].Tween;
 
     public Sequence Append(Tween tween)
     {

@@ -10,7 +10,9 @@ public sealed class TweenEngine
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _incoming = new();
+    private List<Tween>? _spareFound;
     private bool _updating;
+    private static readonly Predicate<Tween> IsGone = t => !IsLiveTopLevel(t);
 
     /// <summary>The ease given to tweeners when they are made (sequences start Linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -28,14 +30,15 @@ public sealed class TweenEngine
         _updating = true;
         try
         {
-            _tweens.AddRange(_incoming.Where(IsLiveTopLevel));
+            foreach (var tween in _incoming)
+                if (IsLiveTopLevel(tween)) _tweens.Add(tween);
             _incoming.Clear();
             for (int i = 0; i < _tweens.Count; i++)
             {
                 var tween = _tweens[i];
                 if (tween.Parent == null) tween.Advance(deltaTime, unscaledDeltaTime);
             }
-            _tweens.RemoveAll(t => !IsLiveTopLevel(t));
+            _tweens.RemoveAll(IsGone);
         }
         finally
         {
@@ -44,17 +47,38 @@ public sealed class TweenEngine
     }
 
     /// <summary>Whether a live tween (playing, waiting out its delay or paused) carries this id.</summary>
-    public bool IsTweening(object id) => WithId(id).Count > 0;
+    public bool IsTweening(object id)
+    {
+        foreach (var tween in _tweens)
+            if (HasId(tween, id)) return true;
+        foreach (var tween in _incoming)
+            if (HasId(tween, id)) return true;
+        return false;
+    }
 
     /// <summary>Kills every live tween with this id, including those inside sequences; returns how many.</summary>
     public int Kill(object id, bool complete = false)
     {
+        // Found first, killed after: a kill's callbacks may make or kill tweens. The list is reused
+        // unless a callback kills by id while this one is still in use.
+        var found = _spareFound ?? new List<Tween>();
+        _spareFound = null;
+        foreach (var tween in _tweens) Collect(tween, id, found);
+        foreach (var tween in _incoming) Collect(tween, id, found);
         int killed = 0;
-        foreach (var tween in WithId(id))
+        try
         {
-            if (!tween.IsActive) continue;
-            tween.Kill(complete);
-            killed++;
+            foreach (var tween in found)
+            {
+                if (!tween.IsActive) continue;
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        finally
+        {
+            found.Clear();
+            _spareFound = found;
         }
         return killed;
     }
@@ -113,20 +137,26 @@ public sealed class TweenEngine
 
     private static bool IsLiveTopLevel(Tween tween) => tween.IsActive && tween.Parent == null;
 
-    private List<Tween> WithId(object id)
-    {
-        var found = new List<Tween>();
-        foreach (var tween in _tweens.Concat(_incoming)) Collect(tween, id, found);
-        return found;
-    }
-
     private static void Collect(Tween tween, object id, List<Tween> found)
     {
         if (!tween.IsActive) return;
         if (Equals(tween.Id, id)) found.Add(tween);
         if (tween is Sequence sequence)
         {
-            foreach (var child in sequence.Children) Collect(child, id, found);
+            for (int i = 0; i < sequence.EntryCount; i++)
+                if (sequence.TweenAt(i) is { } child) Collect(child, id, found);
         }
+    }
+
+    private static bool HasId(Tween tween, object id)
+    {
+        if (!tween.IsActive) return false;
+        if (Equals(tween.Id, id)) return true;
+        if (tween is Sequence sequence)
+        {
+            for (int i = 0; i < sequence.EntryCount; i++)
+                if (sequence.TweenAt(i) is { } child && HasId(child, id)) return true;
+        }
+        return false;
     }
 }

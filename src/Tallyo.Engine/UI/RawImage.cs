@@ -10,6 +10,6 @@ public sealed class RawImage : UIGraphic
         var color = EffectiveColor();
         if (Texture is null || color.A <= 0f) return;
         var c = Corners();
-        backend.DrawSprite(new SpriteDraw(Texture, new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y), color, clip, Name));
+        backend.DrawSprite(new SpriteDraw(Texture, new(c.BottomLeft.X, c.BottomLeft.Y), new(c.BottomRight.X, c.BottomRight.Y), new(c.TopRight.X, c.TopRight.Y), new(c.TopLeft.X, c.TopLeft.Y), color, clip, Name));
     }
 }

@@ -6,24 +6,28 @@ namespace Tallyo.Engine;
 internal static class UI
 {
     /// <summary>Root canvases in drawing order (first drawn first).</summary>
-    internal static List<Canvas> CanvasesInDrawOrder(Runtime rt)
+    internal static List<Canvas> CanvasesInDrawOrder(Runtime rt, List<Canvas> into)
     {
-        var list = rt.FindAll<Canvas>().Where(c => c.IsRoot).ToList();
-        // Camera-attached canvases sort among the world; overlays draw on top by sorting order.
-        list.Sort((a, b) =>
-        {
-            int ka = a.WorldCamera is null ? 1 : 0, kb = b.WorldCamera is null ? 1 : 0;
-            if (ka != kb) return ka.CompareTo(kb);
-            int c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        });
-        return list;
+        into.Clear();
+        foreach (var c in rt.Index.Canvases)
+            if (Runtime.IsFindable(c) && c.IsRoot) into.Add(c);
+        into.Sort(DrawOrder);
+        return into;
     }
+
+    // Camera-attached canvases sort among the world; overlays draw on top by sorting order.
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+    {
+        int ka = a.WorldCamera is null ? 1 : 0, kb = b.WorldCamera is null ? 1 : 0;
+        if (ka != kb) return ka.CompareTo(kb);
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
 
     internal static void ProcessPointer(Runtime rt)
     {
         var input = rt.Input;
-        var canvases = CanvasesInDrawOrder(rt);
+        var canvases = CanvasesInDrawOrder(rt, rt.PointerCanvases);
         foreach (var c in canvases) c.Layout();
         if (input.RawDown)
         {
@@ -46,6 +50,7 @@ internal static class UI
                 if (hit is not null && hit.Transform.IsChildOf(button.Transform)) button.Click();
             }
         }
+        rt.Service<UIFocus>().Process(rt, canvases);
     }
 
     /// <summary>The topmost raycast-target graphic under the point, if any.</summary>
@@ -67,7 +72,7 @@ internal static class UI
             var hit = HitTree(t.GetChild(i), point);
             if (hit is not null) return hit;
         }
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.ComponentList)
             if (c is UIGraphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.Contains(point)) return g;
         return null;
     }
@@ -76,12 +81,13 @@ internal static class UI
     {
         canvas.Layout();
         DrawTree(canvas.Transform, backend);
+        canvas.GameObject.Runtime.Service<UIFocus>().DrawRing(canvas, backend);
     }
 
     private static void DrawTree(Transform t, IRenderBackend backend)
     {
         if (!t.GameObject.ActiveSelf) return;
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.ComponentList)
             if (c is UIGraphic g && g.IsActiveAndEnabled) g.Draw(backend, null);
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), backend);
     }

@@ -18,6 +18,10 @@ public sealed class UIButton : Component
     public Color DisabledTint = new(0.75f, 0.75f, 0.75f, 0.6f);
     /// <summary>The graphic that shows the disabled tint; the button's own graphic when not set.</summary>
     public UIGraphic? TargetGraphic;
+    /// <summary>Whether keys and the pad can move the focus here (see <see cref="UIFocus"/>).</summary>
+    public bool Focusable = true;
+    /// <summary>Takes the focus when its canvas becomes the one keys and the pad act on.</summary>
+    public bool DefaultFocus;
 
     public void AddListener(Action onClick) => _onClick.Add(onClick);
     public void RemoveAllListeners() => _onClick.Clear();

@@ -11,16 +11,11 @@ public abstract class UIGraphic : Component
     /// <summary>Whether the pointer hits this graphic (and so is kept from the world).</summary>
     public bool RaycastTarget = true;
 
-    internal Vector3[] Corners()
+    internal Quad Corners()
     {
         float x0 = -Pivot.X * Size.X, x1 = (1 - Pivot.X) * Size.X;
         float y0 = -Pivot.Y * Size.Y, y1 = (1 - Pivot.Y) * Size.Y;
-        var m = Transform.LocalToWorld;
-        return new[]
-        {
-            Vector3.Transform(new Vector3(x0, y0, 0), m), Vector3.Transform(new Vector3(x1, y0, 0), m),
-            Vector3.Transform(new Vector3(x1, y1, 0), m), Vector3.Transform(new Vector3(x0, y1, 0), m),
-        };
+        return Quad.Of(x0, y0, x1, y1, Transform.LocalToWorld);
     }
 
     /// <summary>Whether a viewport point lies inside the rectangle.</summary>

@@ -14,10 +14,10 @@ public sealed class UIImage : UIGraphic
         if (color.A <= 0f) return;
         var image = Sprite?.Image ?? WhitePixel.Image;
         var c = Corners();
-        var bl = new Vector2(c[0].X, c[0].Y);
-        var br = new Vector2(c[1].X, c[1].Y);
-        var tr = new Vector2(c[2].X, c[2].Y);
-        var tl = new Vector2(c[3].X, c[3].Y);
+        var bl = new Vector2(c.BottomLeft.X, c.BottomLeft.Y);
+        var br = new Vector2(c.BottomRight.X, c.BottomRight.Y);
+        var tr = new Vector2(c.TopRight.X, c.TopRight.Y);
+        var tl = new Vector2(c.TopLeft.X, c.TopLeft.Y);
         if (FillAmount < 1f)
         {
             float f = Math.Clamp(FillAmount, 0f, 1f);

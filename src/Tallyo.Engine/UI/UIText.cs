@@ -12,7 +12,32 @@ public sealed class UIText : UIGraphic
     public bool Wrap;
     public float LineSpacing = 1.15f;
 
+    private string? _linesText;
+    private bool _linesWrap;
+    private float _linesWidth, _linesPixels;
+    private IRenderBackend? _linesBackend;
+    private IReadOnlyList<string> _lines = [];
+
     public UIText() => RaycastTarget = false;
+
+    /// <summary>The lines to draw, laid out again only when the text, wrapping, width or size changed.</summary>
+    private IReadOnlyList<string> Lines(IRenderBackend backend, float width, float px)
+    {
+        if (Text == _linesText && Wrap == _linesWrap && backend == _linesBackend &&
+            (!Wrap || (width == _linesWidth && px == _linesPixels)))
+            return _lines;
+        _lines = Wrap ? WrapLines(Text, backend, width, px) : Text.Contains('\n') ? Text.Split('\n') : [Text];
+        _linesText = Text;
+        _linesWrap = Wrap;
+        _linesWidth = width;
+        _linesPixels = px;
+        _linesBackend = backend;
+        return _lines;
+    }
+
+    // Apart from Lines so that its closure is made only when a text is wrapped again.
+    private static IReadOnlyList<string> WrapLines(string text, IRenderBackend backend, float width, float px) =>
+        TextLayout.WrapLines(text, width, w => backend.MeasureText(w, px).X);
 
     internal override void Draw(IRenderBackend backend, RectF? clip)
     {
@@ -21,13 +46,14 @@ public sealed class UIText : UIGraphic
         float scale = MathF.Abs(Transform.LossyScale.Y);
         float px = FontSize * scale;
         float width = Size.X * MathF.Abs(Transform.LossyScale.X);
-        var lines = Wrap ? TextLayout.WrapLines(Text, width, w => backend.MeasureText(w, px).X) : Text.Split('\n');
+        var lines = Lines(backend, width, px);
         float lineHeight = px * LineSpacing;
         float rot = Transform.Rotation;
         float rad = rot * MathF.PI / 180f;
         var right = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
         var up = new Vector2(-right.Y, right.X);
-        var centre = new Vector2(Transform.Position.X, Transform.Position.Y)
+        var position = Transform.Position;
+        var centre = new Vector2(position.X, position.Y)
             + right * ((0.5f - Pivot.X) * width) + up * ((0.5f - Pivot.Y) * Size.Y * scale);
         float x = Alignment switch { TextAlign.Left => -width / 2, TextAlign.Right => width / 2, _ => 0 };
         for (int i = 0; i < lines.Count; i++)

@@ -142,7 +142,7 @@ public sealed partial class Board : Component
             renderer.Sprite = _spriteInnerShadow;
         }
         float scale = obj.Transform.LocalScale.X;
-        renderer.Size = frameSize * ((float)Math.Max(Width, Height) / 6f) / (scale * LossyBoardScale);
+        renderer.Size = frameSize * new Vector2(Width / 6f, Height / 6f) / (scale * LossyBoardScale);
         mask.Size = renderer.Size.Value;
         frame = obj;
         DrawRowCounter();
@@ -166,7 +166,7 @@ public sealed partial class Board : Component
     {
         var parent = Transform.Parent;
         if (parent is null) return;
-        bool raised = !TutorialMode || Runtime.Current?.FindObject("CanvasTutorial1") is not null;
+        bool raised = !TutorialMode || CanvasTutorial1.instance.Alive() is not null;
         parent.Position = raised ? new Vector3(0, 0.63f, 0) : Vector3.Zero;
     }
 

@@ -53,7 +53,8 @@ public sealed partial class GameController : Component
         instance = this;
         InitVibrate();
         StartGame();
-        CanvasBackground.instance.Alive()?.previousScene = SceneManager.ActiveSceneName;
+        // Only a game is returned to: the magic-hat tutorial reads this to find its way back.
+        if (!tutorialMode) CanvasBackground.instance.Alive()?.previousScene = SceneManager.ActiveSceneName;
     }
 
     public void InitVibrate() => canVibrate = Prefs.GetInt(key_vibrate, 1) == 1;
@@ -64,13 +65,7 @@ public sealed partial class GameController : Component
         if (board is null) return;
         board.SetBoardScale();
         board.SetUpDefaultPosition();
-        if (tutorialMode)
-        {
-            board.boardSize = tutorialBoardSize;
-            isPlaying = true;
-            board.DrawCellMold();
-            board.SetUpDistance();
-        }
+        if (tutorialMode) StartTutorial(board);
         else StartFullGame(board);
         AnalyticsLog.CallLogEvent("startgame_with_skin_" + SkinName());
         EnableTouch();
@@ -242,7 +237,7 @@ public sealed partial class GameController : Component
         if (Screen is { } screen) Burst(screen.MagicHatWorldPosition);
     }
 
-    public void CreateParicleExplosionForTutorial() => CreateParicleExplosion();
+    public void CreateParicleExplosionForTutorial() => Burst(TutorialHatPosition);
 
     private static void Burst(Vector3 at)
     {
@@ -253,6 +248,7 @@ public sealed partial class GameController : Component
 
     public void DestroyHand()
     {
+        Tweens.Current.Kill(HandAnimId);
         if (hand.Exists()) GameObject.Destroy(hand);
         hand = null;
     }

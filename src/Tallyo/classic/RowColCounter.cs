@@ -42,11 +42,11 @@ public sealed class RowColCounter : Component
         if (preview != 0)
         {
             textNumber.Color = colorRed;
-            t.ScaleTo(Vector3.One * 1.3f, 0.5f).SetId(_scaleTweenId);
+            CounterScale.Approach(t, Vector3.One * 1.3f);
         }
         else
         {
-            t.ScaleTo(Vector3.One, 0.5f).SetId(_scaleTweenId);
+            CounterScale.Approach(t, Vector3.One);
             textNumber.Color = colorGrey;
         }
         UpdateText();

@@ -41,6 +41,7 @@ public sealed partial class ShapeBehavior
             CanClearRowCol();
             GameObject.Destroy(GameObject, 5f);
         }
+        else AfterLandingInTutorial();
         Landed?.Invoke(this);
     }
 
@@ -54,7 +55,7 @@ public sealed partial class ShapeBehavior
         seq.OnPlay(() => gameManager?.DisableTouch());
         if (isUseMagicHat)
         {
-            var hat = Screen?.MagicHatWorldPosition ?? Transform.Position;
+            var hat = TutorialMode ? GameController.TutorialHatPosition : Screen?.MagicHatWorldPosition ?? Transform.Position;
             Tweens.Current.Kill(_moveTweenId);
             Transform.Position = new Vector3(hat.X, hat.Y, 0);
             // The board has just shrunk the remaining cell to nothing; it grows back once that is done.
@@ -67,6 +68,7 @@ public sealed partial class ShapeBehavior
         seq.OnComplete(() =>
         {
             _isClicked = false;
+            if (TutorialMode) HintAfterGoingBack();
             gameManager?.EnableTouch();
             board?.ClearCellMoldShadow();
         });

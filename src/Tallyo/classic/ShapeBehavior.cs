@@ -143,6 +143,7 @@ public sealed partial class ShapeBehavior : Component
         Transform.Position = new Vector3(pointer.X, pointer.Y + Lift, 0);
         board?.PutCellOnBoard1(Shape);
         if (!TutorialMode) MagicHatFeedback();
+        else TutorialHatFeedback();
     }
 
     private int Hats => magicHatManager.Exists() ? magicHatManager!.numOfMagicHat : MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
@@ -174,7 +175,9 @@ public sealed partial class ShapeBehavior : Component
         {
             if (!_isClicked)
             {
+                int angleBefore = Shape.rotationAngle;
                 Shape.RotateShape();
+                if (TutorialMode) TurnedInTutorial(angleBefore);
                 SM?.ClearHintRotate();
                 RemoveHand();
                 if (Shape.cells.Count > 1) Play(a => a.audioButton1);
@@ -195,7 +198,12 @@ public sealed partial class ShapeBehavior : Component
             return;
         }
         Screen?.EnableButtonInteraction();
-        if (!TutorialMode && _isClicked && Hats >= 1 && DistanceToHat() <= MagicHatReach)
+        if (TutorialMode)
+        {
+            MissedInTutorial();
+            return;
+        }
+        if (_isClicked && Hats >= 1 && DistanceToHat() <= MagicHatReach)
         {
             UpdateNumberOfMagicHat();
             board?.UseMagicHat(Shape);

@@ -38,7 +38,7 @@ public sealed partial class BoardLogic
     {
         v3touch = Input.MousePosition;
         // The release came while touch was off (a turn, a panel): the drag ends now, as it would have then.
-        if (gameObjectToDrag is not null && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchEnd();
+        if (gameObjectToDrag is not null && !_keyCarry && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchEnd();
         if (Input.GetMouseButtonDown(0)) TouchBegan();
         else if (Input.GetMouseButton(0))
         {
@@ -201,6 +201,7 @@ public sealed partial class BoardLogic
         canFill = false;
         runOnce = true;
         _previewPlaces = null;
+        _keyCarry = false;
     }
 
     private void SendHome(BlockBehavior block, bool clearPreview)
@@ -258,6 +259,7 @@ public sealed partial class BoardLogic
         canFill = false;
         runOnce = true;
         _previewPlaces = null;
+        _keyCarry = false;
         EnableTouch();
     }
 }

@@ -157,6 +157,7 @@ public sealed partial class BoardLogic : Component
     {
         UpdateHintTimer();
         if (!isTouchEnable) return;
+        HandleKeys();
         HandlePointer();
         RefreshPreview();
     }

@@ -20,8 +20,6 @@ public sealed class Counter : Component
     public SpriteRenderer? glow;
     public Color colorTen = new(0.2f, 0.78f, 0.42f, 1f);
 
-    private readonly object _scaleTweenId = new();
-
     /// <summary>Whether the current preview would make this line sum to exactly ten.</summary>
     public bool WouldClear { get; private set; }
 
@@ -52,16 +50,15 @@ public sealed class Counter : Component
         else if (ColumnIndex is var c and >= 0) { preview = board.GetColumnValue2(c); full = board.GetColumnValue(c); }
         else return;
 
-        Tweens.Current.Kill(_scaleTweenId);
         var t = textNumber.Transform;
         if (preview != 0)
         {
             textNumber.Color = colorRed;
-            t.ScaleTo(Vector3.One * 1.3f, 0.5f).SetId(_scaleTweenId);
+            CounterScale.Approach(t, Vector3.One * 1.3f);
         }
         else
         {
-            t.ScaleTo(Vector3.One, 0.5f).SetId(_scaleTweenId);
+            CounterScale.Approach(t, Vector3.One);
             textNumber.Color = colorGrey;
         }
         WouldClear = preview != 0 && full == 10;

@@ -9,8 +9,15 @@ public static class DesktopServices
     {
         var config = DesktopServicesConfig.Load(runtime.Folders.Data);
         DesktopServicesConfig.Current = config;
-        // A run without a window (tests, --headless) never starts a browser.
-        StoreLinks.Opener = runtime.Renderer is RecordingRenderer ? new RecordingUrlOpener() : new BrowserUrlOpener();
+        // A run without a window (tests, --headless) never starts a browser and never reaches the network.
+        bool windowless = runtime.Renderer is RecordingRenderer;
+        StoreLinks.Opener = windowless ? new RecordingUrlOpener() : new BrowserUrlOpener();
+        if (windowless)
+        {
+            var network = runtime.Service<PromotionNetwork>();
+            network.IsOnline = () => true;
+            network.Handler = new NoNetworkHandler();
+        }
         MobileServices.Ads = new DesktopAdvertising(runtime, config);
         MobileServices.Social = new DesktopSocial(config, new LocalLeaderboard(runtime.Folders.Data));
         MobileServices.Vibration = new CameraShakeVibration();

@@ -44,7 +44,10 @@ public sealed class DesktopServicesConfig
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 
-    public string ShareMessage => ShareText + " " + (ShareLink.Length > 0 ? ShareLink : StorePage(PackageId));
+    public string ShareMessage => ShareText + " " + SharedLink;
+
+    /// <summary>The link that goes with a share: the configured one, else the game's store page.</summary>
+    public string SharedLink => ShareLink.Length > 0 ? ShareLink : StorePage(PackageId);
 
     public string LeaderboardId(bool rotateMode) => rotateMode ? LeaderboardRotate : LeaderboardNormal;
 

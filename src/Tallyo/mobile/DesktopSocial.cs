@@ -19,11 +19,14 @@ public sealed class DesktopSocial : ISocialService
 
     public void OpenLinkDeveloper() => StoreLinks.Open(_config.DeveloperPage);
 
-    public void ShareNative()
+    public void ShareNative() => ShareResult(null);
+
+    /// <summary>The text and link go to the clipboard; the notice says so and where the picture was saved.</summary>
+    public void ShareResult(string? picturePath)
     {
         Application.SetClipboardText(_config.ShareMessage);
-        Log.Info("share text and link copied to the clipboard");
-        if (Runtime.Current is not null) ShareNotice.Show();
+        Log.Info(picturePath is null ? "share text and link copied to the clipboard" : $"share text and link copied to the clipboard; picture at {picturePath}");
+        if (Runtime.Current is not null) ShareNotice.Show(picturePath);
     }
 
     public void ShowLeaderBoard()

@@ -7,7 +7,10 @@ namespace Tallyo;
 /// <summary>The local leaderboard: the top ten of one mode with their dates; a tab switches the mode.</summary>
 public sealed class LeaderboardPanel : Component, IModalOverlay
 {
-    public const string NormalTab = "Normal", RotateTab = "Rotate";
+    public const string NormalTabKey = "kova_leaderboard_normal", RotateTabKey = "kova_leaderboard_rotate", EmptyKey = "kova_leaderboard_empty";
+
+    /// <summary>Rank, score and date share the body's width in three equal columns.</summary>
+    public const float ColumnWidth = 150, ColumnStep = 160;
 
     public LocalLeaderboard? board;
     public DesktopServicesConfig config = DesktopServicesConfig.Default;
@@ -27,8 +30,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, NormalTab, at: new(-100, 225), size: new(180, 64), fontSize: 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, RotateTab, at: new(100, 225), size: new(180, 64), fontSize: 28);
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 225), size: new(180, 64), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 225), size: new(180, 64), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;
@@ -37,11 +40,11 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         {
             float y = 160 - i * 40;
             panel.rows.Add((
-                Ui.Text(body, "rank_" + i, "", at: new(-175, y), size: new(60, 36), fontSize: 26, color: PanelLook.Subtle(day), align: TextAlign.Right),
-                Ui.Text(body, "score_" + i, "", at: new(-30, y), size: new(170, 36), fontSize: 28, color: ink, align: TextAlign.Right),
-                Ui.Text(body, "date_" + i, "", at: new(130, y), size: new(170, 36), fontSize: 24, color: PanelLook.Subtle(day), align: TextAlign.Right)));
+                Ui.Text(body, "rank_" + i, "", at: new(-ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 26, color: PanelLook.Subtle(day)),
+                Ui.Text(body, "score_" + i, "", at: new(0, y), size: new(ColumnWidth, 36), fontSize: 28, color: ink),
+                Ui.Text(body, "date_" + i, "", at: new(ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 24, color: PanelLook.Subtle(day))));
         }
-        panel.emptyText = Ui.Text(body, "empty", "-", at: new(0, 60), size: new(300, 60), fontSize: 40, color: PanelLook.Subtle(day));
+        panel.emptyText = Ui.Text(body, "empty", Localized(EmptyKey), at: new(0, 60), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
         var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(0, -300), size: new(80, 80));
         close.AddListener(panel.Close);
         panel.board = board;
@@ -66,6 +69,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         if (tabNormal is not null) tabNormal.Color = rotate ? new Color(1, 1, 1, 0.6f) : Color.White;
         if (tabRotate is not null) tabRotate.Color = rotate ? Color.White : new Color(1, 1, 1, 0.6f);
     }
+
+    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     protected override void Update()
     {

@@ -16,6 +16,7 @@ public static class GameResources
         resources.Register(ResourcePaths.Effects.LightHatDay, BoardTemplates.LightHat(day: true));
         resources.Register(ResourcePaths.Effects.Hand, BoardTemplates.Hand);
         resources.Register(ResourcePaths.Effects.HintRotateClassic, ClassicTemplates.HintRotateMarker);
+        TutorialTemplates.Register(resources);
         HomeResources.Register(resources);
         PanelResources.Register(resources);
     }

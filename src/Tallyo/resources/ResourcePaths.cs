@@ -19,8 +19,11 @@ public static class ResourcePaths
         public const string Bonus = "Prefab/Canvas/Bonus/CanvasBonus";
         public const string Statistics = "Prefab/Canvas/CanvasStatistics";
 
-        /// <summary>Looked up but never registered here: without it, sharing uses the desktop's clipboard notice.</summary>
         public const string Share = "Prefab/Canvas/CanvasShare";
+        public const string RankingCongrat = "Prefab/Canvas/CanvasRankingCongrat";
+        public const string RankingShowNotiUpdate = "Prefab/Canvas/CanvasRankingShowNotiUpdate";
+        public const string YourRanking = "Prefab/Canvas/CanvasYourRanking";
+        public const string Moregames = "Prefab/Canvas/CanvasMoregames";
     }
 
     /// <summary>The world objects of the gift animation and the overlay under it.</summary>
@@ -55,6 +58,18 @@ public static class ResourcePaths
         public const string LightHatDay = "Prefabs/LightHat_day_mode";
         public const string GiftSparkle = "Prefabs/particle_star_gift";
         public const string Hand = "Prefab/Hand";
+        /// <summary>The glow behind a medal of the ranking panels.</summary>
+        public const string RankingLight = "Prefabs/prefab_light_effect";
+    }
+
+    /// <summary>The objects the tutorial steps put on the board: summing texts, got-it buttons and line highlights.</summary>
+    public static class Tutorial
+    {
+        public const string FlyingText = "Prefabs/FlyingTextTutorial";
+        public const string GotIt = "Prefabs/Button_GotIt";
+        public const string GotItCanvas = "Prefabs/Button_GotIt (Canvas)";
+        public const string Overlay = "Prefabs/TutorialOverlay";
+        public const string Overlay1 = "Prefabs/TutorialOverlay1";
     }
 
     /// <summary>The sixteen sound effects, by the name of the audio manager's source.</summary>
@@ -78,15 +93,17 @@ public static class ResourcePaths
         public const string CameraClick = "audioCameraClick";
     }
 
-    /// <summary>Every template path the game registers (all of the above but <see cref="Panels.Share"/>).</summary>
+    /// <summary>Every template path the game registers.</summary>
     public static IReadOnlyList<string> Templates { get; } =
     [
         Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting,
         Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus, Panels.Statistics,
+        Panels.Share, Panels.RankingCongrat, Panels.RankingShowNotiUpdate, Panels.YourRanking, Panels.Moregames, Effects.RankingLight,
         GiftParts.Box, GiftParts.Light, GiftParts.Number, GiftParts.Overlay,
         BonusParts.Hat, BonusParts.Light, BonusParts.Banner, BonusParts.Bomb, BonusParts.Circle,
         Effects.HintRotate, Effects.StarExplosion, Effects.MagicHatStar, Effects.BestScoreDay, Effects.BestScoreNight,
         Effects.LightHat, Effects.LightHatDay, Effects.GiftSparkle, Effects.Hand,
+        Tutorial.FlyingText, Tutorial.GotIt, Tutorial.GotItCanvas, Tutorial.Overlay, Tutorial.Overlay1,
     ];
 
     /// <summary>Every sound name, in the order the audio manager creates its sources.</summary>

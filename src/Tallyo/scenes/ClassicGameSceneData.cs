@@ -20,6 +20,13 @@ public static class ClassicGameSceneData
 
     private static void Build(bool rotateMode)
     {
+        BuildEngine(rotateMode, tutorialMode: false);
+        InGameScreenData.Build();
+    }
+
+    /// <summary>The board, the tray, the banner and the controller; a tutorial keeps no saved game.</summary>
+    public static GameController BuildEngine(bool rotateMode, bool tutorialMode)
+    {
         CommonSceneData.EnsureServices();
         CommonSceneData.MainCamera(7.2f);
         var scale = new Vector3(ClassicTemplates.BoardScale, ClassicTemplates.BoardScale, ClassicTemplates.BoardScale);
@@ -53,9 +60,10 @@ public static class ClassicGameSceneData
 
         board.notiManager = MainGameSceneData.BuildBanner();
         new GameObject("MagicHatEffectManager").AddComponent<MagicHatEffectManager>();
-        new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        if (!tutorialMode) new GameObject("GameStateManager").AddComponent<GameStateManager>();
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.isRotateMode = rotateMode;
-        InGameScreenData.Build();
+        controller.tutorialMode = tutorialMode;
+        return controller;
     }
 }

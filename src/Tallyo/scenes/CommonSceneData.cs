@@ -16,6 +16,7 @@ public static class CommonSceneData
         Ensure(() => SkinManager.instance.Exists(), "SkinManager", o => MakeSkinManager(o));
         Ensure(() => CanvasBackground.instance.Exists(), "CanvasBackground", MakeBackground);
         Ensure(() => AdsManager.instance.Exists(), "AdsManager", o => o.AddComponent<AdsManager>());
+        Ensure(() => LeaderboardManager.instance.Exists(), "LeaderboardManager", o => o.AddComponent<LeaderboardManager>());
     }
 
     private static void Ensure(Func<bool> exists, string name, Action<GameObject> make)

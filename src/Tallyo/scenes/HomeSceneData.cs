@@ -31,8 +31,9 @@ public static class HomeSceneData
         var home = canvas.GameObject.AddComponent<CanvasHome>();
 
         var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 440), size: new(66, 66));
-        cup.RaycastTarget = false;
+        cup.GameObject.AddComponent<UIButton>();
         home.imgCup = cup;
+        home.buttonMoreGames = PromotionTemplates.GameButton(root, "buttonMoreGames", new(-206, 420), 104);
         home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", at: new(0, 384), size: new(300, 56), fontSize: 46, color: LabelNight), LabelDay, LabelNight);
 
         Themed(home, Ui.Text(root, "title", "Tallyo", at: new(0, 268), size: new(560, 150), fontSize: 124, color: TitleNight), TitleDay, TitleNight);

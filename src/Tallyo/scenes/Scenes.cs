@@ -13,5 +13,6 @@ public static class Scenes
         registry.Register(MainGameSceneData.Rotate, MainGameSceneData.BuildRotate);
         registry.Register(ClassicGameSceneData.Normal, ClassicGameSceneData.BuildNormal);
         registry.Register(ClassicGameSceneData.Rotate, ClassicGameSceneData.BuildRotate);
+        TutorialSceneData.Register(registry);
     }
 }

@@ -2,12 +2,12 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>Esc stands for the device back key.</summary>
+/// <summary>Esc and the pad's B stand for the device back key.</summary>
 public static class BackKey
 {
     /// <summary>Pressed this frame, no overlay above the panels claims it, and nothing has taken it yet.</summary>
     public static bool Pressed =>
-        Input.GetKeyDown(Key.Escape) && GameServices.Current.BackKeyTakenInFrame != Time.FrameCount && Runtime.Current?.FindFirst<IModalOverlay>() is null;
+        Down && GameServices.Current.BackKeyTakenInFrame != Time.FrameCount && Runtime.Current?.FindFirst<IModalOverlay>() is null;
 
     /// <summary>Like <see cref="Pressed"/>, and keeps any other screen from acting on the same press.</summary>
     public static bool Take()
@@ -17,6 +17,14 @@ public static class BackKey
         return true;
     }
 
+    /// <summary>The pad's Start pauses and resumes; a press that paused does not also resume in the same frame.</summary>
+    public static bool StartPressed => Input.GetPadButtonDown(PadButton.Start) && GameServices.Current.BackKeyTakenInFrame != Time.FrameCount;
+
+    /// <summary>Marks this frame's back or Start press as used.</summary>
+    public static void Claim() => GameServices.Current.BackKeyTakenInFrame = Time.FrameCount;
+
     /// <summary>Pressed this frame, for the overlays themselves.</summary>
-    public static bool PressedOnOverlay => Input.GetKeyDown(Key.Escape);
+    public static bool PressedOnOverlay => Down;
+
+    private static bool Down => Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B);
 }

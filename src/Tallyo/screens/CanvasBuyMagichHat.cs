@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>Opened by the hat button with no hat left: tells about the magic hat and leads to its tutorial. Esc closes it.</summary>
 public sealed class CanvasBuyMagichHat : CanvasGame
 {
-    public const string TutorialScene = "Tutorial3";
+    public const string TutorialScene = TutorialRoutes.MagicHatFromGame;
 
     public static CanvasBuyMagichHat? instance;
 

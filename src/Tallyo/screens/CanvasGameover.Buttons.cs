@@ -38,7 +38,7 @@ public sealed partial class CanvasGameover
     public void ButtonLeaderboard()
     {
         PanelSupport.PlayButton();
-        MobileServices.Social.ShowLeaderBoard();
+        LeaderboardManager.Show();
     }
 
     public void ButtonWatchAds()
@@ -61,6 +61,7 @@ public sealed partial class CanvasGameover
                 share.SetScore(GameOverScores.CurrentScore);
             }
         }
+        else ShareResult(null);
         obj.SetActive(false);
     }
 
@@ -76,11 +77,26 @@ public sealed partial class CanvasGameover
 
     private void ToggleVibrate(string analyticsEvent) => PanelSupport.ToggleGameVibration(analyticsEvent, RefreshSwitches);
 
-    /// <summary>Opens the maker's video link on the web, when one is configured.</summary>
+    /// <summary>Shares the result with the picture the share panel saved; the share panel hides a moment later.</summary>
     public void ShareFacebook()
     {
-        if (RemoteConfig.linkShareFacebook.Length > 0) StoreLinks.Open(RemoteConfig.linkShareFacebook);
-        else Log.Info("no video link is configured to share");
+        var share = CanvasShareSocial.instance.Alive();
+        ShareResult(share?.filePath);
+        share?.HideAfter(CanvasShareSocial.HideDelay);
+    }
+
+    /// <summary>
+    /// The services layer shares the text and link (on the desktop: the clipboard and a notice with the picture's place);
+    /// a configured web sharer page also opens, with the link URL-encoded after it.
+    /// </summary>
+    public static void ShareResult(string? picturePath)
+    {
+        MobileServices.Social.ShareResult(picturePath);
+        if (WebShareAddress(RemoteConfig.linkShareFacebook, DesktopServicesConfig.Current.SharedLink) is { } address) StoreLinks.Open(address);
         AnalyticsLog.CallLogEvent("share_fb_gameover");
     }
+
+    /// <summary>The sharer page with the link as its last query value; null when no sharer is set. The opener refuses what is not https.</summary>
+    public static string? WebShareAddress(string sharerPage, string link) =>
+        sharerPage.Length == 0 ? null : sharerPage + Uri.EscapeDataString(link);
 }

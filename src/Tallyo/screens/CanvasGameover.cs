@@ -49,11 +49,25 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
 
+    /// <summary>The final score goes to the leaderboard of its mode: the classic game's, then the main game's.</summary>
     private static void PostScore()
     {
-        if (!GameLogicController.instance.Exists() && ClassicScreens.Controller is null) return;
-        string id = DesktopServicesConfig.Current.LeaderboardId(PanelSupport.IsRotateMode);
-        MobileServices.Social.SetLeaderBoard(id, GameOverScores.CurrentScore);
+        var classic = ClassicScreens.Controller;
+        var main = GameLogicController.instance.Alive();
+        if (classic is null && main is null) return;
+        if (LeaderboardManager.instance.Alive() is not { } leaderboard)
+        {
+            Log.Warn("no leaderboard manager in this run; the final score is not posted");
+            return;
+        }
+        if (classic is not null) Post(leaderboard, classic.isRotateMode, classic.score);
+        if (main is not null) Post(leaderboard, BoardLogic.instance.Alive() is { isRotateMode: true }, main.score);
+    }
+
+    private static void Post(LeaderboardManager leaderboard, bool rotateMode, int score)
+    {
+        if (rotateMode) leaderboard.PostScoreRotateMode(score);
+        else leaderboard.PostScore(score);
     }
 
     private static void EndGame()

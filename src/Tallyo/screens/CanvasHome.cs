@@ -17,8 +17,8 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public static readonly string key_first_open = "KEY_FIRST_OPEN";
     public static readonly string key_first_open_rotate = "KEY_FIRST_OPEN_ROTATE";
 
-    public const string TutorialScene = "Tutorial1";
-    public const string TutorialRotateScene = "TutorialRotate1";
+    public const string TutorialScene = TutorialRoutes.First;
+    public const string TutorialRotateScene = TutorialRoutes.RotateFirst;
 
     public static CanvasHome? instance;
 
@@ -64,7 +64,8 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         GameState.GetInstance();
         ShowBestScore();
         ApplyTheme();
-        if (btnMoregames is not null) btnMoregames.GameObject.SetActive(true);
+        ShowPromotion();
+        OfferRankingNotice();
     }
 
     private void WireButtons()
@@ -80,6 +81,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         btnDay?.AddListener(ButtonToggleTheme);
         btnNight?.AddListener(ButtonToggleTheme);
         btnGift?.AddListener(ButtonGift);
+        imgCup?.GetComponent<UIButton>()?.AddListener(ButtonRanking);
         WireStatsButtons();
     }
 
@@ -116,25 +118,17 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         AnalyticsLog.CallLogEvent("button_play_rotate");
     }
 
-    /// <summary>A first-time player goes through the tutorial; where it is not installed, straight into the game.</summary>
-    private static void StartMode(bool tutorialDone, string tutorial, string game)
-    {
-        if (!tutorialDone && SceneManager.Exists(tutorial))
-        {
-            SceneManager.LoadScene(tutorial);
-            return;
-        }
-        if (!tutorialDone) Log.Info($"tutorial scene \"{tutorial}\" is not installed; starting \"{game}\" directly");
-        SceneManager.LoadScene(game);
-    }
+    /// <summary>A first-time player goes through the tutorial first.</summary>
+    private static void StartMode(bool tutorialDone, string tutorial, string game) =>
+        SceneManager.LoadScene(tutorialDone ? game : tutorial);
 
+    /// <summary>Replays the tutorials from the first; both are marked seen, so the chain ends back here.</summary>
     public void ButtonTutorial()
     {
         if (Prefs.GetInt(key_first_open, 0) == 0) Prefs.SetInt(key_first_open, 1);
         if (Prefs.GetInt(key_first_open_rotate, 0) == 0) Prefs.SetInt(key_first_open_rotate, 1);
         PlayButtonSound();
-        if (SceneManager.Exists(TutorialScene)) SceneManager.LoadScene(TutorialScene);
-        else Log.Info($"tutorial scene \"{TutorialScene}\" is not installed; staying on the home screen");
+        SceneManager.LoadScene(TutorialScene);
         AnalyticsLog.CallLogEvent("quick_help");
     }
 
@@ -162,8 +156,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonLeaderboard()
     {
         PlayButtonSound();
-        MobileServices.Social.ShowLeaderBoard();
-        AnalyticsLog.CallLogEvent("show_leaderboard");
+        LeaderboardManager.Show();
     }
 
     public void ButtonMoregame()

@@ -42,6 +42,9 @@ public sealed partial class CanvasMainGame : CanvasGame
         instance = this;
         buttonPause?.AddListener(ButtonPause);
         buttonMagicHat?.AddListener(ButtonMagicHat);
+        // Keys and the pad reach these through the board (Esc / Start, H / Y), so the focus stays off them.
+        if (buttonPause is not null) buttonPause.Focusable = false;
+        if (buttonMagicHat is not null) buttonMagicHat.Focusable = false;
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
             BoardLogic.instance.Alive()?.DisableTouch();
@@ -287,18 +290,24 @@ public sealed partial class CanvasMainGame : CanvasGame
         return ((int)boardOnScreen.X - half + 20, (int)boardOnScreen.Y + 20 - half, side);
     }
 
+    /// <summary>Only the board's square is read back from the drawn frame.</summary>
+    private Image? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
+    {
+        var (x, y, side) = SnapshotRect(width, height, cam.WorldToScreen2(board.Transform.Position));
+        return GameObject.Runtime.Renderer.CaptureRegion(x, height - (y + side), side, side);
+    }
+
     private IEnumerator Snapshot()
     {
         yield return WaitForEndOfFrame.Instance;
-        var frame = GameObject.Runtime.Renderer.CaptureViewport();
         var cam = Camera.Main;
-        if (frame is null || cam is null || BoardLogic.instance.Alive() is not { } board)
+        var screen = GameObject.Runtime.Screen;
+        var crop = cam is null || BoardLogic.instance.Alive() is not { } board ? null : CaptureBoard(cam, board, screen.Width, screen.Height);
+        if (crop is null)
         {
             Log.Info("no screen capture available; the board snapshot is skipped");
             yield break;
         }
-        var (x, y, side) = SnapshotRect(frame.Width, frame.Height, cam.WorldToScreen2(board.Transform.Position));
-        var crop = ImageCrop.Crop(frame, x, frame.Height - (y + side), side, side);
         if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
     }
 }

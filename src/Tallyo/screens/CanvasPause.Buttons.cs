@@ -71,7 +71,7 @@ public sealed partial class CanvasPause
     public void ButtonLeaderboard()
     {
         PanelSupport.PlayButton();
-        MobileServices.Social.ShowLeaderBoard();
+        LeaderboardManager.Show();
     }
 
     /// <summary>A video watched to the end while the panel is shown: one to three hats.</summary>

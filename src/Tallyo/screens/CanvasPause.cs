@@ -40,7 +40,7 @@ public sealed partial class CanvasPause : CanvasGame
 
     protected override void Update()
     {
-        if (IsShown && BackKey.Pressed) ButtonResume();
+        if (IsShown && (BackKey.Pressed || BackKey.StartPressed)) ButtonResume();
     }
 
     public override void ShowPanelMain()

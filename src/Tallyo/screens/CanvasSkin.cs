@@ -79,7 +79,7 @@ public sealed class CanvasSkin : CanvasGame
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) ButtonOk();
+        if (BackKey.PressedOnOverlay) ButtonOk();
     }
 
     private static void PlayButtonSound()

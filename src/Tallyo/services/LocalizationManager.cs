@@ -8,8 +8,6 @@ public sealed class LocalizationManager : Component
 {
     public const string ResourceFolder = "LocalizationData/";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     public static LocalizationManager? instance;
 
     public Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
@@ -59,7 +57,7 @@ public sealed class LocalizationManager : Component
         LocalizationData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LocalizationData>(text, JsonOptions);
+            data = JsonSerializer.Deserialize(text, LocalizationJson.Default.LocalizationData);
         }
         catch (JsonException e)
         {

@@ -157,6 +157,49 @@ public class TransformTests : IDisposable
         Assert.Equal(10f, child.Rotation, 3);
     }
 
+    [Theory]
+    [InlineData("move the grandparent")]
+    [InlineData("turn the grandparent")]
+    [InlineData("scale the parent")]
+    [InlineData("move the parent in the world")]
+    [InlineData("put the parent under another")]
+    [InlineData("take the parent out")]
+    public void AGrandchildsWorldPlacementFollowsAChangeAboveItAfterItWasRead(string change)
+    {
+        var grandparent = new GameObject("G").Transform;
+        grandparent.Position = new Vector3(1, 2, 0);
+        var parent = new GameObject("P", grandparent).Transform;
+        parent.LocalPosition = new Vector3(3, 0, 0);
+        var child = new GameObject("C", parent).Transform;
+        child.LocalPosition = new Vector3(0, 1, 0);
+        var other = new GameObject("O").Transform;
+        other.Position = new Vector3(-5, 0, 0);
+        other.Rotation = 90f;
+        _ = (child.Position, child.LossyScale, child.Rotation);
+
+        switch (change)
+        {
+            case "move the grandparent": grandparent.Position = new Vector3(10, 0, 0); break;
+            case "turn the grandparent": grandparent.Rotation = 90f; break;
+            case "scale the parent": parent.LocalScale = new Vector3(2, 3, 1); break;
+            case "move the parent in the world": parent.Position = new Vector3(0, 0, 0); break;
+            case "put the parent under another": parent.SetParent(other, worldPositionStays: false); break;
+            case "take the parent out": parent.SetParent(null, worldPositionStays: false); break;
+        }
+
+        var expected = Vector3.Transform(child.LocalPosition, WorldMatrixFromScratch(parent));
+        AssertNear(expected, child.Position);
+        AssertNear(ScaleFromScratch(child), child.LossyScale);
+        float rotation = 0f;
+        for (var t = child; t is not null; t = t.Parent) rotation += t.RawLocalRotation;
+        Assert.Equal(Transform.Normalize(rotation), child.Rotation, 3);
+    }
+
+    private static Matrix4x4 WorldMatrixFromScratch(Transform t) =>
+        t.Parent is null ? t.LocalMatrix : t.LocalMatrix * WorldMatrixFromScratch(t.Parent);
+
+    private static Vector3 ScaleFromScratch(Transform t) => t.Parent is null ? t.LocalScale : t.LocalScale * ScaleFromScratch(t.Parent);
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

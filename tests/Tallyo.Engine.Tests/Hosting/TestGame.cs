@@ -24,7 +24,6 @@ public sealed class TestGame : IGame
 
     public void Register(Runtime runtime)
     {
-        StaticInstances.Track(typeof(TestGame).Assembly);
         foreach (var (name, build) in _scenes) runtime.Scenes.Register(name, build);
         foreach (var (path, asset) in _resources) runtime.Resources.Register(path, asset);
     }

@@ -33,11 +33,11 @@ public sealed class ResourcePathsTests
     }
 
     [Fact]
-    public void TheSharePanelIsLookedUpButNeverRegistered()
+    public void TheSharePanelIsRegistered()
     {
         using var host = TestGame.NewHost();
 
-        Assert.False(host.Runtime.Resources.Contains(ResourcePaths.Panels.Share));
+        Assert.True(host.Runtime.Resources.Contains(ResourcePaths.Panels.Share));
     }
 
     [Fact]

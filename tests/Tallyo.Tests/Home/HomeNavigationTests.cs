@@ -26,20 +26,13 @@ public sealed class HomeNavigationTests
     }
 
     [Theory]
-    [InlineData("btnPlay", 1, true, "MainGameNewLogic", "button_play")]
-    [InlineData("btnPlay", 0, true, "Tutorial1", "button_play")]
-    [InlineData("btnPlay", 0, false, "MainGameNewLogic", "button_play")]
-    [InlineData("btnPlayRotate", 1, true, "MainGameRotateNewLogic", "button_play_rotate")]
-    [InlineData("btnPlayRotate", 0, true, "TutorialRotate1", "button_play_rotate")]
-    [InlineData("btnPlayRotate", 0, false, "MainGameRotateNewLogic", "button_play_rotate")]
-    public void PlayButtonsSendAFirstTimePlayerThroughTheTutorialWhereOneIsInstalled(
-        string button, int firstOpen, bool tutorialInstalled, string expectedScene, string expectedEvent)
+    [InlineData("btnPlay", 1, "MainGameNewLogic", "button_play")]
+    [InlineData("btnPlay", 0, "Tutorial1", "button_play")]
+    [InlineData("btnPlayRotate", 1, "MainGameRotateNewLogic", "button_play_rotate")]
+    [InlineData("btnPlayRotate", 0, "TutorialRotate1", "button_play_rotate")]
+    public void PlayButtonsSendAFirstTimePlayerThroughTheTutorial(string button, int firstOpen, string expectedScene, string expectedEvent)
     {
         using var game = new HomeFixture();
-        string tutorial = button == "btnPlay" ? CanvasHome.TutorialScene : CanvasHome.TutorialRotateScene;
-        // Once the real tutorials are in the game, the case of a missing one cannot be set up here.
-        if (!tutorialInstalled && game.Host.Runtime.Scenes.Contains(tutorial)) return;
-        if (tutorialInstalled) game.Host.Runtime.Scenes.Register(tutorial, static () => { });
         var home = game.OpenHome(() =>
         {
             Prefs.SetInt(CanvasHome.key_first_open, firstOpen);
@@ -57,7 +50,6 @@ public sealed class HomeNavigationTests
     public void TheTutorialButtonMarksBothTutorialsSeenAndOpensTheFirst()
     {
         using var game = new HomeFixture();
-        game.Host.Runtime.Scenes.Register(CanvasHome.TutorialScene, static () => { });
         var home = game.OpenHome();
 
         game.Host.Click(home.btnTutorial!);

@@ -21,6 +21,9 @@ public sealed partial class LocalizationFilesTests
         "kova_tutr_excellent", "kova_tutr_gotit", "kova_skin_wooden", "kova_skin_color",
         "kova_skin_pattern", "kova_skin_leather", "kova_rank_thanks", "kova_rank_team_name",
         "kova_rank_version_noti", "kova_rank_msg_top_user", "kova_rank_congrat", "kova_rank_base_on_best",
+        "kova_rank_check_now", "kova_leaderboard_normal", "kova_leaderboard_rotate", "kova_leaderboard_empty",
+        "kova_share_copied", "kova_share_picture", "kova_push_title", "kova_push_content",
+        "kova_tut_skip", "kova_tut_next", "kova_tut_back", "kova_tut_ok", "kova_tut_gotit",
         "kova_stats_title", "kova_stats_normal", "kova_stats_rotate", "kova_stats_played", "kova_stats_average",
         "kova_stats_median", "kova_stats_lines", "kova_stats_streak", "kova_stats_multiline", "kova_stats_hats",
         "kova_stats_continues", "kova_stats_time", "kova_stats_days", "kova_stats_daily_best", "kova_stats_empty",
@@ -96,7 +99,8 @@ public sealed partial class LocalizationFilesTests
     [MemberData(nameof(Languages))]
     public void RankingMessageHasExactlyOneShareMarker(string language)
     {
-        Assert.Equal(1, Tables.Value[language]["kova_rank_msg_top_user"].Count(c => c == 'x'));
+        string text = Tables.Value[language]["kova_rank_msg_top_user"];
+        Assert.Equal(1, text.Split(RankingTable.ShareMarker).Length - 1);
     }
 
     [Theory]

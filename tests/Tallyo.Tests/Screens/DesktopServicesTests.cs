@@ -335,9 +335,9 @@ public sealed class DesktopServicesTests
 
         var d = DesktopServicesConfig.Default;
         Assert.Equal(d.ShareText + " " + d.StorePage(d.PackageId), Application.LastClipboardText);
-        Assert.True(host.Renderer.ShowsText(ShareNotice.Text));
+        Assert.True(host.Renderer.ShowsText(ShareNotice.Text(null)));
         host.Step(ShareNotice.Seconds + 0.1f);
-        Assert.False(host.Renderer.ShowsText(ShareNotice.Text));
+        Assert.False(host.Renderer.ShowsText(ShareNotice.Text(null)));
     }
 
     [Fact]

@@ -169,14 +169,14 @@ public sealed class GameOverPanelTests
     }
 
     [Fact]
-    public void ShareButtonStartsHiddenAndRateOpensTheStorePage()
+    public void ShareButtonIsShownAndRateOpensTheStorePage()
     {
         using var f = new ScreenFixture();
         f.Screen.ShowPanelGameover3();
         f.Host.Step(0.5f);
         var final = CanvasGameover.instance!;
 
-        Assert.False(final.btnShareFb!.GameObject.ActiveSelf);
+        Assert.True(final.btnShareFb!.GameObject.ActiveSelf);
         final.ButtonRate();
 
         string expected = string.Format(CultureInfo.InvariantCulture, DesktopServicesConfig.Default.StorePageFormat, DesktopServicesConfig.Default.PackageId);

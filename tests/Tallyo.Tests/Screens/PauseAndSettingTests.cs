@@ -195,7 +195,7 @@ public sealed class PauseAndSettingTests
     }
 
     [Fact]
-    public void MagicHatTutorialButtonKeepsThePanelToReopenAndStaysOnAnUnknownScene()
+    public void MagicHatTutorialButtonKeepsThePanelToReopenAndOpensTheMagicHatTutorial()
     {
         using var f = new ScreenFixture(hats: 0);
         f.Screen.ButtonMagicHat();
@@ -205,8 +205,7 @@ public sealed class PauseAndSettingTests
         f.Host.StepFrames(2);
 
         Assert.Equal(1, Prefs.GetInt(CanvasMainGame.key_reopen_panel));
-        Assert.Contains(Log.Recent, l => l.Contains("unknown scene \"Tutorial3\""));
-        Assert.Equal("MainGameNewLogic", f.Host.Runtime.ActiveSceneName);
+        Assert.Equal("Tutorial3", f.Host.Runtime.ActiveSceneName);
         Assert.True(ScreenFixture.Logged(ScreenFixture.Event("quick_help")));
     }
 }

@@ -15,6 +15,7 @@ internal static class GameOverTemplates
         Ui.Image(use.Transform, "hat", IconArt.Hat, at: new(-45, 2), size: new(74, 74)).RaycastTarget = false;
         Ui.Text(use.Transform, "Label", "-1", at: new(40, 0), size: new(100, 70), fontSize: 46, color: Color.White);
         use.AddListener(panel.ButtonUseMagicHat);
+        use.DefaultFocus = true;
         f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
         f.Finish(panel);
     });
@@ -56,7 +57,7 @@ internal static class GameOverTemplates
         panel.buttonRewardAds = video;
 
         f.Icon("Button_Home", IconArt.Home, at: new(-140, -112), side: 104, onClick: panel.ButtonHome);
-        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -112), side: 124, onClick: panel.ButtonRestart);
+        f.Icon("Button_Restart", IconArt.Restart, at: new(0, -112), side: 124, onClick: panel.ButtonRestart).DefaultFocus = true;
         f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(140, -112), side: 104, onClick: panel.ButtonLeaderboard);
 
         panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-120, -228), side: 88, onClick: panel.ButtonSoundOn);
@@ -68,7 +69,6 @@ internal static class GameOverTemplates
 
         var share = Ui.Button(f.BodyTransform, "Button_Share", IconArt.Share, at: new(195, 240), size: new(64, 64));
         share.AddListener(() => panel.ButtonShare(share.GameObject));
-        share.GameObject.SetActive(false);
         panel.btnShareFb = share;
         f.Finish(panel);
     });

@@ -25,5 +25,11 @@ public static class PanelResources
         resources.Register(ResourcePaths.BonusParts.Banner, BonusTemplates.Banner);
         resources.Register(ResourcePaths.BonusParts.Bomb, BonusTemplates.Bomb);
         resources.Register(ResourcePaths.BonusParts.Circle, BonusTemplates.Circle);
+        resources.Register(ResourcePaths.Panels.RankingCongrat, RankingTemplates.Congrat);
+        resources.Register(ResourcePaths.Panels.RankingShowNotiUpdate, RankingTemplates.Notice);
+        resources.Register(ResourcePaths.Panels.YourRanking, RankingTemplates.YourRanking);
+        resources.Register(ResourcePaths.Effects.RankingLight, RankingTemplates.Light);
+        resources.Register(ResourcePaths.Panels.Share, ShareTemplates.Share);
+        resources.Register(ResourcePaths.Panels.Moregames, ShareTemplates.Moregames);
     }
 }

@@ -21,7 +21,7 @@ internal static class PauseTemplates
         Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(24, -24), size: new(34, 34)).RaycastTarget = false;
         panel.btnRewardAds = video;
 
-        f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume);
+        f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume).DefaultFocus = true;
 
         f.Icon("Button_Restart", IconArt.Restart, at: new(-130, -128), side: 100, onClick: panel.ButtonRestart);
         f.Icon("Button_Home", IconArt.Home, at: new(0, -128), side: 100, onClick: panel.ButtonHome);

@@ -1,0 +1,3 @@
+namespace Tallyo;
+
+public delegate void OnButtonClickDelegate();

@@ -1,0 +1,53 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Where each tutorial leads, by the first-open keys of the home screen. A first-time player goes
+/// "Tutorial1" → "Tutorial2" → the game; the tutorial button's replay goes through "TutorialRotate" and ends on Home.
+/// </summary>
+public static class TutorialRoutes
+{
+    public const string First = "Tutorial1";
+    public const string MagicHat = "Tutorial2";
+    public const string MagicHatFromGame = "Tutorial3";
+    public const string Rotate = "TutorialRotate";
+    public const string RotateFirst = "TutorialRotate1";
+
+    public static bool NormalSeen => Prefs.GetInt(CanvasHome.key_first_open, 0) != 0;
+
+    public static bool RotateSeen => Prefs.GetInt(CanvasHome.key_first_open_rotate, 0) != 0;
+
+    /// <summary>The first tutorial's next button and its own end.</summary>
+    public static string AfterFirst() => NormalSeen ? Rotate : MagicHat;
+
+    /// <summary>The first tutorial's skip: a first-time player is marked as done and plays.</summary>
+    public static string SkipFirst() => NormalSeen ? HomeSceneData.Name : MarkAndGo(CanvasHome.key_first_open, MainGameSceneData.Normal);
+
+    public static string BackFromMagicHat() => NormalSeen ? Rotate : First;
+
+    /// <summary>
+    /// The magic-hat tutorial's ok and its own end. Opened from a game it returns there; opened any other
+    /// way (no game before it) it ends on Home.
+    /// </summary>
+    public static string AfterMagicHat(bool fromMainGame)
+    {
+        if (fromMainGame)
+        {
+            string previous = CanvasBackground.instance.Alive()?.previousScene ?? "";
+            return previous is MainGameSceneData.Normal or MainGameSceneData.Rotate ? previous : HomeSceneData.Name;
+        }
+        return NormalSeen ? HomeSceneData.Name : MarkAndGo(CanvasHome.key_first_open, MainGameSceneData.Normal);
+    }
+
+    public static string BackFromRotate() => First;
+
+    /// <summary>The rotate tutorial's next button and its own end.</summary>
+    public static string AfterRotate() => RotateSeen ? MagicHat : MarkAndGo(CanvasHome.key_first_open_rotate, MainGameSceneData.Rotate);
+
+    private static string MarkAndGo(string key, string scene)
+    {
+        Prefs.SetInt(key, 1);
+        return scene;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The share screen and the more-games panel.</summary>
+internal static class ShareTemplates
+{
+    public const float FrameSide = 400;
+
+    public static readonly Template Share = new("CanvasShare", root =>
+    {
+        root.AddComponent<Canvas>();
+        bool day = PanelLook.IsDay;
+        var panel = root.AddComponent<CanvasShareSocial>();
+        var dim = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.72f));
+        dim.GameObject.Name = "panelBgr2";
+        panel.panelBgr2 = dim.GameObject;
+        var body = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: Vector2.Zero, size: new(PanelFrame.BodyWidth, PanelFrame.BodyHeight));
+        var frame = Ui.Image(body.Transform, "rectBoard", HomeIcons.Card, at: new(0, 60), size: new(FrameSide + 24, FrameSide + 24), color: PanelLook.Subtle(day));
+        frame.RaycastTarget = false;
+        panel.imgBoardResult = Ui.Image(frame.Transform, "imgBoardResult", null, at: Vector2.Zero, size: new(FrameSide, FrameSide));
+        panel.imgBoardResult.RaycastTarget = false;
+        var score = Ui.Text(body.Transform, "txtScore", "0", at: new(0, -230), size: new(420, 90), fontSize: 80, color: Color.White);
+        score.GameObject.AddComponent<ThemeInk>().role = InkRole.Accent;
+        panel.txtScore = score;
+        var flash = Ui.Overlay(root.Transform, Color.White);
+        panel.panelBgr = flash.GameObject;
+        panel.panelMain = body.GameObject;
+        PanelTheme.Apply(body.GameObject, day);
+    });
+
+    public static readonly Template Moregames = new("CanvasMoregames", root =>
+    {
+        var f = PanelFrame.Make(root);
+        var panel = root.AddComponent<CanvasMoregames>();
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 236), size: new(440, 70), fontSize: 52, role: InkRole.Ink);
+        var row = Ui.Node(f.BodyTransform, "MoreGamesContainer", at: new(0, 30));
+        var container = row.AddComponent<MoreGamesContainer>();
+        var buttons = new List<ButtonMoreGames>();
+        for (int i = 0; i < MoreGamesContainer.Slots; i++)
+            buttons.Add(PromotionTemplates.GameButton(row.Transform, "ButtonMoreGames" + i, new((i % 2 - 0.5f) * 200, 90 - i / 2 * 200), 170));
+        container.buttons = buttons.ToArray();
+        f.Icon("Button_Back", IconArt.Close, at: new(0, -256), side: 84, onClick: panel.ButtonBack);
+        f.Finish(panel);
+    });
+}

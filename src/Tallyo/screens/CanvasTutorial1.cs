@@ -1,0 +1,30 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The first tutorial's panel: the rule in words, skip and next.</summary>
+public sealed class CanvasTutorial1 : Component
+{
+    public static CanvasTutorial1? instance;
+
+    public UIText? txtDescription;
+    public UIButton? buttonSkip;
+    public UIButton? buttonNext;
+    public GameObject? posButtonGotItRT;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        instance = this;
+        CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut1_descr");
+    }
+
+    public void ButtonSkip() => CanvasTutorialPanel.Leave(TutorialRoutes.SkipFirst());
+
+    public void ButtonNext() => CanvasTutorialPanel.Leave(TutorialRoutes.AfterFirst());
+
+    public void DisableButton() => CanvasTutorialPanel.SetInteractable(false, buttonSkip, buttonNext);
+
+    public void EnableButton() => CanvasTutorialPanel.SetInteractable(true, buttonSkip, buttonNext);
+}

@@ -1,0 +1,35 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>What the three tutorial panels share: the wobbling description, leaving for another scene, the button switch.</summary>
+public static class CanvasTutorialPanel
+{
+    public static void ShowDescription(UIText? text, string key)
+    {
+        PanelSupport.SetLocalized(text, key);
+        text?.Transform.PunchRotation(10f, 2f, vibrato: 4, elasticity: 1f);
+    }
+
+    /// <summary>Every navigation button: the button sound, the pointing hand away, then the scene change.</summary>
+    public static void Leave(string scene)
+    {
+        PanelSupport.PlayButton();
+        GameController.instance.Alive()?.DestroyHand();
+        SceneManager.LoadScene(scene);
+    }
+
+    public static void SetInteractable(bool on, params UIButton?[] buttons)
+    {
+        foreach (var b in buttons)
+            if (b is not null) b.Interactable = on;
+    }
+
+    /// <summary>The panels' buttons are switched off while the last step of a tutorial plays.</summary>
+    public static void DisableAll()
+    {
+        CanvasTutorial1.instance.Alive()?.DisableButton();
+        CanvasTutorial2.instance.Alive()?.DisableButton();
+        CanvasTutorialRotate.instance.Alive()?.DisableButton();
+    }
+}

@@ -1,0 +1,84 @@
+using Tallyo.Engine;
+
+namespace Tallyo.Window.Tests;
+
+/// <summary>Real key presses on the virtual screen pick a block, move its ghost, drop it and open the pause panel with its focus ring.</summary>
+[Collection("window")]
+public sealed class KeyboardPlayTests
+{
+    private static (int X, int Y) WorldToWindow(float x, float y) => ((int)(270 + x * 60), (int)(480 - y * 60));
+
+    private static void SaveTray(string dataDir)
+    {
+        using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
+        var state = new GameState { isPlaying = true };
+        state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 4 } });
+        state.blockStates.Add(new GameState.BlockState { type = 1, index = 1, listValue = new() { 1, 2 } });
+        state.blockStates.Add(new GameState.BlockState { type = 0, index = 2, listValue = new() { 6 } });
+        ProgressData.GetProgressData().progressNormal = state;
+        ProgressData.SaveGame();
+    }
+
+    private static bool IsRing((byte R, byte G, byte B, byte A) p) => p.R > 230 && Math.Abs(p.G - 214) < 25 && p.B < 90;
+
+    /// <summary>Rows holding a straight run of the ring's colour at least 60 pixels long: the ring's top and bottom bars, not a golden label.</summary>
+    private static int RingBars(PngFile shot)
+    {
+        int rows = 0;
+        for (int y = 0; y < shot.Height; y++)
+        {
+            int run = 0, longest = 0;
+            for (int x = 0; x < shot.Width; x++)
+            {
+                run = IsRing(shot[x, y]) ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+            if (longest >= 60) rows++;
+        }
+        return rows;
+    }
+
+    private static void Key(string window, string key)
+    {
+        XDo.Run("key", "--window", window, key);
+        Thread.Sleep(250);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void KeysCarryABlockAsAGhostDropItOnTheBoardAndPauseWithTheFocusRingShown()
+    {
+        string data = AppRun.NewDataDir();
+        SaveTray(data);
+        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "12", "--seed", "5", "--data-dir", data);
+        string window = XDo.WindowOf(app);
+        Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
+        Thread.Sleep(2000);
+        XDo.Run("windowactivate", "--sync", window);
+        XDo.Run("windowfocus", "--sync", window);
+        var before = ScreenGrab.Take(window, Path.Combine(data, "keys-before.png"));
+
+        Key(window, "1");
+        Key(window, "Left");
+        Thread.Sleep(300);
+        var ghost = ScreenGrab.Take(window, Path.Combine(data, "keys-ghost.png"));
+        Key(window, "Return");
+        Thread.Sleep(800);
+        var after = ScreenGrab.Take(window, Path.Combine(data, "keys-after.png"));
+        Key(window, "Escape");
+        Thread.Sleep(900);
+        var paused = ScreenGrab.Take(window, Path.Combine(data, "keys-paused.png"));
+        app.WaitForExit();
+        Assert.True(app.ExitCode == 0, app.Stderr);
+
+        // The ghost of the 4 hovers over board cell (2, 1) and the tray slot it came from is empty.
+        var (gx, gy) = WorldToWindow(-1.5f, 0.5f);
+        var (sx, sy) = WorldToWindow(-3f, -5.25f);
+        Assert.NotEqual(before[gx, gy], ghost[gx, gy]);
+        Assert.NotEqual(before[sx, sy], ghost[sx, sy]);
+        // Dropped, the cell stays on (2, 1), which now differs from the empty cell beside it.
+        var (ex, ey) = WorldToWindow(1.5f, 0.5f);
+        Assert.NotEqual(after[ex, ey], after[gx, gy]);
+        Assert.Equal(0, RingBars(after));
+        Assert.True(RingBars(paused) >= 4, "no focus ring on the pause panel");
+    }
+}

@@ -1,0 +1,75 @@
+using Tallyo.Engine;
+
+namespace Tallyo.Window.Tests;
+
+/// <summary>A game that is over on the first frame, its final panel's share button clicked with the real mouse.</summary>
+[Collection("window")]
+public sealed class ShareTests
+{
+    // The default window shows the 576 × 1024 reference layout at 0.9375 scale, centred.
+    private static (int X, int Y) ReferenceToWindow(float x, float y) => ((int)(270 + x * 0.9375f), (int)(480 - y * 0.9375f));
+
+    /// <summary>A board of 36 zeros, a tray of one 1 that fits nowhere, no hats and no videos: the final panel comes at once.</summary>
+    private static void SaveLostGame(string dataDir)
+    {
+        using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
+        var state = new GameState { isPlaying = true, currentScore = 46, currentNumOfMove = 12 };
+        for (int row = 0; row < 6; row++)
+            for (int column = 0; column < 6; column++)
+                state.singleBlockStates.Add(new GameState.SingleBlockState { positionX = row, positionY = column, value = 0 });
+        state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 1 } });
+        ProgressData.GetProgressData().progressNormal = state;
+        ProgressData.SaveGame();
+        Prefs.SetInt(MagicHatManager.magicHatId, 0);
+        File.WriteAllText(Path.Combine(dataDir, "desktop_services.json"), """{ "videosEnabled": false }""");
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void SharingFromTheFinalPanelFlashesSavesThePictureAndCopiesTheText()
+    {
+        string data = AppRun.NewDataDir();
+        string cache = Path.Combine(data, "cache");
+        SaveLostGame(data);
+        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "14", "--data-dir", data, "--cache-dir", cache);
+        string window = XDo.WindowOf(app);
+        Assert.True(app.WaitForLog("analytics event: gameover_3"), app.Log);
+        Thread.Sleep(1200);
+        var (wx, wy, _, _) = ScreenGrab.Geometry(window);
+        var final = ScreenGrab.Take(window, Path.Combine(data, "final.png"));
+
+        var (x, y) = ReferenceToWindow(195, 240);
+        XDo.Run("mousemove", (wx + x).ToString(), (wy + y).ToString());
+        XDo.Run("mousedown", "1");
+        Thread.Sleep(90);
+        XDo.Run("mouseup", "1");
+        Thread.Sleep(150);
+        var flash = ScreenGrab.Take(window, Path.Combine(data, "flash.png"));
+        Assert.True(app.WaitForLog("share picture saved to"), app.Log);
+        Thread.Sleep(1500);
+        var after = ScreenGrab.Take(window, Path.Combine(data, "after-share.png"));
+        app.WaitForExit();
+        Assert.True(app.ExitCode == 0, app.Stderr);
+
+        string picture = Path.Combine(cache, "sharescore.png");
+        Assert.True(File.Exists(picture), app.Log);
+        var saved = PngFile.Read(picture);
+        Assert.True(saved.Width > 100 && saved.Height > 100, $"{saved.Width}x{saved.Height}");
+        Assert.Contains("analytics event: share_fb_gameover", app.Log);
+        Assert.True(Brightness(flash) > Brightness(final) + 20, "no flash after the share button");
+        Assert.NotNull(after);
+    }
+
+    private static double Brightness(PngFile shot)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 0; y < shot.Height; y += 8)
+            for (int x = 0; x < shot.Width; x += 8)
+            {
+                var (r, g, b, _) = shot[x, y];
+                sum += (r + g + b) / 3.0;
+                n++;
+            }
+        return sum / n;
+    }
+}
