@@ -53,7 +53,7 @@ public class UnfinishedGameTests
     {
         { "damaged", "is unreadable" },
         { "foreign", "is unreadable" },
-        { "other game", "of another game" },
+        { "other game", "of another moment or game" },
     };
 
     [Theory]
@@ -73,7 +73,7 @@ public class UnfinishedGameTests
         using var host = TestGame.NewHost(seed: 78, dataDir: stopped.DataDir);
         using var f = BoardFixture.Open(host);
         Assert.Equal(record.Game.Score, f.Controller.score);
-        Assert.Contains(Log.Recent, l => l.StartsWith("[warn]") && l.Contains(UnfinishedGame.FileName(false)) && l.Contains(logged));
+        Assert.Contains(Log.Recent, l => l.StartsWith(kind == "other game" ? "[info]" : "[warn]") && l.Contains(UnfinishedGame.FileName(false)) && l.Contains(logged));
         Assert.Empty(GameRecorder.Current.Moves);
         Assert.Equal(kind != "other game", File.Exists(path + ".bad"));
     }

@@ -103,7 +103,8 @@ public sealed class GameRecorder
             if (record is null) Log.Info($"the restored {ModeName(rotate)} game has no record in {path}; it is counted but not kept as a replay");
             else if (record.Game.Rotate != rotate || record.Game.EndCheck != Check(board))
             {
-                Log.Warn($"the record {path} is of another game than the restored one; it is dropped and the game is not kept as a replay");
+                // Not damage: the progress and its record are two files, and a stop between their writes leaves them a move apart.
+                Log.Info($"the record {path} is of another moment or game than the restored one; it is dropped and the game is not kept as a replay");
                 record = null;
             }
         }
