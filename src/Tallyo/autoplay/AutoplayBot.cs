@@ -126,38 +126,24 @@ public sealed class AutoplayBot
             _videoAskedAt = Now;
             return video.watched && video.closeButton is { } close && close.Exists() ? close : null;
         }
-        if (Settled(CanvasGameoverAsk.instance) is { } ask) return Find(ask, "Button_UseMagicHat");
-        if (Settled(CanvasGameoverAds.instance) is { } ads)
+        if (PanelButtons.Settled(CanvasGameoverAsk.instance) is { } ask) return PanelButtons.Find(ask, "Button_UseMagicHat");
+        if (PanelButtons.Settled(CanvasGameoverAds.instance) is { } ads)
         {
             // The reward of a video takes the panel away; a video that did not come is not asked for twice.
             if (!ReferenceEquals(ads, _videoAskedOn))
             {
                 _videoAskedOn = ads;
                 _videoAskedAt = Now;
-                return Find(ads, "Button_WatchAds");
+                return PanelButtons.Find(ads, "Button_WatchAds");
             }
-            return Now - _videoAskedAt > 3f ? Find(ads, "Button_NoThanks") : null;
+            return Now - _videoAskedAt > 3f ? PanelButtons.Find(ads, "Button_NoThanks") : null;
         }
-        if (Settled(CanvasGameover.instance) is { } final) return Find(final, "Button_Restart");
-        if (_restartingAfterFault && Settled(CanvasPause.instance) is { } pause)
+        if (PanelButtons.Settled(CanvasGameover.instance) is { } final) return PanelButtons.Find(final, "Button_Restart");
+        if (_restartingAfterFault && PanelButtons.Settled(CanvasPause.instance) is { } pause)
         {
             _restartingAfterFault = false;
-            return Find(pause, "Button_Restart");
+            return PanelButtons.Find(pause, "Button_Restart");
         }
-        return null;
-    }
-
-    /// <summary>The panel when it is open, not leaving, and its body has arrived in the middle of the screen.</summary>
-    private static T? Settled<T>(T? panel) where T : CanvasGame
-    {
-        if (panel is null || !panel.Exists() || panel.isPressedBackButton || panel.panelMain is not { } body) return null;
-        return Vector3.Distance(body.Transform.Position, panel.originalPos) < 0.5f ? panel : null;
-    }
-
-    private static UIButton? Find(Component panel, string name)
-    {
-        foreach (var button in panel.GameObject.GetComponentsInChildren<UIButton>())
-            if (button.GameObject.Name == name && button.Interactable && button.IsActiveAndEnabled) return button;
         return null;
     }
 

@@ -84,7 +84,7 @@ public sealed class LeaderboardTests
 
     [Theory]
     [InlineData("en", "No scores yet", "Normal", "Rotate")]
-    [InlineData("jp", "スコアなし", "スタンダード", "回転")]
+    [InlineData("jp", "まだスコアがありません", "ノーマル", "回転")]
     public void AnEmptyLeaderboardSaysSoInThePlayersLanguage(string lang, string empty, string normal, string rotate)
     {
         using var host = TestGame.NewHost(lang: lang);

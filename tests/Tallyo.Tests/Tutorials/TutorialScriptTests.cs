@@ -172,7 +172,7 @@ public sealed class TutorialScriptTests
 
     [Theory]
     [InlineData(null, "Drag a block onto the board. When the numbers in a row or column add up to 10, the line clears!", "Skip", "Next")]
-    [InlineData("jp", "ブロックを盤面にドラッグしよう。縦か横の列の数字の合計が10になると、その列が消えるよ！", "スキップ", "すすもう")]
+    [InlineData("jp", "ブロックを盤面にドラッグしよう。縦か横の列の数字の合計が10になると、その列が消えるよ！", "スキップ", "つぎへ")]
     public void ThePanelSpeaksThePlayersLanguage(string? lang, string description, string skip, string next)
     {
         using var f = new TutorialFixture(lang).Open(TutorialRoutes.First);

@@ -93,7 +93,7 @@ public sealed class ReplayPlayer
         // The record ends with the game over: every further offer is declined up to the final panel.
         while (FinalPanel() is null)
         {
-            if (OfferPanel() is { } offer && Find(offer, "Button_NoThanks") is { } no)
+            if (OfferPanel() is { } offer && PanelButtons.Find(offer, "Button_NoThanks") is { } no)
                 foreach (var step in Press(no)) yield return step;
             else if (ReadyBoard() is not null) { Differ(moves.Count, "the game went on after the last move"); yield break; }
             else yield return null;
@@ -134,22 +134,9 @@ public sealed class ReplayPlayer
     }
 
     private static CanvasGameoverOffer? OfferPanel() =>
-        (CanvasGameoverOffer?)Settled(CanvasGameoverAsk.instance) ?? Settled(CanvasGameoverAds.instance);
+        (CanvasGameoverOffer?)PanelButtons.Settled(CanvasGameoverAsk.instance) ?? PanelButtons.Settled(CanvasGameoverAds.instance);
 
     private static CanvasGameover? FinalPanel() => CanvasGameover.instance.Alive();
-
-    private static T? Settled<T>(T? panel) where T : CanvasGame
-    {
-        if (panel is null || !panel.Exists() || panel.isPressedBackButton || panel.panelMain is not { } body) return null;
-        return Vector3.Distance(body.Transform.Position, panel.originalPos) < 0.5f ? panel : null;
-    }
-
-    private static UIButton? Find(Component panel, string name)
-    {
-        foreach (var button in panel.GameObject.GetComponentsInChildren<UIButton>())
-            if (button.GameObject.Name == name && button.Interactable && button.IsActiveAndEnabled) return button;
-        return null;
-    }
 
     private static BlockBehavior? InSlot(BoardLogic board, int slot) =>
         board.CurrentBlocks.Where(o => o.IsAlive).Select(o => o.GetComponent<BlockBehavior>()!).FirstOrDefault(b => b.index == slot);
@@ -195,7 +182,7 @@ public sealed class ReplayPlayer
     {
         int before = GameRecorder.Current.Tally.Continues;
         var offer = OfferPanel();
-        var button = offer is null ? null : Find(offer, offer is CanvasGameoverAsk ? "Button_UseMagicHat" : "Button_WatchAds");
+        var button = offer is null ? null : PanelButtons.Find(offer, offer is CanvasGameoverAsk ? "Button_UseMagicHat" : "Button_WatchAds");
         if (button is null) { result(false); yield break; }
         foreach (var step in Press(button)) yield return step;
         float since = Now;
