@@ -28,6 +28,7 @@ internal sealed class CommandLine
         "a number of seconds from 0 to 31536000, like 2 or 0.5", ReadSeconds);
     public readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "Write a PNG of the game view just before quitting", "a file name", ReadText);
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot plays whole games in the mode of --scene until --seconds is over" };
+    public readonly Option<bool> Daily = new("--daily") { Description = "Play today's daily game: a normal game on the day's seed, the same for everyone" };
     public readonly Option<string?> Replay = Valued<string?>("--replay", "FILE",
         "Play a recorded game back (with --headless, check it and print whether it matches)", "a replay file", ReadText);
 
@@ -38,7 +39,7 @@ internal sealed class CommandLine
     {
         Root = new Command("tallyo", "Tallyo: place numbered blocks on a 6x6 board; a line that adds up to ten clears.")
         {
-            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay, Replay,
+            Scene, DataDir, CacheDir, Seed, Lang, Window, Headless, Seconds, Screenshot, Autoplay, Daily, Replay,
             new HelpOption(), new VersionOption(),
         };
         InfoOptions.AddTo(Root, DataDir, CacheDir);
@@ -56,10 +57,19 @@ internal sealed class CommandLine
         if (headless && parsed.GetValue(Screenshot) is not null) return "--screenshot needs a window; it cannot be used with --headless";
         bool replay = parsed.GetValue(Replay) is not null;
         if (replay && parsed.GetValue(Autoplay)) return "--replay plays a recorded game; it cannot be used with --autoplay";
+        if (parsed.GetValue(Daily) && DailyProblem(parsed) is { } daily) return daily;
         if (headless && !replay && parsed.GetValue(Seconds) is null) return "--headless needs --seconds to know when to stop";
-        if (parsed.GetValue(Autoplay) && !AutoplayScenes.Contains(parsed.GetValue(Scene)))
+        if (parsed.GetValue(Autoplay) && !parsed.GetValue(Daily) && !AutoplayScenes.Contains(parsed.GetValue(Scene)))
             return $"--autoplay plays a main game: add --scene {AutoplayScenes[0]} or --scene {AutoplayScenes[1]}";
         return null;
+    }
+
+    private string? DailyProblem(ParseResult parsed)
+    {
+        if (parsed.GetValue(Replay) is not null) return "--daily plays today's game; it cannot be used with --replay";
+        if (parsed.GetValue(Seed) is not null) return "--daily plays on the day's own seed; it cannot be used with --seed";
+        string scene = parsed.GetValue(Scene) ?? "Load";
+        return scene is "Load" or MainGameSceneData.Normal ? null : $"--daily plays a normal game; it cannot be used with --scene {scene}";
     }
 
     public static readonly string[] AutoplayScenes = [MainGameSceneData.Normal, MainGameSceneData.Rotate];

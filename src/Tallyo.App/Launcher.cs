@@ -19,6 +19,8 @@ internal static class Launcher
         var settings = new Dictionary<string, string>();
         if (result.GetValue(cl.Lang) is { } lang) settings["lang"] = lang;
         if (result.GetValue(cl.Seed) is int seed) settings[GameRecorder.SeedSetting] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool daily = result.GetValue(cl.Daily);
+        if (daily) settings[GameRecorder.DailySetting] = "1";
         if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
         var host = new HostOptions
         {
@@ -27,7 +29,7 @@ internal static class Launcher
             Seed = result.GetValue(cl.Seed),
             Settings = settings,
         };
-        string scene = result.GetValue(cl.Scene) ?? "Load";
+        string scene = daily ? MainGameSceneData.Normal : result.GetValue(cl.Scene) ?? "Load";
         float? seconds = result.GetValue(cl.Seconds);
         bool headless = result.GetValue(cl.Headless);
         var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;

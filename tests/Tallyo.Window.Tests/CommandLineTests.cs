@@ -39,6 +39,9 @@ public sealed class CommandLineTests
         { ["--headless"], "--headless needs --seconds" },
         { ["--autoplay", "--headless", "--seconds", "1"], "--autoplay plays a main game" },
         { ["--autoplay", "--scene", "Home"], "--autoplay plays a main game" },
+        { ["--daily", "--seed", "3"], "--daily plays on the day's own seed" },
+        { ["--daily", "--scene", "Home"], "--daily plays a normal game" },
+        { ["--daily", "--replay", "last_normal.replay"], "--daily plays today's game" },
         { ["--bogus"], "Unrecognized command or argument '--bogus'" },
     };
 
@@ -91,6 +94,7 @@ public sealed class CommandLineTests
     [InlineData("--window", "540X960")]
     [InlineData("--autoplay", "--scene", "MainGameRotateNewLogic")]
     [InlineData("--help", "--headless")]
+    [InlineData("--daily", "--autoplay", "--headless", "--seconds", "5")]
     public void GoodValuesPass(params string[] args)
     {
         var commandLine = new CommandLine();

@@ -51,8 +51,15 @@ public sealed class BlockBehavior : Component
 
     public List<Vector2[]> GetListPositionRotate() => ListPosition.RotationCycle(Kind);
 
+    /// <summary>
+    /// Quarter turns taken since the block was made, modulo 4. A block whose footprint comes back after two turns
+    /// still holds its numbers the other way round, so the turn is counted rather than read from the footprint.
+    /// </summary>
+    public int QuarterTurns { get; private set; }
+
     public void UpdateListPosition()
     {
+        QuarterTurns = (QuarterTurns + 1) % 4;
         var cycle = GetListPositionRotate();
         if (cycle.Count > 0) _singleBlocksPositions = ListPosition.GetNextElementInList(cycle, _singleBlocksPositions);
     }

@@ -9,11 +9,12 @@ public sealed partial class BoardLogic
     public void PlayGame()
     {
         var controller = Controller;
-        var state = controller?.hasGameState == true ? controller.GetCurrentGameProgress() : null;
+        // The daily game is always a new one; the saved game of the mode stays as it is.
+        var state = controller?.hasGameState == true && !GameRecorder.Current.DailyAsked ? controller.GetCurrentGameProgress() : null;
         if (state is { isPlaying: true })
         {
-            GameRecorder.Current.ResumedGame(isRotateMode);
             LoadOldGame(state);
+            GameRecorder.Current.ResumedGame(this);
             InitRowCounter();
             InitColumnCounter();
             EnableTouch();
@@ -53,7 +54,7 @@ public sealed partial class BoardLogic
         if (!CheckBoardCleared()) PlaySound(a => a.audioRestart);
         ClearBoard();
         ClearBlock();
-        GameRecorder.Current.NewGame(isRotateMode);
+        GameRecorder.Current.NewGame(isRotateMode, restart: true);
         GenerateNewShape();
         EnableTouch();
     }

@@ -32,6 +32,19 @@ public sealed class DealStream
         Source.Seed(seed);
     }
 
+    /// <summary>How many trays and hats this game has dealt so far.</summary>
+    public int Trays => _trays;
+
+    public int Hats => _hats;
+
+    /// <summary>Goes on with a game that had dealt that many trays and hats, as if it had never stopped.</summary>
+    public void ResumeGame(int seed, int trays, int hats)
+    {
+        BeginGame(seed);
+        _trays = trays;
+        _hats = hats;
+    }
+
     public void BeginTray() => Source.Seed(Mix(Seed, 1, _trays++));
 
     public void BeginHat() => Source.Seed(Mix(Seed, 2, _hats++));

@@ -140,14 +140,17 @@ public sealed class GameLogicController : Component
 
     public void SaveCurrentProgress()
     {
+        if (GameRecorder.Current.PlaysDaily) return;
         var data = ProgressData.GetProgressData();
         var state = GameState.GetData();
         if (RotateMode) data.progressRotate = state; else data.progressNormal = state;
         ProgressData.SaveGame();
+        if (Board is { } board) GameRecorder.Current.SaveUnfinished(board, score);
     }
 
     public void ClearGameState()
     {
+        if (GameRecorder.Current.PlaysDaily) return;
         var data = ProgressData.GetProgressData();
         if (RotateMode) data.progressRotate = null; else data.progressNormal = null;
     }

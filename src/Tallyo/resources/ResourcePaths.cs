@@ -18,6 +18,7 @@ public static class ResourcePaths
         public const string Skin = "Prefab/Canvas/CanvasSkin";
         public const string Gift = "Prefab/Canvas/Gift/CanvasGift";
         public const string Bonus = "Prefab/Canvas/Bonus/CanvasBonus";
+        public const string Statistics = "Prefab/Canvas/CanvasStatistics";
 
         public const string Share = "Prefab/Canvas/CanvasShare";
         public const string RankingCongrat = "Prefab/Canvas/CanvasRankingCongrat";
@@ -97,7 +98,7 @@ public static class ResourcePaths
     public static IReadOnlyList<string> Templates { get; } =
     [
         Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting, Panels.Comfort,
-        Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus,
+        Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus, Panels.Statistics,
         Panels.Share, Panels.RankingCongrat, Panels.RankingShowNotiUpdate, Panels.YourRanking, Panels.Moregames, Effects.RankingLight,
         GiftParts.Box, GiftParts.Light, GiftParts.Number, GiftParts.Overlay,
         BonusParts.Hat, BonusParts.Light, BonusParts.Banner, BonusParts.Bomb, BonusParts.Circle,

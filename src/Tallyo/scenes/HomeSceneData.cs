@@ -50,6 +50,7 @@ public static class HomeSceneData
 
         BuildGift(home, root);
         BuildIconRow(home, root);
+        HomeStatsButtons.Build(home, root);
     }
 
     private static UIText Themed(CanvasHome home, UIText text, Color day, Color night)

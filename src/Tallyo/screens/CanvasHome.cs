@@ -82,6 +82,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         btnNight?.AddListener(ButtonToggleTheme);
         btnGift?.AddListener(ButtonGift);
         imgCup?.GetComponent<UIButton>()?.AddListener(ButtonRanking);
+        WireStatsButtons();
     }
 
     protected override void Update()

@@ -14,13 +14,13 @@ internal sealed class HomeFixture : IDisposable
 
     public DateTimeOffset Clock { get; set; } = new(2024, 5, 6, 10, 0, 0, Offset);
 
-    public HomeFixture(string? dataDir = null)
+    public HomeFixture(string? dataDir = null, string? lang = null)
     {
         Host = new HeadlessHost(new TallyoGame(), new HostOptions
         {
             DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N")),
             Seed = 1,
-            Settings = new Dictionary<string, string>(),
+            Settings = lang is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["lang"] = lang },
         });
         Host.Runtime.Scenes.Register(TestGame.EmptyScene, static () => { });
         CanvasHome.Now = () => Clock;

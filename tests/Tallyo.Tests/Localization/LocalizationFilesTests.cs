@@ -24,6 +24,11 @@ public sealed partial class LocalizationFilesTests
         "kova_rank_check_now", "kova_leaderboard_normal", "kova_leaderboard_rotate", "kova_leaderboard_empty",
         "kova_share_copied", "kova_share_picture", "kova_push_title", "kova_push_content",
         "kova_tut_skip", "kova_tut_next", "kova_tut_back", "kova_tut_ok", "kova_tut_gotit",
+        "kova_stats_title", "kova_stats_normal", "kova_stats_rotate", "kova_stats_played", "kova_stats_average",
+        "kova_stats_median", "kova_stats_lines", "kova_stats_streak", "kova_stats_multiline", "kova_stats_hats",
+        "kova_stats_continues", "kova_stats_time", "kova_stats_days", "kova_stats_daily_best", "kova_stats_empty",
+        "kova_stats_recent", "kova_stats_pick", "kova_stats_game", "kova_daily", "kova_daily_today",
+        "kova_daily_not_today", "kova_daily_result", "kova_daily_copied",
     ];
 
     private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];

@@ -10,6 +10,8 @@ public class ReplayTests
         { true, 22, null },
         { false, 23, 4 },
         { true, 24, 6 },
+        // A line of three is placed after three turns: its footprint is that of one turn, its numbers the other way round.
+        { true, 42, null },
     };
 
     [Theory]

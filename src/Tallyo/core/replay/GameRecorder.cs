@@ -6,19 +6,22 @@ namespace Tallyo;
 
 /// <summary>
 /// Follows the main game of the run: picks each new game's seed, records its moves and its figures, and
-/// when the game is over keeps it as the mode's last replay and adds it to the statistics. A game taken
-/// up again from the saved progress has lost the start of its record, so it is counted but not kept as a replay.
+/// when the game is over keeps it as the mode's last replay and adds it to the statistics. The record of a game
+/// still in play is kept beside the saved progress, so a game taken up again keeps its seed and its moves.
 /// </summary>
 public sealed class GameRecorder
 {
     /// <summary>The host setting that gives the run's first game its seed (the command line's --seed).</summary>
     public const string SeedSetting = "seed";
 
+    /// <summary>The host setting that makes the run's first game the daily game (the command line's --daily).</summary>
+    public const string DailySetting = "daily";
+
     public static GameRecorder Current => Runtime.Current?.Service<GameRecorder>()
         ?? throw new InvalidOperationException("the game recorder needs a running runtime");
 
     private List<ReplayMove>? _moves;
-    private bool _rotate, _finished, _settingTaken, _inGame;
+    private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private float _startedAt;
     private string? _daily;
 
@@ -36,6 +39,9 @@ public sealed class GameRecorder
     /// <summary>The daily date of the game now played, or null.</summary>
     public string? Daily => _daily;
 
+    /// <summary>The game in play, or the one just ended, is a daily game: it never touches the mode's saved progress, which keeps the player's own game.</summary>
+    public bool PlaysDaily => _daily is not null;
+
     public GameTally Tally { get; private set; } = new();
 
     public IReadOnlyList<ReplayMove> Moves => _moves ?? (IReadOnlyList<ReplayMove>)Array.Empty<ReplayMove>();
@@ -45,8 +51,35 @@ public sealed class GameRecorder
 
     public string DataFolder => Folder ?? Runtime.Current?.Folders.Data ?? ".";
 
-    public void NewGame(bool rotate)
+    /// <summary>Whether the next new game is asked to be the daily game; the main scene then starts it instead of restoring.</summary>
+    public bool DailyAsked
     {
+        get
+        {
+            if (!_dailySettingTaken)
+            {
+                _dailySettingTaken = true;
+                if (Application.Settings.ContainsKey(DailySetting)) AskDaily(DailyGame.Today(GameServices.Current.Now()));
+            }
+            return NextDaily is not null;
+        }
+    }
+
+    /// <summary>Makes the next new game the daily game of that date.</summary>
+    public void AskDaily(DateOnly date)
+    {
+        NextSeed = DailyGame.SeedFor(date);
+        NextDaily = DailyGame.DateText(date);
+    }
+
+    /// <summary>
+    /// A new game; <paramref name="restart"/> when the player starts again in the same scene, which keeps a daily
+    /// game daily (a further attempt of the day, played but not counted).
+    /// </summary>
+    public void NewGame(bool rotate, bool restart = false)
+    {
+        if (restart && _daily is { } day && !DailyAsked) AskDaily(DateOnly.ParseExact(day, DailyGame.DateFormat, CultureInfo.InvariantCulture));
+        else _ = DailyAsked;
         int seed = TakeSeed();
         DealStream.Current.BeginGame(seed);
         Start(rotate, recording: true);
@@ -55,12 +88,56 @@ public sealed class GameRecorder
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
-    public void ResumedGame(bool rotate)
+    /// <summary>
+    /// A game restored from the saved progress goes on from its record beside the progress, when that record is of
+    /// the same game as restored; otherwise it gets a fresh seed and is counted but not kept as a replay.
+    /// </summary>
+    public void ResumedGame(BoardLogic board)
     {
-        DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
-        Start(rotate, recording: false);
-        _daily = null;
+        bool rotate = board.isRotateMode;
+        string path = Path.Combine(DataFolder, UnfinishedGame.FileName(rotate));
+        UnfinishedGame? record = null;
+        try
+        {
+            record = UnfinishedGameFile.Read(path);
+            if (record is null) Log.Info($"the restored {ModeName(rotate)} game has no record in {path}; it is counted but not kept as a replay");
+            else if (record.Game.Rotate != rotate || record.Game.EndCheck != Check(board))
+            {
+                // Not damage: the progress and its record are two files, and a stop between their writes leaves them a move apart.
+                Log.Info($"the record {path} is of another moment or game than the restored one; it is dropped and the game is not kept as a replay");
+                record = null;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            FileReader.Damaged(path, ReplayFile.MaxFileBytes, "the record of the unfinished game", e.Message, "the game is not kept as a replay");
+        }
+        if (record is null)
+        {
+            DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
+            Start(rotate, recording: false);
+            _daily = null;
+            return;
+        }
+        DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
+        Start(rotate, recording: true);
+        _moves!.AddRange(record.Game.Moves);
+        _startedAt = Now - record.Seconds;
+        Tally = record.Tally with { };
+        _daily = record.Game.DailyDate;
+        Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
+
+    /// <summary>Keeps the game so far beside the progress, at the moments the progress is saved.</summary>
+    public void SaveUnfinished(BoardLogic board, int score)
+    {
+        if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
+        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+        UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
+            new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
+    }
+
+    private static string ModeName(bool rotate) => rotate ? "rotate" : "normal";
 
     private void Start(bool rotate, bool recording)
     {
@@ -141,16 +218,13 @@ public sealed class GameRecorder
         var when = GameServices.Current.Now();
         var stats = GameStats.For(DataFolder);
         stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
-        if (_daily is not null && !_rotate) stats.AddDaily(_daily, score, Tally.Lines, Seed);
+        if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))
+            Log.Info($"the daily game of {_daily} is counted: {score}");
         stats.Save();
     }
 
-    /// <summary>A block's footprint state: how many quarter turns its footprint is from the kind's base one.</summary>
-    public static int Turn(BlockBehavior block)
-    {
-        int at = ListPosition.RotationCycle(block.Kind).IndexOf(block.GetListPosition());
-        return Math.Max(at, 0);
-    }
+    /// <summary>A block's turn: the quarter turns it has taken since it was dealt, modulo 4.</summary>
+    public static int Turn(BlockBehavior block) => block.QuarterTurns;
 
     /// <summary>
     /// A mark of the game as it stands: the board's numbers, the tray's kinds and numbers and the score. The tray's

@@ -1,7 +1,7 @@
 namespace Tallyo;
 
 /// <summary>
-/// One recorded move: a block from a tray slot put on the board (turned to a footprint state, its top-left
+/// One recorded move: a block from a tray slot put on the board (after its quarter turns, its top-left
 /// cell on a board place), a block given to the magic hat, or a continue taken after a game over.
 /// <see cref="Check"/> is the mark of the game as it stood just before the move, so a playback finds the
 /// first move after which it went another way.

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>The statistics panel of the home screen: two mode tabs, the figures in two columns, the daily line and the chart.</summary>
+internal static class StatisticsTemplates
+{
+    public const float BodyHeight = 900;
+
+    /// <summary>The chart's plotting area, in body units: its centre and size.</summary>
+    public static readonly Vector2 ChartAt = new(22, -198), ChartSize = new(400, 240);
+
+    private const float FigureTop = 262, FigureStep = 40, ColumnX = 116, ColumnWidth = 212;
+
+    public static readonly Template Statistics = new("CanvasStatistics", root =>
+    {
+        var f = PanelFrame.Make(root, BodyHeight);
+        var panel = root.AddComponent<CanvasStatistics>();
+        panel.day = f.Day;
+        panel.appearanceFrom = AppearanceFrom.Right;
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 392), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
+        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(208, 396), side: 64, onClick: panel.ButtonClose);
+        panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-100, 322), size: new(190, 60), fontSize: 28).Button;
+        panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(100, 322), size: new(190, 60), fontSize: 28).Button;
+
+        for (int i = 0; i < CanvasStatistics.FigureKeys.Length; i++)
+        {
+            float x = i % 2 == 0 ? -ColumnX : ColumnX, y = FigureTop - i / 2 * FigureStep;
+            var label = f.Text("label" + i, "", at: new(x, y), size: new(ColumnWidth, 36), fontSize: 21, role: InkRole.Subtle);
+            label.Alignment = TextAlign.Left;
+            var value = f.Text("value" + i, "", at: new(x, y), size: new(ColumnWidth, 36), fontSize: 26, role: InkRole.Ink);
+            value.Alignment = TextAlign.Right;
+            panel.figureLabels.Add(label);
+            panel.figureValues.Add(value);
+        }
+        // The last row has one figure: the daily line's copy button sits beside it.
+        panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(ColumnX + ColumnWidth / 2 - 24, FigureTop - 6 * FigureStep), side: 46, onClick: panel.ButtonCopy);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -30), size: new(470, 36), fontSize: 22, role: InkRole.Accent);
+
+        var subtle = PanelLook.Subtle(f.Day);
+        var area = Ui.Image(f.BodyTransform, "chart", null, at: ChartAt, size: ChartSize, color: new Color(subtle.R, subtle.G, subtle.B, 0.08f));
+        area.RaycastTarget = false;
+        panel.chartArea = area;
+        Ui.Image(area.Transform, "axisX", null, at: new(0, -ChartSize.Y / 2), size: new(ChartSize.X, 2), color: subtle).RaycastTarget = false;
+        Ui.Image(area.Transform, "axisY", null, at: new(-ChartSize.X / 2, 0), size: new(2, ChartSize.Y), color: subtle).RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+        {
+            float y = ChartAt.Y - ChartSize.Y / 2 + i * ChartSize.Y / 2;
+            var tick = f.Text("tick" + i, "", at: new(ChartAt.X - ChartSize.X / 2 - 42, y), size: new(76, 28), fontSize: 19, role: InkRole.Subtle);
+            tick.Alignment = TextAlign.Right;
+            panel.tickLabels.Add(tick);
+        }
+        var accent = PanelLook.Accent(f.Day);
+        var best = Ui.Image(area.Transform, "bestLine", null, at: Vector2.Zero, size: new(ChartSize.X, 3), color: accent);
+        best.RaycastTarget = false;
+        panel.bestLine = best;
+        panel.txtBest = Ui.Text(area.Transform, "txtBest", "", at: Vector2.Zero, size: new(200, 28), fontSize: 20, color: accent, align: TextAlign.Right);
+        panel.txtEmpty = f.Text("txtEmpty", "", at: ChartAt, size: new(ChartSize.X - 40, 120), fontSize: 26, role: InkRole.Subtle);
+        panel.txtEmpty.Wrap = true;
+        panel.txtRecent = f.Text("txtRecent", "", at: new(ChartAt.X, ChartAt.Y - ChartSize.Y / 2 - 22), size: new(ChartSize.X, 30), fontSize: 20, role: InkRole.Subtle);
+        panel.txtPicked = f.Text("txtPicked", "", at: new(0, -395), size: new(480, 40), fontSize: 24, role: InkRole.Ink);
+        f.Finish(panel);
+    });
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The statistics of the home screen, one mode at a time: the figures of every game finished in it, the daily
+/// games, and a chart of the recent scores as bars under the best-score line. A bar picked shows its game's date,
+/// score and seed. Esc or the close button slides it away.
+/// </summary>
+public sealed class CanvasStatistics : CanvasGame
+{
+    public static CanvasStatistics? instance;
+
+    /// <summary>The keys of the figure labels, in the order of <see cref="figureValues"/>.</summary>
+    public static readonly string[] FigureKeys =
+    [
+        "kova_stats_played", "kova_gov_best", "kova_stats_average", "kova_stats_median", "kova_stats_lines", "kova_stats_streak",
+        "kova_stats_multiline", "kova_bonus_clearall", "kova_stats_hats", "kova_stats_continues", "kova_stats_time",
+        "kova_stats_days", "kova_stats_daily_best",
+    ];
+
+    public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest;
+    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy;
+    public List<UIText> figureLabels = new();
+    public List<UIText> figureValues = new();
+    public List<UIText> tickLabels = new();
+    /// <summary>The chart's area: bars are made in it, its size is the chart's.</summary>
+    public UIImage? chartArea;
+    public UIImage? bestLine;
+    public bool day;
+
+    /// <summary>One per recent game, oldest first: the hit area over its slot (its child is the bar).</summary>
+    public List<UIButton> bars = new();
+
+    public bool ShowsRotate { get; private set; }
+    public int? Picked { get; private set; }
+    public ChartScale Scale { get; private set; } = ChartScale.For(0, 0);
+
+    private GameStats? _stats;
+
+    private static readonly Color BarNight = new(0.42f, 0.68f, 1f, 1f), BarDay = new(0.25f, 0.52f, 0.92f, 1f);
+
+    protected override void Awake() => instance = this;
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        instance = this;
+        PanelSupport.PlayWhoosh();
+        buttonNormal?.AddListener(() => ShowMode(rotate: false));
+        buttonRotate?.AddListener(() => ShowMode(rotate: true));
+        PanelSupport.SetLocalized(txtTitle, "kova_stats_title");
+        for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++) PanelSupport.SetLocalized(figureLabels[i], FigureKeys[i]);
+        if (buttonNormal?.GetComponentInChildren<UIText>() is { } normal) PanelSupport.SetLocalized(normal, "kova_stats_normal");
+        if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
+        PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
+        _stats = GameStats.For(GameRecorder.Current.DataFolder);
+        ShowMode(PanelSupport.IsRotateMode);
+        AnalyticsLog.CallLogEvent("show_statistics");
+    }
+
+    protected override void Update()
+    {
+        if (BackKey.Take()) ButtonClose();
+    }
+
+    public GameStats Stats => _stats ??= GameStats.For(GameRecorder.Current.DataFolder);
+
+    /// <summary>The figures of a mode as the panel writes them, in the order of <see cref="FigureKeys"/>.</summary>
+    public static string[] Figures(ModeStats m, GameStats all) =>
+    [
+        Whole(m.Played), Whole(m.Best), Decimal(m.Average), Decimal(m.Median), Whole(m.Lines), Whole(m.LongestStreak),
+        Whole(m.LargestClear), Whole(m.ClearAlls), Whole(m.Hats), Whole(m.Continues), Duration(m.Seconds),
+        Whole(all.Days.Count), Whole(all.DailyBest),
+    ];
+
+    public static string Whole(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static string Decimal(double x) => x.ToString("#,0.#", CultureInfo.InvariantCulture);
+
+    /// <summary>Play time as hours, minutes and seconds, like 1:05:09 (or 4:07 under an hour).</summary>
+    public static string Duration(double seconds)
+    {
+        long s = (long)Math.Round(Math.Max(0, seconds));
+        return s >= 3600
+            ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", s / 3600, s / 60 % 60, s % 60)
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", s / 60, s % 60);
+    }
+
+    public void ShowMode(bool rotate)
+    {
+        ShowsRotate = rotate;
+        Picked = null;
+        if (buttonNormal?.GetComponent<UIImage>() is { } n) n.Sprite = IconArt.Button(rotate ? ButtonColor.Grey : ButtonColor.Green);
+        if (buttonRotate?.GetComponent<UIImage>() is { } r) r.Sprite = IconArt.Button(rotate ? ButtonColor.Green : ButtonColor.Grey);
+        var mode = Stats.Mode(rotate);
+        var values = Figures(mode, Stats);
+        for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
+        var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(GameServices.Current.Now())));
+        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0);
+        if (txtDaily is not null)
+            txtDaily.Text = today is null ? PanelSupport.Localized("kova_daily_not_today") : DailyGame.ResultText(today);
+        DrawChart(mode);
+    }
+
+    private void DrawChart(ModeStats mode)
+    {
+        foreach (var bar in bars) GameObject.Destroy(bar.GameObject);
+        bars.Clear();
+        var recent = mode.Recent;
+        bool empty = recent.Count == 0;
+        txtEmpty?.GameObject.SetActive(empty);
+        txtRecent?.GameObject.SetActive(!empty);
+        txtPicked?.GameObject.SetActive(!empty);
+        bestLine?.GameObject.SetActive(!empty);
+        txtBest?.GameObject.SetActive(!empty);
+        Scale = ChartScale.For(recent.Count, Math.Max(mode.Best, recent.Count == 0 ? 0 : recent.Max(r => r.Score)));
+        var ticks = Scale.Ticks;
+        for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Whole(ticks[i]);
+        if (chartArea is null) return;
+        var size = chartArea.Size;
+        if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_stats_recent"), recent.Count);
+        if (txtPicked is not null) txtPicked.Text = PanelSupport.Localized("kova_stats_pick");
+        if (bestLine is not null)
+        {
+            float y = -size.Y / 2 + Scale.Height(mode.Best) * size.Y;
+            bestLine.Transform.LocalPosition = new Vector3(0, y, 0);
+            if (txtBest is not null)
+            {
+                txtBest.Text = PanelSupport.Localized("kova_gov_best") + " " + Whole(mode.Best);
+                // Under the line when the line is at the very top, over it otherwise.
+                txtBest.Transform.LocalPosition = new Vector3(size.X / 2 - txtBest.Size.X / 2, y + (Scale.Height(mode.Best) > 0.85f ? -18 : 18), 0);
+            }
+        }
+        float slot = size.X / Scale.Slots;
+        for (int i = 0; i < recent.Count; i++)
+        {
+            int index = i;
+            var at = new Vector2(-size.X / 2 + Scale.Centre(i) * size.X, 0);
+            var hit = Ui.Button(chartArea.Transform, "bar" + i, null, at: at, size: new(slot, size.Y), color: new Color(1, 1, 1, 0));
+            hit.PressedScale = 1f;
+            var bar = Ui.Image(hit.Transform, "fill", null, at: new(0, -size.Y / 2), size: new(MathF.Max(slot * 0.7f, 2f), MathF.Max(Scale.Height(recent[i].Score) * size.Y, 2f)),
+                color: day ? BarDay : BarNight);
+            bar.Pivot = new Vector2(0.5f, 0f);
+            bar.RaycastTarget = false;
+            hit.AddListener(() => Pick(index));
+            bars.Add(hit);
+        }
+    }
+
+    /// <summary>Shows the date, score and seed of the n-th recent game and marks its bar.</summary>
+    public void Pick(int index)
+    {
+        var recent = Stats.Mode(ShowsRotate).Recent;
+        if (index < 0 || index >= recent.Count) return;
+        PanelSupport.PlayButton();
+        Picked = index;
+        for (int i = 0; i < bars.Count; i++)
+            if (bars[i].Transform.ChildCount > 0 && bars[i].Transform.GetChild(0).GameObject.GetComponent<UIImage>() is { } fill)
+                fill.Color = i == index ? PanelLook.Accent(day) : day ? BarDay : BarNight;
+        var game = recent[index];
+        if (txtPicked is not null)
+            txtPicked.Text = string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_stats_game"),
+                game.When.ToString(DailyGame.DateFormat, CultureInfo.InvariantCulture), Whole(game.Score), game.Seed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Copies the result of today's daily game, or of the last one played.</summary>
+    public void ButtonCopy()
+    {
+        if (Stats.Days.Count == 0) return;
+        PanelSupport.PlayButton();
+        var result = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(GameServices.Current.Now()))) ?? Stats.Days[^1];
+        Application.SetClipboardText(DailyGame.ResultText(result));
+        if (txtPicked is not null)
+        {
+            txtPicked.GameObject.SetActive(true);
+            txtPicked.Text = PanelSupport.Localized("kova_daily_copied");
+        }
+        AnalyticsLog.CallLogEvent("copy_daily_result");
+    }
+
+    public void ButtonClose()
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        PanelSupport.PlayButton();
+        PanelSupport.PlayWhoosh();
+        HidePanelMain();
+    }
+}

@@ -1,0 +1,142 @@
+using Tallyo.Engine;
+using Tallyo.Tests.Home;
+
+namespace Tallyo.Tests.Stats;
+
+public class StatisticsPanelTests
+{
+    private static readonly DateTimeOffset Day = new(2026, 12, 23, 20, 0, 0, HomeFixture.Offset);
+
+    private static GameResult Game(int score, int day, int lines = 0, int streak = 0, int largest = 0, int clearAlls = 0, int hats = 0,
+        int continues = 0, float seconds = 60) =>
+        new(score, Day.AddDays(day - 23), 500 + day,
+            new GameTally { Lines = lines, LongestStreak = streak, LargestClear = largest, ClearAlls = clearAlls, Hats = hats, Continues = continues }, seconds);
+
+    private static CanvasStatistics Open(HomeFixture game, Action<GameStats>? stored = null)
+    {
+        game.Clock = Day;
+        game.OpenHome(() =>
+        {
+            var stats = GameStats.For(game.DataDir);
+            stored?.Invoke(stats);
+            stats.Save();
+        });
+        game.Host.Click(game.Home.btnStatistics!);
+        game.Host.Step(CanvasGame.SlideTime + 0.1f);
+        return CanvasStatistics.instance ?? throw new InvalidOperationException("the statistics panel did not open");
+    }
+
+    public static TheoryData<GameResult[], bool, string[]> Tables => new()
+    {
+        // games (of the mode shown), rotate, the figures shown: played, best, average, median, lines, streak, largest, clear-alls,
+        // hats, continues, time, days, daily best
+        { [], false, ["0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "0:00", "0", "0"] },
+        { [Game(1284, 23, lines: 19, streak: 3, largest: 2, hats: 1, seconds: 245)], false,
+            ["1", "1,284", "1,284", "1,284", "19", "3", "2", "0", "1", "0", "4:05", "0", "0"] },
+        { [Game(100, 20, lines: 4), Game(301, 21, lines: 9, streak: 5, largest: 3, clearAlls: 1, continues: 2, seconds: 3600), Game(0, 22)], true,
+            ["3", "301", "133.7", "100", "13", "5", "3", "1", "0", "2", "1:02:00", "0", "0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void ThePanelShowsTheFiguresAndABarForEachRecentGameOfTheModeChosen(GameResult[] games, bool rotate, string[] shown)
+    {
+        using var game = new HomeFixture();
+        var panel = Open(game, stats =>
+        {
+            foreach (var g in games) stats.Add(rotate, g);
+            stats.Add(!rotate, Game(7777, 1, lines: 99));
+        });
+        if (rotate) game.Host.Click(panel.buttonRotate!);
+
+        Assert.Equal(rotate, panel.ShowsRotate);
+        Assert.Equal(shown, panel.figureValues.Select(t => t.Text));
+        Assert.Equal(games.Length, panel.bars.Count);
+        Assert.Equal(games.Length == 0, panel.txtEmpty!.GameObject.ActiveSelf);
+        Assert.Equal(games.Length > 0, panel.bestLine!.GameObject.ActiveSelf);
+        var texts = LocalizationManager.instance!;
+        Assert.Equal(CanvasStatistics.FigureKeys.Select(texts.GetLocalizedValue), panel.figureLabels.Select(t => t.Text));
+        // Each bar reaches its score on the chart's scale, and the best line the best score.
+        var area = panel.chartArea!.Size;
+        for (int i = 0; i < games.Length; i++)
+        {
+            var fill = panel.bars[i].Transform.GetChild(0).GameObject.GetComponent<UIImage>()!;
+            Assert.Equal(Math.Max(panel.Scale.Height(games[i].Score) * area.Y, 2f), fill.Size.Y, 3);
+        }
+        if (games.Length > 0)
+            Assert.Equal(-area.Y / 2 + panel.Scale.Height(games.Max(g => g.Score)) * area.Y, panel.bestLine.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void AnEmptyModeSaysSoInTheLanguageShownAndDrawsNoChart()
+    {
+        using var game = new HomeFixture(lang: "jp");
+        var panel = Open(game);
+
+        Assert.True(panel.txtEmpty!.GameObject.ActiveSelf);
+        Assert.Equal(PanelSupport.Localized("kova_stats_empty"), panel.txtEmpty.Text);
+        Assert.Contains("ゲーム", panel.txtEmpty.Text);
+        Assert.Empty(panel.bars);
+        Assert.False(panel.txtRecent!.GameObject.ActiveSelf);
+        Assert.Equal(["0", "5", "10"], panel.tickLabels.Select(t => t.Text));
+        Assert.Equal("プレイ記録", panel.txtTitle!.Text);
+    }
+
+    [Fact]
+    public void PickingABarShowsThatGamesDateScoreAndSeed()
+    {
+        using var game = new HomeFixture();
+        var panel = Open(game, stats =>
+        {
+            stats.Add(false, Game(120, 21));
+            stats.Add(false, Game(1284, 22));
+            stats.Add(false, Game(40, 23));
+        });
+
+        Assert.Equal("Tap a bar to see that game", panel.txtPicked!.Text);
+        game.Host.Click(panel.bars[1]);
+
+        Assert.Equal(1, panel.Picked);
+        Assert.Equal("2026-12-22 · 1,284 · Seed 522", panel.txtPicked.Text);
+        Assert.Equal("Last 3 games", panel.txtRecent!.Text);
+        Assert.Equal(["0", "1,000", "2,000"], panel.tickLabels.Select(t => t.Text));
+    }
+
+    [Fact]
+    public void TheDailyLineShowsTodaysResultAndCopiesIt()
+    {
+        using var game = new HomeFixture();
+        var panel = Open(game, stats =>
+        {
+            stats.AddDaily("2026-12-22", 300, 8, 1);
+            stats.AddDaily("2026-12-23", 1284, 19, 2);
+        });
+
+        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", panel.txtDaily!.Text);
+        Assert.Equal(["2", "1,284"], panel.figureValues.TakeLast(2).Select(t => t.Text));
+        game.Host.Click(panel.buttonCopy!);
+
+        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", Application.LastClipboardText);
+        Assert.Equal("Result copied", panel.txtPicked!.Text);
+        Assert.Contains("copy_daily_result", game.Events());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeOrTheCloseButtonSlidesThePanelAwayOnce(bool escape)
+    {
+        using var game = new HomeFixture();
+        var panel = Open(game);
+
+        if (escape) game.Host.PressKey(Key.Escape);
+        else game.Host.Click(panel.buttonClose!);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(CanvasGame.SlideTime + 0.1f);
+
+        Assert.False(panel.IsAlive);
+        Assert.Null(CanvasStatistics.instance);
+        Assert.Equal("Home", SceneManager.ActiveSceneName);
+        Assert.True(CanvasHome.instance.Exists());
+    }
+}
