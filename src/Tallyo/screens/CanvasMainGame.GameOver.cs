@@ -30,15 +30,15 @@ public sealed partial class CanvasMainGame
             .Where(b => b is not null && !board.CheckBlockCanFillInBoard(b))
             .Select(b => b!)
             .ToList();
+        // The cells shake, not the block: a tray dealt this very frame is still sliding in, and a punch
+        // on the block would put it back where the slide was when the punch began.
         foreach (var block in stuck)
-        {
-            block.Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), 0.5f, vibrato: 8).SetTarget(block.GameObject);
             foreach (var cell in block.SingleBlockControllers)
             {
+                cell.Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), 0.5f, vibrato: 8);
                 cell._spriteRenderer.MaterialColorTo(NoRoomTint, 0.2f);
                 _markedCells.Add(cell);
             }
-        }
         string key = BoardIsFull(board) ? "kova_reason_board_full" : stuck.Count > 1 ? "kova_reason_no_room_many" : "kova_reason_no_room";
         PanelSupport.SetLocalized(txtGameOverReason, key);
         gameOverReason?.SetActive(true);
