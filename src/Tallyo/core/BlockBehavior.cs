@@ -149,17 +149,20 @@ public sealed class BlockBehavior : Component
         return board is not null && board.PlacesUnder(this) is not null;
     }
 
+    public const float TurnSeconds = 0.12f;
+
     public void RotateBlock()
     {
         if (_singleBlockControllers.Length <= 1) return;
         UpdateListPosition();
         var board = _gameLogic ?? BoardLogic.instance.Alive();
         float current = _transform.Rotation;
-        _transform.RotateTo(current + 90f, 0.08f, RotateMode.FastBeyond360)
+        // The cells turn back as the block turns, so the numbers stay upright while they swing round.
+        foreach (var cell in _singleBlockControllers) cell.AnimateRotate(TurnSeconds);
+        _transform.RotateTo(current + 90f, TurnSeconds, RotateMode.FastBeyond360)
             .OnStart(() => board?.DisableTouch())
             .OnComplete(() =>
             {
-                foreach (var cell in _singleBlockControllers) cell.AnimateRotate();
                 board?.EnableTouch();
                 if (board is { isRotateMode: true }) board.RestartHintTimer();
                 board?.SaveProgressAfterMove();

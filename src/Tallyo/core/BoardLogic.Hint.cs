@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tallyo.Engine;
 
 namespace Tallyo;
@@ -42,9 +43,20 @@ public sealed partial class BoardLogic
         if (!block.IsAlive || block.GetComponent<BlockBehavior>() is not { } b || b.SingleBlockControllers.Length < 2) return;
         var template = Resources.Load(HintPath);
         if (template is null) return;
-        var marker = GameObject.Instantiate(template, block.Transform.Position, 0f);
+        var marker = GameObject.Instantiate(template, MarkerPlace(b), 0f);
         marker.Transform.SetParent(Transform, worldPositionStays: true);
     }
+
+    /// <summary>Just over the block's top cell, so the marker shows without hiding a number.</summary>
+    public static Vector3 MarkerPlace(BlockBehavior block)
+    {
+        var centre = block.Transform.Position;
+        float top = centre.Y;
+        foreach (var cell in block.SingleBlockControllers) top = MathF.Max(top, cell.Transform.Position.Y);
+        return new Vector3(centre.X, top + MarkerLift, centre.Z);
+    }
+
+    private const float MarkerLift = 0.6f;
 
     public void ClearHintRotate()
     {

@@ -44,11 +44,11 @@ public sealed class SingleBlock : Component
 
     public void SetRotate() => _transform.Rotation = _transform.Rotation - 90f;
 
-    public void AnimateRotate()
+    public void AnimateRotate(float seconds)
     {
         float from = _transform.LocalRotation;
         _transform.LocalRotation = from;
-        _transform.RotateLocalTo(from - 90f, 0.01f, RotateMode.FastBeyond360);
+        _transform.RotateLocalTo(from - 90f, seconds, RotateMode.FastBeyond360);
     }
 
     public void SetZPosition(float z)

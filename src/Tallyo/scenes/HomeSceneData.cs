@@ -73,6 +73,8 @@ public static class HomeSceneData
         {
             var cell = Ui.Image(block.Transform, "cell" + i, null, at: cells[i], size: new(42, 42));
             cell.RaycastTarget = false;
+            // A turned block keeps its numbers upright, as in the game.
+            if (rotate) cell.Transform.LocalRotation = -90f;
             home.skinCells.Add((cell, numbers[i]));
         }
         if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(124, 4), size: new(70, 70)).RaycastTarget = false;

@@ -214,6 +214,21 @@ public class DragTests
     }
 
     [Fact]
+    public void RotateModeATappedBlockSwingsRoundOverATenthOfASecondWithItsNumbersUpright()
+    {
+        using var f = BoardFixture.Start(rotate: true);
+        var block = f.SetTray((3, new[] { 1, 2, 3 }), (0, new[] { 1 }))[0];
+        var home = Home(f, 0);
+        f.Host.PointerDownWorld(home);
+        f.Host.PointerUpWorld(home);
+        f.Host.StepFrames(3);
+        Assert.InRange(block.Transform.Rotation, 10f, 85f);
+        Assert.All(block.SingleBlockControllers, c => Assert.True(MathF.Abs(Transform.Normalize(c.Transform.Rotation + 5f) - 5f) < 10f));
+        f.Host.Step(BlockBehavior.TurnSeconds);
+        Assert.Equal(90f, block.Transform.Rotation, 2);
+    }
+
+    [Fact]
     public void RotateModeAMoveBeyondATenthIsADragNotATap()
     {
         using var f = BoardFixture.Start(rotate: true);

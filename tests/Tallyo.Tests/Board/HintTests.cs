@@ -26,6 +26,21 @@ public class HintTests
     }
 
     [Fact]
+    public void EachMarkerSitsOverItsBlocksTopCellAndIsDrawnInFrontOfTheCells()
+    {
+        using var f = BoardFixture.Start(rotate: true, seed: 5);
+        var markers = f.Board.GameObject.GetComponentsInChildren<HintRotate>().Where(h => h.IsAlive && h.Name == BoardLogic.HintCopyName).ToList();
+        Assert.NotEmpty(markers);
+        foreach (var block in f.Board.CurrentBlocks.Select(b => b.GetComponent<BlockBehavior>()!).Where(b => b.SingleBlockControllers.Length > 1))
+        {
+            var marker = Assert.Single(markers, m => MathF.Abs(m.Transform.Position.X - block.Transform.Position.X) < 0.01f);
+            Assert.True(marker.Transform.Position.Y > block.SingleBlockControllers.Max(c => c.Transform.Position.Y));
+            Assert.All(block.SingleBlockControllers, c =>
+                Assert.True(marker.GetComponent<SpriteRenderer>()!.SortingOrder > c.GetComponent<SpriteRenderer>()!.SortingOrder));
+        }
+    }
+
+    [Fact]
     public void NormalModeShowsNoMarkers()
     {
         using var f = BoardFixture.Start(seed: 5);
