@@ -139,8 +139,7 @@ public sealed partial class BoardLogic
     {
         if (CanvasMainGame.instance.Alive() is not { } canvasMainGame) return;
         var hat = canvasMainGame.MagicHatWorldPosition;
-        var p = t.Position;
-        float distance = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(hat.X, hat.Y));
+        float distance = DistanceToHat(t, new Vector2(hat.X, hat.Y));
         int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         if (distance <= 0.8f)
         {
@@ -157,6 +156,19 @@ public sealed partial class BoardLogic
             insideMagicHat = false;
             ScaleWhileCarried(t, ScaleType.OnDrag);
         }
+    }
+
+    /// <summary>From the nearest of the carried block's cells, so any cell held on the hat counts, not only the centre.</summary>
+    private static float DistanceToHat(Transform block, Vector2 hat)
+    {
+        var p = block.Position;
+        float nearest = Vector2.Distance(new Vector2(p.X, p.Y), hat);
+        foreach (var cell in block.GameObject.GetComponent<BlockBehavior>()?.SingleBlockControllers ?? [])
+        {
+            var c = cell.Transform.Position;
+            nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(c.X, c.Y), hat));
+        }
+        return nearest;
     }
 
     public void TouchEnd()

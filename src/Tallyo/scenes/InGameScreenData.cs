@@ -22,6 +22,9 @@ public static class InGameScreenData
         var best = Ui.Text(root, "txtBestScore", "0", at: new(232, 446), size: new(110, 60), fontSize: 40, color: SubtleColour);
         var score = Ui.Text(root, "txtScore", "0", at: new(0, 350), size: new(320, 110), fontSize: 92, color: Color.White);
 
+        // Behind the hat: lights up while a carried block could go into it.
+        var hatTarget = Ui.Image(root, "hatTarget", IconArt.Glow, at: new(-214, 318), size: new(210, 210), color: CanvasMainGame.HatTargetColour.WithAlpha(0f));
+        hatTarget.RaycastTarget = false;
         var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, at: new(-214, 318), size: new(98, 98));
         Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(34, -34), size: new(46, 40)).RaycastTarget = false;
         var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
@@ -40,6 +43,7 @@ public static class InGameScreenData
         screen.txtGameOverReason = reasonText;
         screen.buttonPause = pause;
         screen.buttonMagicHat = hat;
+        screen.hatTarget = hatTarget;
         screen.txtScore = score;
         screen.txtBestScore = best;
         screen.txtMagicHatQuantity = quantity;

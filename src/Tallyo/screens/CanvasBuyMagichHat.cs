@@ -10,6 +10,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
     public static CanvasBuyMagichHat? instance;
 
     public UIText? txtTitle;
+    public UIText? txtHowToGet;
 
     protected override void Awake() => instance = this;
 

@@ -16,6 +16,8 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     public Component? panelPause;
     public UIButton? buttonMagicHat;
+    public UIImage? hatTarget;
+    public static readonly Color HatTargetColour = new(1f, 0.85f, 0.35f, 1f);
     public UIButton? buttonPause;
     public UIText? txtScore;
     public UIText? txtBestScore;
@@ -68,12 +70,24 @@ public sealed partial class CanvasMainGame : CanvasGame
     protected override void Update()
     {
         ClearReasonWhenPlaying();
+        ShowHatTarget();
         bool day = CanvasBackground.instance.Alive() is { isDay: true };
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
         bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || (ClassicScreens.Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true });
         if (waiting && buttonPause is { Interactable: true } && BackKey.Take())
             ButtonPause();
+    }
+
+    /// <summary>A block is carried and a hat is in stock: the hat pulses as a place the block can go.</summary>
+    public bool HatIsTarget =>
+        BoardLogic.instance.Alive() is { draggingMode: true } && (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
+
+    private void ShowHatTarget()
+    {
+        if (hatTarget is null) return;
+        float alpha = HatIsTarget ? 0.6f + 0.35f * MathF.Sin(Time.UnscaledTime * 9f) : 0f;
+        hatTarget.Color = HatTargetColour.WithAlpha(alpha);
     }
 
     // ---- labels ----

@@ -353,6 +353,46 @@ public class DragTests
         Assert.Equal("1", CanvasMainGame.instance!.txtMagicHatQuantity!.Text);
     }
 
+    [Fact]
+    public void AnEndCellHeldOnTheHatTakesTheBlockInThoughItsCentreIsAway()
+    {
+        using var f = BoardFixture.Start();
+        MagicHatManager.instance!.numOfMagicHat = 2;
+        var block = f.SetTray((5, new[] { 1, 2, 5 }), (0, new[] { 1 }))[0];
+        f.Carry(block, HatPointer() + new Vector3(0, -3, 0));
+        f.Host.StepFrames(10);
+        Assert.False(f.Board.insideMagicHat);
+        var centre = block.Transform.Position;
+        var end = block.SingleBlockControllers.Select(c => c.Transform.Position - centre).MaxBy(d => d.Length());
+        Assert.True(new Vector2(end.X, end.Y).Length() > 0.8f);
+        f.Host.PointerMoveWorld(HatPointer() - end);
+        f.Host.StepFrames(12);
+        f.Host.PointerMoveWorld(HatPointer() - end + new Vector3(0.02f, 0, 0));
+        f.Host.StepFrames(2);
+        Assert.True(f.Board.insideMagicHat);
+        f.Host.PointerUp();
+        Assert.Equal(1, MagicHatManager.instance.numOfMagicHat);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void TheHatLightsUpAsATargetOnlyWhileABlockIsCarriedAndAHatIsInStock(int hats, bool lit)
+    {
+        using var f = BoardFixture.Start();
+        MagicHatManager.instance!.numOfMagicHat = hats;
+        var screen = CanvasMainGame.instance!;
+        var block = f.SetTray((3, new[] { 1, 2, 3 }), (0, new[] { 1 }))[0];
+        Assert.Equal(0f, screen.hatTarget!.Color.A);
+        f.Carry(block, BoardFixture.CellCentre(2, 2) + new Vector3(0, -2, 0));
+        f.Host.StepFrames(3);
+        Assert.Equal(lit, screen.HatIsTarget);
+        Assert.Equal(lit, screen.hatTarget.Color.A > 0.2f);
+        f.Host.PointerUp();
+        f.Host.StepFrames(2);
+        Assert.Equal(0f, screen.hatTarget.Color.A);
+    }
+
     /// <summary>(kind, angle in the tray, where the carried block's centre rests).</summary>
     public static TheoryData<int, float, Vector3> Midpoints => new()
     {

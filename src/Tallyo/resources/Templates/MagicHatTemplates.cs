@@ -12,9 +12,13 @@ internal static class MagicHatTemplates
         var panel = root.AddComponent<CanvasBuyMagichHat>();
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(420, 70), fontSize: 54, role: InkRole.Ink);
         Ui.Image(f.BodyTransform, "hat", IconArt.Hat, at: new(0, 118), size: new(150, 150)).RaycastTarget = false;
-        var about = f.Text("txtAbout", "", at: new(0, -40), size: new(420, 160), fontSize: 30, role: InkRole.Subtle);
+        var about = f.Text("txtAbout", "", at: new(0, 0), size: new(420, 100), fontSize: 27, role: InkRole.Subtle);
         about.Wrap = true;
         PanelSupport.SetLocalized(about, "kova_tut2_descr");
+        var howTo = f.Text("txtHowToGet", "", at: new(0, -110), size: new(420, 100), fontSize: 27, role: InkRole.Ink);
+        howTo.Wrap = true;
+        PanelSupport.SetLocalized(howTo, "kova_hat_how_to_get");
+        panel.txtHowToGet = howTo;
         f.Label("Button_Tutorial", ButtonColor.Blue, "?", at: new(-110, -218), size: new(180, 84), onClick: panel.ButtonTutorial, fontSize: 48);
         f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
