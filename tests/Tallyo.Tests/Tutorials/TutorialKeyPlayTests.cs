@@ -185,4 +185,24 @@ public sealed class TutorialKeyPlayTests
         f.Host.StepFrames(2);
         Assert.Equal(TutorialRoutes.MagicHat, f.Scene);
     }
+
+    [Theory]
+    [InlineData(TutorialRoutes.First, null, Device.Keys, "Pick a block with 1, 2, 3 or Tab, move it with the arrows, press Enter to drop it. When a row or column adds up to 10, the line clears!")]
+    [InlineData(TutorialRoutes.First, "jp", Device.Pad, "LBかRBでブロックを選び、十字キーで動かしてAで置こう。縦か横の列の合計が10になると、その列が消えるよ！")]
+    [InlineData(TutorialRoutes.MagicHatFromGame, null, Device.Pad, "No room for a block? Pick it and press Y to drop it on the magic hat: it shrinks into a single cell!")]
+    [InlineData(TutorialRoutes.RotateFirst, "jp", Device.Keys, "ブロックを選んでSpaceかRを押すと回転するよ。向きを変えて、縦と横を同時に10にしよう！")]
+    [InlineData(TutorialRoutes.Rotate, null, Device.Pad, "Pick the block with RB and press X to rotate it, then place it to make 10 in a row and a column at once!")]
+    public void TheDescriptionSpeaksTheDeviceUsedLastAndTheDragAgainAfterThePointer(string scene, string? lang, Device device, string described)
+    {
+        using var f = new TutorialFixture(lang).Open(scene);
+        UIText description = CanvasTutorial1.instance?.txtDescription ?? CanvasTutorial2.instance?.txtDescription ?? CanvasTutorialRotate.instance!.txtDescription!;
+        string byPointer = description.Text;
+
+        f.Host.Do(device, Command.Right);
+        Assert.Equal(described, description.Text);
+
+        f.Host.PointerMoveWorld(new Vector3(0, 0, 0));
+        f.Host.StepFrames(2);
+        Assert.Equal(byPointer, description.Text);
+    }
 }
