@@ -2,16 +2,18 @@ using Tallyo.Engine;
 
 namespace Tallyo.Window.Tests;
 
-/// <summary>Real key presses on the virtual screen pick a block, move its ghost, drop it and open the pause panel with its focus ring.</summary>
+/// <summary>Real key presses on the virtual screen pick a block, move its ghost, drop it to clear a line and open the pause panel with its focus ring.</summary>
 [Collection("window")]
 public sealed class KeyboardPlayTests
 {
     private static (int X, int Y) WorldToWindow(float x, float y) => ((int)(270 + x * 60), (int)(480 - y * 60));
 
+    /// <summary>A game with a 6 at the top of column 1, so the 4 dropped on (2, 1) makes the column 10.</summary>
     private static void SaveTray(string dataDir)
     {
         using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
         var state = new GameState { isPlaying = true };
+        state.singleBlockStates.Add(new GameState.SingleBlockState { positionX = 0, positionY = 1, value = 6 });
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 4 } });
         state.blockStates.Add(new GameState.BlockState { type = 1, index = 1, listValue = new() { 1, 2 } });
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 2, listValue = new() { 6 } });
@@ -45,7 +47,7 @@ public sealed class KeyboardPlayTests
     }
 
     [WindowFact(NeedsXdotool = true)]
-    public void KeysCarryABlockAsAGhostDropItOnTheBoardAndPauseWithTheFocusRingShown()
+    public void KeysCarryABlockAsAGhostDropItToClearALineAndPauseWithTheFocusRingShown()
     {
         string data = AppRun.NewDataDir();
         SaveTray(data);
@@ -62,7 +64,7 @@ public sealed class KeyboardPlayTests
         Thread.Sleep(300);
         var ghost = ScreenGrab.Take(window, Path.Combine(data, "keys-ghost.png"));
         Key(window, "Return");
-        Thread.Sleep(800);
+        Thread.Sleep(1800);
         var after = ScreenGrab.Take(window, Path.Combine(data, "keys-after.png"));
         Key(window, "Escape");
         Thread.Sleep(900);
@@ -75,10 +77,22 @@ public sealed class KeyboardPlayTests
         var (sx, sy) = WorldToWindow(-3f, -5.25f);
         Assert.NotEqual(before[gx, gy], ghost[gx, gy]);
         Assert.NotEqual(before[sx, sy], ghost[sx, sy]);
-        // Dropped, the cell stays on (2, 1), which now differs from the empty cell beside it.
+        // Dropped, the 4 makes column 1 add up to 10: the 6 above it and the 4 are gone, both places look like an empty cell again.
         var (ex, ey) = WorldToWindow(1.5f, 0.5f);
-        Assert.NotEqual(after[ex, ey], after[gx, gy]);
+        var (tx, ty) = WorldToWindow(-1.5f, 2.5f);
+        var (ux, uy) = WorldToWindow(1.5f, 2.5f);
+        Assert.NotEqual(before[ux, uy], before[tx, ty]);
+        Assert.Equal(after[ux, uy], after[tx, ty]);
+        Assert.Equal(after[ex, ey], after[gx, gy]);
         Assert.Equal(0, RingBars(after));
         Assert.True(RingBars(paused) >= 4, "no focus ring on the pause panel");
+
+        // Quitting saved the cleared board: no cell left, one move made, points scored.
+        using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = data });
+        var saved = ProgressData.GetProgressData().progressNormal;
+        Assert.NotNull(saved);
+        Assert.Equal(1, saved!.currentNumOfMove);
+        Assert.Empty(saved.singleBlockStates);
+        Assert.True(saved.currentScore > 0, "the clear scored nothing");
     }
 }

@@ -34,7 +34,8 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
             carried.PutBackByKeys();
             _carried = null;
         }
-        if (Controller is not { isEnableTouch: true } || Controller.tutorialMode) return;
+        if (Controller is { tutorialMode: true }) CanvasTutorialPanel.FocusOnPanels(!Carrying && !GotItOnBoard);
+        if (Controller is not { isEnableTouch: true }) return;
         if (Carried is { } turned && _resnapAt >= 0 && Time.UnscaledTime >= _resnapAt)
         {
             _resnapAt = -1;
@@ -46,6 +47,9 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
         KeyPlay.Dispatch(this);
         if (Carried is { } shape) Board?.PutCellOnBoard1(shape.GetComponent<Shape>()!);
     }
+
+    /// <summary>A tutorial's got-it waits on the board (not on a panel), so Enter and pad A are its.</summary>
+    private static bool GotItOnBoard => Runtime.Current?.FindAll<ButtonTutorial>().Any(b => b.OnBoard && b.GameObject.ActiveInHierarchy) ?? false;
 
     private IEnumerable<ShapeBehavior> Tray() =>
         (SpawnManager.instance.Alive()?.Shapes ?? [])
@@ -121,10 +125,8 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
     public void Turn()
     {
         if (Carried is not { } shape || Controller is not { isRotateMode: true }) return;
-        var s = shape.GetComponent<Shape>()!;
-        if (s.cells.Count < 2) return;
-        s.RotateShape();
-        if (AudioManager.instance.Alive() is { } audio) audio.PlayAudio(audio.audioButton1);
+        if (shape.GetComponent<Shape>()!.cells.Count < 2) return;
+        shape.TurnByKeys();
         _resnapAt = Time.UnscaledTime + 0.15f;
     }
 

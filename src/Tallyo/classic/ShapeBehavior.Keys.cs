@@ -49,6 +49,16 @@ public sealed partial class ShapeBehavior
         Transform.Position = target;
     }
 
+    /// <summary>Turns the carried shape a quarter, with the sound and the tutorial's step that a tap on it would give.</summary>
+    public void TurnByKeys()
+    {
+        int angleBefore = Shape.rotationAngle;
+        Shape.RotateShape();
+        SM?.ClearHintRotate();
+        if (TutorialMode) TurnedInTutorial(angleBefore);
+        else Play(a => a.audioButton1);
+    }
+
     /// <summary>Lands the shape on its preview, or sends it home where there is none.</summary>
     public void DropByKeys()
     {
@@ -59,6 +69,14 @@ public sealed partial class ShapeBehavior
     /// <summary>Drops the shape on the magic hat; without a hat the shape goes home and the hat offer opens.</summary>
     public void HatByKeys()
     {
+        if (TutorialMode)
+        {
+            // Only the magic-hat tutorial has a hat; elsewhere in the tutorials the shape goes home.
+            board?.ClearCellMoldShadow();
+            if (Kind == TutorialKind.MagicHat) Transform.Position = GameController.TutorialHatPosition;
+            OnPointerUp();
+            return;
+        }
         if (Hats < 1)
         {
             PutBackByKeys();

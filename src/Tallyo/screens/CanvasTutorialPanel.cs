@@ -8,6 +8,7 @@ public static class CanvasTutorialPanel
     public static void ShowDescription(UIText? text, string key)
     {
         PanelSupport.SetLocalized(text, key);
+        if (text is not null) (text.GetComponent<TutorialDescription>() ?? text.GameObject.AddComponent<TutorialDescription>()).key = key;
         text?.Transform.PunchRotation(10f, 2f, vibrato: 4, elasticity: 1f);
     }
 
@@ -23,6 +24,19 @@ public static class CanvasTutorialPanel
     {
         foreach (var b in buttons)
             if (b is not null) b.Interactable = on;
+    }
+
+    /// <summary>
+    /// While keys carry a shape, or a got-it waits on the board, the arrows and Enter belong to the board,
+    /// so the panels' buttons leave the focus until then.
+    /// </summary>
+    public static void FocusOnPanels(bool on)
+    {
+        var one = CanvasTutorial1.instance.Alive();
+        var two = CanvasTutorial2.instance.Alive();
+        var rotate = CanvasTutorialRotate.instance.Alive();
+        foreach (var b in new[] { one?.buttonSkip, one?.buttonNext, two?.buttonBack, two?.buttonOk, two?.buttonOk2, rotate?.buttonBack, rotate?.buttonNext })
+            if (b is not null) b.Focusable = on;
     }
 
     /// <summary>The panels' buttons are switched off while the last step of a tutorial plays.</summary>

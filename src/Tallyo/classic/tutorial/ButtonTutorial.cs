@@ -4,7 +4,7 @@ namespace Tallyo;
 
 /// <summary>
 /// A got-it button of the tutorial steps. On a panel it is a UI button; on the board it is tapped through
-/// its collider. A tap nobody listens to does nothing.
+/// its collider, or pressed by Enter or pad A. A tap nobody listens to does nothing.
 /// </summary>
 public sealed class ButtonTutorial : Component
 {
@@ -18,9 +18,18 @@ public sealed class ButtonTutorial : Component
         _uiButton?.AddListener(OnTap);
     }
 
+    /// <summary>On the board rather than on a panel: the focus cannot reach it, so Enter and pad A press it.</summary>
+    public bool OnBoard => GetComponent<UIButton>() is null;
+
     protected override void Update()
     {
-        if (_uiButton is not null || !Input.GetMouseButtonDown(0)) return;
+        if (_uiButton is not null) return;
+        if (BoardKeys.Drop && !UIFocus.Current.PressedThisFrame && ClassicKeyPlay.instance.Alive() is not { Carrying: true })
+        {
+            OnTap();
+            return;
+        }
+        if (!Input.GetMouseButtonDown(0)) return;
         var hit = Physics2D.RaycastFromScreen(Input.MousePosition);
         if (hit.Hit && hit.Transform!.GameObject.GetComponentInParent<ButtonTutorial>() == this) OnTap();
     }

@@ -131,6 +131,7 @@ public sealed partial class ShapeBehavior
         MarkRed(counter, TextPulseId);
         var place = CanvasTutorial1.instance.Alive()?.posButtonGotItRT ?? CanvasTutorial2.instance.Alive()?.posButtonGotItRT;
         var button = place is null ? null : gameManager?.InstantiateButtonGotItCanvas(place.Transform);
+        if (button?.GetComponent<UIButton>() is { } gotIt) UIFocus.Current.Focus(gotIt);
         var message = gameManager?.InstantiateFlyingText(new Vector3(NotificationBoardManager.width, y, 0), msg);
         if (message is not null) message.Transform.Position = new Vector3(NotificationBoardManager.width, y, 0);
         yield return WaitForTap(button);
