@@ -51,7 +51,7 @@ public sealed class KeyboardPlayTests
     {
         string data = AppRun.NewDataDir();
         SaveTray(data);
-        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "12", "--seed", "5", "--data-dir", data);
+        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "16", "--seed", "5", "--data-dir", data);
         string window = XDo.WindowOf(app);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
         Thread.Sleep(2000);
@@ -64,8 +64,21 @@ public sealed class KeyboardPlayTests
         Thread.Sleep(300);
         var ghost = ScreenGrab.Take(window, Path.Combine(data, "keys-ghost.png"));
         Key(window, "Return");
-        Thread.Sleep(1800);
-        var after = ScreenGrab.Take(window, Path.Combine(data, "keys-after.png"));
+        // The clear animates for about a second; a loaded machine may draw it slower, so look until it is done.
+        var (gx, gy) = WorldToWindow(-1.5f, 0.5f);
+        var (ex, ey) = WorldToWindow(1.5f, 0.5f);
+        var (tx, ty) = WorldToWindow(-1.5f, 2.5f);
+        var (ux, uy) = WorldToWindow(1.5f, 2.5f);
+        PngFile after;
+        var deadline = DateTime.UtcNow.AddSeconds(6);
+        do
+        {
+            Thread.Sleep(300);
+            after = ScreenGrab.Take(window, Path.Combine(data, "keys-after.png"));
+        }
+        while (DateTime.UtcNow < deadline && (after[ux, uy] != after[tx, ty] || after[ex, ey] != after[gx, gy]));
+        // The board is empty now: the all-clear banner plays, and the game takes no pause until it has passed.
+        Thread.Sleep(2500);
         Key(window, "Escape");
         Thread.Sleep(900);
         var paused = ScreenGrab.Take(window, Path.Combine(data, "keys-paused.png"));
@@ -73,14 +86,10 @@ public sealed class KeyboardPlayTests
         Assert.True(app.ExitCode == 0, app.Stderr);
 
         // The ghost of the 4 hovers over board cell (2, 1) and the tray slot it came from is empty.
-        var (gx, gy) = WorldToWindow(-1.5f, 0.5f);
         var (sx, sy) = WorldToWindow(-3f, -5.25f);
         Assert.NotEqual(before[gx, gy], ghost[gx, gy]);
         Assert.NotEqual(before[sx, sy], ghost[sx, sy]);
         // Dropped, the 4 makes column 1 add up to 10: the 6 above it and the 4 are gone, both places look like an empty cell again.
-        var (ex, ey) = WorldToWindow(1.5f, 0.5f);
-        var (tx, ty) = WorldToWindow(-1.5f, 2.5f);
-        var (ux, uy) = WorldToWindow(1.5f, 2.5f);
         Assert.NotEqual(before[ux, uy], before[tx, ty]);
         Assert.Equal(after[ux, uy], after[tx, ty]);
         Assert.Equal(after[ex, ey], after[gx, gy]);
