@@ -34,7 +34,8 @@ public static class HomeSceneData
         cup.GameObject.AddComponent<UIButton>();
         home.imgCup = cup;
         home.buttonMoreGames = PromotionTemplates.GameButton(root, "buttonMoreGames", new(-206, 420), 104);
-        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", at: new(0, 384), size: new(300, 56), fontSize: 46, color: LabelNight), LabelDay, LabelNight);
+        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", at: new(0, 398), size: new(300, 40), fontSize: 32, color: LabelNight), LabelDay, LabelNight);
+        home.bestScoreRotate = Themed(home, Ui.Text(root, "bestScoreRotate", "0", at: new(0, 362), size: new(300, 40), fontSize: 32, color: LabelNight), LabelDay, LabelNight);
 
         Themed(home, Ui.Text(root, "title", "Tallyo", at: new(0, 268), size: new(560, 150), fontSize: 124, color: TitleNight), TitleDay, TitleNight);
         int[] ten = [1, 2, 3, 4];
@@ -63,8 +64,11 @@ public static class HomeSceneData
     private static UIButton PlayButton(CanvasHome home, Transform root, string name, ButtonColor colour, Vector2 at, bool rotate)
     {
         var button = Ui.Button(root, name, IconArt.Button(colour), at: at, size: new(408, 124));
-        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-120, 4), size: new(92, 92)).RaycastTarget = false;
-        var block = Ui.Node(button.Transform, "block", at: new(rotate ? 14 : 34, 4));
+        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-156, 4), size: new(72, 72)).RaycastTarget = false;
+        var label = Ui.Text(button.Transform, "mode", "", at: new(-30, 4), size: new(170, 60), fontSize: 36, color: Color.White);
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent<LocalizedLabel>().key = rotate ? LeaderboardPanel.RotateTabKey : LeaderboardPanel.NormalTabKey;
+        var block = Ui.Node(button.Transform, "block", at: new(rotate ? 104 : 122, 4));
         if (rotate) block.Transform.LocalRotation = 90f;
         // An L of three cells: two across, one under the left.
         Vector2[] cells = [new(-22, 22), new(22, 22), new(-22, -22)];
@@ -77,7 +81,7 @@ public static class HomeSceneData
             if (rotate) cell.Transform.LocalRotation = -90f;
             home.skinCells.Add((cell, numbers[i]));
         }
-        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(124, 4), size: new(70, 70)).RaycastTarget = false;
+        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
         return button;
     }
 

@@ -35,6 +35,7 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     {
         var light = Create(ResourcePaths.BonusParts.Light);
         var banner = Create(ResourcePaths.BonusParts.Banner);
+        if (banner?.Transform.Find("word")?.GameObject.GetComponent<UIText>() is { } word) word.Text = RewardWords.Hats(1);
         var hat = Create(ResourcePaths.BonusParts.Hat);
         var circle = Create(ResourcePaths.BonusParts.Circle);
         var bomb = Create(ResourcePaths.BonusParts.Bomb);

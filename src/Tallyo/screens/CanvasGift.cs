@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tallyo.Engine;
 
@@ -51,7 +50,10 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         if (textTemplate is not null)
         {
             text = GameObject.Instantiate(textTemplate, Vector3.Zero, 0f, parent);
-            if (text.GetComponentInChildren<TextMesh>() is { } mesh) mesh.Text = giftValue.ToString(CultureInfo.InvariantCulture);
+            // Centred on the glow as a group, at the scale the animation ends on.
+            text.Transform.LocalPosition = new Vector3(GiftTemplates.NumberGroupCentre * 0.6f, 0.3f, 0);
+            if (text.GetComponent<TextMesh>() is { } mesh) mesh.Text = RewardWords.Plus(giftValue);
+            if (text.Transform.Find("word")?.GameObject.GetComponent<TextMesh>() is { } word) word.Text = RewardWords.Hats(giftValue);
         }
         if (lightTemplate is not null)
         {

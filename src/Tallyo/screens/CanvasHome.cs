@@ -33,6 +33,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public UIButton? btnNight;
     public UIButton? btnMoregames;
     public UIText? bestScore;
+    public UIText? bestScoreRotate;
     public UIImage? imgCup;
 
     private Transform? PanelParent => Transform.Parent;
@@ -92,14 +93,27 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         CountDown();
     }
 
-    /// <summary>The larger of the two best scores, or nothing at all before the first scored game.</summary>
+    /// <summary>The best score of each mode, named after it; a mode not yet scored is left out, and the cup shows with any.</summary>
     public void ShowBestScore()
     {
-        int best = Math.Max(ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
+        bool normal = ShowBest(bestScore, LeaderboardPanel.NormalTabKey, ScoreManager.GetBestScoreNonRotate());
+        bool rotate = ShowBest(bestScoreRotate, LeaderboardPanel.RotateTabKey, ScoreManager.GetBestScoreRotate());
+        imgCup?.GameObject.SetActive(normal || rotate);
+        // Two lines stack; a single one takes the middle.
+        bool both = normal && rotate;
+        bestScore?.Transform.LocalPosition = new System.Numerics.Vector3(0, both ? BestTopY : BestSingleY, 0);
+        bestScoreRotate?.Transform.LocalPosition = new System.Numerics.Vector3(0, both ? BestBottomY : BestSingleY, 0);
+    }
+
+    private const float BestTopY = 398, BestBottomY = 362, BestSingleY = 380;
+
+    private static bool ShowBest(UIText? line, string modeKey, int best)
+    {
         bool show = best > 0;
-        bestScore?.GameObject.SetActive(show);
-        imgCup?.GameObject.SetActive(show);
-        if (show && bestScore is not null) bestScore.Text = best.ToString(CultureInfo.InvariantCulture);
+        line?.GameObject.SetActive(show);
+        if (show && line is not null)
+            line.Text = (LocalizationManager.instance.Alive()?.GetLocalizedValue(modeKey) ?? modeKey) + " " + best.ToString(CultureInfo.InvariantCulture);
+        return show;
     }
 
     // ---- buttons ----

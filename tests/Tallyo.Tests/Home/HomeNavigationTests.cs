@@ -80,21 +80,40 @@ public sealed class HomeNavigationTests
     }
 
     [Theory]
-    [InlineData(0, 0, null)]
-    [InlineData(120, 340, "340")]
-    [InlineData(500, 20, "500")]
-    public void TheBestScoreIsTheLargerOfBothModesAndHiddenBeforeAnyScore(int normal, int rotate, string? shown)
+    [InlineData("en", 0, 0, null, null)]
+    [InlineData("en", 120, 340, "Normal 120", "Rotate 340")]
+    [InlineData("en", 500, 0, "Normal 500", null)]
+    [InlineData("jp", 0, 20, null, "回転 20")]
+    [InlineData("jp", 500, 20, "ノーマル 500", "回転 20")]
+    public void TheBestScoreOfEachModeIsNamedAndHiddenBeforeAnyScore(string lang, int normal, int rotate, string? normalLine, string? rotateLine)
     {
-        using var game = new HomeFixture();
+        using var game = new HomeFixture(lang: lang);
         var home = game.OpenHome(() =>
         {
             Prefs.SetInt(ScoreManager.KeyBestScore, normal);
             Prefs.SetInt(ScoreManager.KeyBestScoreRotate, rotate);
         });
 
-        Assert.Equal(shown is not null, home.bestScore!.GameObject.ActiveSelf);
-        Assert.Equal(shown is not null, home.imgCup!.GameObject.ActiveSelf);
-        if (shown is not null) Assert.Equal(shown, home.bestScore.Text);
+        Assert.Equal(normalLine is not null, home.bestScore!.GameObject.ActiveSelf);
+        Assert.Equal(rotateLine is not null, home.bestScoreRotate!.GameObject.ActiveSelf);
+        Assert.Equal(normalLine is not null || rotateLine is not null, home.imgCup!.GameObject.ActiveSelf);
+        if (normalLine is not null) Assert.Equal(normalLine, home.bestScore.Text);
+        if (rotateLine is not null) Assert.Equal(rotateLine, home.bestScoreRotate.Text);
+        if (normalLine is not null && rotateLine is not null) Assert.NotEqual(home.bestScore.Transform.LocalPosition, home.bestScoreRotate.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("en", "Normal", "Rotate")]
+    [InlineData("jp", "ノーマル", "回転")]
+    public void EachPlayButtonCarriesItsModeName(string lang, string normal, string rotate)
+    {
+        using var game = new HomeFixture(lang: lang);
+        var home = game.OpenHome();
+        game.Host.StepFrames(1);
+
+        Assert.Equal(normal, home.btnPlay!.Transform.Find("mode")!.GameObject.GetComponent<UIText>()!.Text);
+        Assert.Equal(rotate, home.btnPlayRotate!.Transform.Find("mode")!.GameObject.GetComponent<UIText>()!.Text);
+        Assert.Contains(game.Host.Renderer.Texts, t => t.Text == normal);
     }
 
     [Fact]

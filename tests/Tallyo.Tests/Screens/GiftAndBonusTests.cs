@@ -33,7 +33,7 @@ public sealed class GiftAndBonusTests
         f.Host.StepFrames(1);
         var gift = CanvasGift.instance!;
         var boxes = gift.listMagicBox!.ToList();
-        Assert.Equal("3", gift.text!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("+3", gift.text!.GetComponent<TextMesh>()!.Text);
 
         Assert.True(f.Host.RunUntil(() => boxes.Any(b => b.GetComponent<Rigidbody2D>()!.Simulated), 4f));
         f.Host.StepFrames(1);
@@ -97,5 +97,33 @@ public sealed class GiftAndBonusTests
 
         Assert.Equal(2, bonus.count);
         Assert.Equal("2", f.Screen.txtMagicHatQuantity!.Text);
+    }
+
+    [Theory]
+    [InlineData("en", 3, "+3 magic hats")]
+    [InlineData("en", 1, "+1 magic hat")]
+    [InlineData("jp", 3, "マジックハット +3")]
+    public void GiftNamesItsHatsBesideTheNumberAndAHat(string lang, int value, string words)
+    {
+        using var f = new ScreenFixture(lang: lang);
+        PanelSupport.OpenGift(null, null, value);
+        f.Host.StepFrames(1);
+        var text = CanvasGift.instance!.text!;
+
+        Assert.Equal(words, text.Transform.Find("word")!.GameObject.GetComponent<TextMesh>()!.Text);
+        Assert.Same(IconArt.Hat, text.Transform.Find("hat")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.True(f.Host.RunUntil(() => f.Host.Renderer.Texts.Any(t => t.Text == words), 2f), "the word line is not drawn");
+    }
+
+    [Theory]
+    [InlineData("en", "+1 magic hat")]
+    [InlineData("jp", "マジックハット +1")]
+    public void BonusBannerNamesTheHatItGives(string lang, string words)
+    {
+        using var f = new ScreenFixture(hats: 1, lang: lang);
+        f.Screen.PlayEffect1000Score();
+
+        Assert.True(f.Host.RunUntil(() => f.Host.Renderer.Texts.Any(t => t.Text == words), 2f), "the word line is not drawn");
+        Assert.Contains(f.Host.Renderer.Texts, t => t.Text == "+1");
     }
 }

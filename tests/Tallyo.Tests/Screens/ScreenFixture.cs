@@ -47,9 +47,9 @@ internal sealed class ScreenFixture : IDisposable
     public readonly FakeSocial Social = new();
     public readonly RecordingUrlOpener Opener = new();
 
-    public ScreenFixture(int hats = 3, string scene = "MainGameNewLogic", int seed = 1)
+    public ScreenFixture(int hats = 3, string scene = "MainGameNewLogic", int seed = 1, string? lang = null)
     {
-        Host = TestGame.NewHost(seed: seed);
+        Host = TestGame.NewHost(lang: lang, seed: seed);
         MobileServices.Ads = Ads;
         MobileServices.Social = Social;
         StoreLinks.Opener = Opener;

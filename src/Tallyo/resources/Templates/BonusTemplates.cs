@@ -32,9 +32,11 @@ internal static class BonusTemplates
     {
         root.Transform.LocalPosition = new Vector3(0, 20, 0);
         root.AddComponent<UIGroup>().Alpha = 0f;
-        Image(root, IconArt.Banner, size: new(300, 84), colour: new Color(0.96f, 0.62f, 0.18f, 1f));
-        var text = Ui.Text(root.Transform, "text", "+1", at: Vector2.Zero, size: new(280, 70), fontSize: 54, color: Color.White);
+        Image(root, IconArt.Banner, size: new(340, 124), colour: new Color(0.96f, 0.62f, 0.18f, 1f));
+        Ui.Image(root.Transform, "hat", IconArt.Hat, at: new(-46, 18), size: new(64, 64)).RaycastTarget = false;
+        var text = Ui.Text(root.Transform, "text", RewardWords.Plus(1), at: new(30, 18), size: new(120, 70), fontSize: 54, color: Color.White);
         text.RaycastTarget = false;
+        Ui.Text(root.Transform, "word", "", at: new(0, -36), size: new(320, 40), fontSize: 28, color: Color.White).RaycastTarget = false;
     });
 
     public static readonly Template Bomb = new("Bomb", root =>

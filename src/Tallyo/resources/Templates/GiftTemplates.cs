@@ -32,6 +32,9 @@ internal static class GiftTemplates
         r.SortingOrder = 21;
     });
 
+    /// <summary>How far left of the number the middle of the hat and number lies, in the number's own units.</summary>
+    public const float NumberGroupCentre = 1.65f;
+
     public static readonly Template Number = new("prefab_text", root =>
     {
         root.Transform.LocalScale = Vector3.Zero;
@@ -39,6 +42,19 @@ internal static class GiftTemplates
         t.CharacterSize = 4.2f;
         t.Color = new Color(1f, 0.86f, 0.32f, 1f);
         t.SortingOrder = 22;
+        // The hat sits left of the number and the word line is centred under both; the panel moves the whole by GroupShift.
+        var hat = new GameObject("hat", root.Transform);
+        hat.Transform.LocalPosition = new Vector3(-3.9f, 0.2f, 0);
+        var icon = hat.AddComponent<SpriteRenderer>();
+        icon.Sprite = IconArt.Hat;
+        icon.Size = new Vector2(3.4f, 3.4f);
+        icon.SortingOrder = 22;
+        var word = new GameObject("word", root.Transform);
+        word.Transform.LocalPosition = new Vector3(-NumberGroupCentre, -3.4f, 0);
+        var line = word.AddComponent<TextMesh>();
+        line.CharacterSize = 0.9f;
+        line.Color = Color.White;
+        line.SortingOrder = 22;
     });
 
     /// <summary>Dims the panel under a gift and keeps its buttons from being pressed meanwhile.</summary>
