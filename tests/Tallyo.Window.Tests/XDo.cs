@@ -22,11 +22,19 @@ internal static class XDo
     /// <summary>The app's window id, waiting for it to appear.</summary>
     public static string WindowOf(AppRun app, int timeoutSeconds = 30)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        var start = DateTime.UtcNow;
+        var deadline = start.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < deadline)
         {
             var ids = Run("search", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
             if (ids.Length > 0) return ids.Split('\n')[0];
+            // Now and then the window's process id is not readable yet; the tests run one app at a time,
+            // so after a while a single window of that name is the app's.
+            if (DateTime.UtcNow - start > TimeSpan.FromSeconds(8) && !app.HasExited)
+            {
+                var named = Run("search", "--all", "--name", "^Tallyo$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (named.Length == 1) return named[0];
+            }
             Thread.Sleep(100);
         }
         throw new TimeoutException($"the app's window did not appear; stderr:\n{app.Stderr}");
