@@ -60,15 +60,7 @@ public sealed class CanvasComfort : CanvasGame
         foreach (var (option, row) in rows) PanelSupport.SetLocalized(row.Value, ValueKey(option, Comfort.IsOn(option)));
     }
 
-    public void ButtonOk()
-    {
-        if (isPressedBackButton) return;
-        isPressedBackButton = true;
-        PanelSupport.PlayButton();
-        DetachCamera();
-        PanelSupport.PlayWhoosh();
-        base.HidePanelMain();
-    }
+    public void ButtonOk() => CloseWithButton();
 
     public override void HidePanelMain() => ButtonOk();
 

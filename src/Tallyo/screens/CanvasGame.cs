@@ -58,7 +58,10 @@ public class CanvasGame : Component
         seq.AppendCallback(DidShowPanelMain);
     }
 
-    public virtual void HidePanelMain()
+    public virtual void HidePanelMain() => SlideOutAndDestroy();
+
+    /// <summary>The plain leave: the body slides out, then the panel destroys itself.</summary>
+    protected void SlideOutAndDestroy()
     {
         if (panelMain is null)
         {
@@ -66,6 +69,17 @@ public class CanvasGame : Component
             return;
         }
         SlideToHide().AppendCallback(DidHidePanelMain);
+    }
+
+    /// <summary>The OK of a panel drawn among the world: taken once, with the button sound, back over the world, then the slide out.</summary>
+    protected void CloseWithButton()
+    {
+        if (isPressedBackButton) return;
+        isPressedBackButton = true;
+        PanelSupport.PlayButton();
+        DetachCamera();
+        PanelSupport.PlayWhoosh();
+        SlideOutAndDestroy();
     }
 
     /// <summary>The slide of the body to the hide position (a wait of the same length when there is no body), for callers to append to.</summary>

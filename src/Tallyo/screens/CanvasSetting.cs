@@ -60,15 +60,7 @@ public sealed class CanvasSetting : CanvasGame
 
     private void RefreshSound() => PanelSupport.ShowPair(buttonSound, buttonSoundOff, PanelSupport.SoundIsOn);
 
-    public void ButtonOk()
-    {
-        if (isPressedBackButton) return;
-        isPressedBackButton = true;
-        PanelSupport.PlayButton();
-        DetachCamera();
-        PanelSupport.PlayWhoosh();
-        base.HidePanelMain();
-    }
+    public void ButtonOk() => CloseWithButton();
 
     public override void HidePanelMain() => ButtonOk();
 
