@@ -81,6 +81,14 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMove(Vector2 screen)
     {
         _input.PointerPosition = screen;
+        _input.PointerInside = true;
+        StepFrames(1);
+    }
+
+    /// <summary>The mouse leaves the window.</summary>
+    public void PointerLeave()
+    {
+        _input.PointerInside = false;
         StepFrames(1);
     }
 

@@ -28,6 +28,8 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
+    /// <summary>Whether the pointer is over the game's picture (a mouse can leave the window).</summary>
+    public bool PointerInside { get; private set; } = true;
     public bool PadConnected { get; private set; }
     public Vector2 PadStick { get; private set; }
 
@@ -60,6 +62,7 @@ public sealed class InputState
         _pointerUp = !_pointerHeld && wasHeld;
         _lastPosition = PointerPosition;
         PointerPosition = frame.PointerPosition;
+        PointerInside = frame.PointerInside;
         PointerDelta = _pointerDown ? Vector2.Zero : PointerPosition - _lastPosition;
 
         if (_keys.AnyDown) SwitchTo(InputDevice.Keyboard);

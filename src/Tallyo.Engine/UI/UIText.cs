@@ -39,6 +39,15 @@ public sealed class UIText : UIGraphic
     private static IReadOnlyList<string> WrapLines(string text, IRenderBackend backend, float width, float px) =>
         TextLayout.WrapLines(text, width, w => backend.MeasureText(w, px).X);
 
+    /// <summary>The width of the widest line, unwrapped, in this text's own units at the run's text scale.</summary>
+    public float NaturalWidth()
+    {
+        var rt = GameObject.Runtime;
+        float px = FontSize * rt.Service<TextSettings>().Scale, widest = 0;
+        foreach (var line in Text.Split('\n')) widest = MathF.Max(widest, rt.Renderer.MeasureText(line, px).X);
+        return widest;
+    }
+
     private (string? Text, float Width, float Px, float Grow, float Px2, IReadOnlyList<string> Lines) _grown;
 
     /// <summary>

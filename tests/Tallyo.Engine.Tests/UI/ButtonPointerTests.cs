@@ -177,4 +177,27 @@ public class ButtonPointerTests : IDisposable
         _t.Host.Click(_play);
         Assert.Equal(new[] { "Cover", "Play" }, _clicks);
     }
+
+    [Fact]
+    public void HoverNamesTheTopmostButtonUnderAFreeMouseOnly()
+    {
+        var p = GameObject.Find("Canvas")!.Transform.TransformPoint(new Vector3(25, -200, 0));
+        var overlap = new Vector2(p.X, p.Y);
+        _t.Host.PointerMove(overlap);
+        Assert.Same(_over, UIHover.Current.Hovered);
+        _t.Host.PointerMove(At(_play));
+        Assert.Same(_play, UIHover.Current.Hovered);
+
+        _t.Host.PointerDown(At(_play));
+        Assert.Null(UIHover.Current.Hovered);
+        _t.Host.PointerUp();
+        Assert.Same(_play, UIHover.Current.Hovered);
+        _t.Host.PointerLeave();
+        Assert.Null(UIHover.Current.Hovered);
+        _t.Host.PointerMove(At(_play));
+        _t.Host.PressKey(Key.Down);
+        Assert.Null(UIHover.Current.Hovered);
+        _t.Host.PointerMove(new Vector2(20, 20));
+        Assert.Null(UIHover.Current.Hovered);
+    }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// A short localized name over a home button: once the mouse has rested on it a moment, or at once when keys or
+/// the pad put the focus on it. One bubble, above its button and kept inside the screen; a press hides it.
+/// </summary>
+public sealed class HomeTooltip : Component
+{
+    public const float HoverDelay = 0.45f;
+    public const float FadeSeconds = 0.12f;
+    private const float Gap = 16, PadX = 24, Margin = 8, Height = 54;
+
+    public readonly List<(UIButton Button, string Key)> tips = new();
+    public UIImage? bubble;
+    /// <summary>A small turned square under the bubble that points at its button.</summary>
+    public UIImage? pointer;
+    public UIText? label;
+
+    // Light on the night background, dark on the day one.
+    private static readonly Color BubbleNight = new(0.94f, 0.95f, 0.98f, 1f), InkNight = new(0.12f, 0.15f, 0.21f, 1f);
+    private static readonly Color BubbleDay = new(0.17f, 0.2f, 0.27f, 1f), InkDay = Color.White;
+
+    private UIButton? _under;
+    private float _rested, _alpha;
+
+    /// <summary>The button the bubble speaks for while it shows.</summary>
+    public UIButton? Showing { get; private set; }
+
+    protected override void Start() => Hide();
+
+    protected override void Update()
+    {
+        var subject = Subject();
+        if (subject is not { } tip)
+        {
+            Hide();
+            return;
+        }
+        if (tip.Button != Showing) Place(tip.Button, tip.Key);
+        _alpha = MathF.Min(1f, _alpha + Time.UnscaledDeltaTime / FadeSeconds);
+        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bubble!.GameObject.SetActive(true);
+        bubble.Color = (day ? BubbleDay : BubbleNight).WithAlpha(_alpha);
+        pointer?.Color = bubble.Color;
+        label!.Color = (day ? InkDay : InkNight).WithAlpha(_alpha);
+    }
+
+    private (UIButton Button, string Key)? Subject()
+    {
+        var focus = UIFocus.Current;
+        if (focus.RingVisible)
+        {
+            _under = null;
+            return focus.Focused is { } focused ? TipOf(focused) : null;
+        }
+        var hovered = UIHover.Current.Hovered;
+        if (hovered != _under)
+        {
+            _under = hovered;
+            // Moving from one named button to the next keeps the bubble up, as desktop tooltips do.
+            _rested = Showing is not null ? HoverDelay : 0f;
+        }
+        if (hovered is null) return null;
+        _rested += Time.UnscaledDeltaTime;
+        return _rested >= HoverDelay ? TipOf(hovered) : null;
+    }
+
+    private (UIButton, string)? TipOf(UIButton button)
+    {
+        foreach (var tip in tips)
+            if (tip.Button == button) return tip;
+        return null;
+    }
+
+    private void Place(UIButton button, string key)
+    {
+        Showing = button;
+        label!.Text = PanelSupport.Localized(key);
+        float width = label.NaturalWidth() + 2 * PadX;
+        float half = button.GetComponent<UIGraphic>() is { } g ? g.Size.Y / 2 : 0;
+        var at = button.Transform.LocalPosition;
+        float limit = Canvas.ReferenceSize.X / 2 - Margin - width / 2;
+        bubble!.Size = new Vector2(width, Height);
+        label.Size = new Vector2(width, Height);
+        float x = Math.Clamp(at.X, -limit, limit);
+        bubble.Transform.LocalPosition = new Vector3(x, at.Y + half + Gap + Height / 2, 0);
+        float reach = width / 2 - Height / 2;
+        pointer?.Transform.LocalPosition = new Vector3(Math.Clamp(at.X - x, -reach, reach), -Height / 2, 0);
+    }
+
+    private void Hide()
+    {
+        Showing = null;
+        _alpha = 0f;
+        bubble?.GameObject.SetActive(false);
+    }
+}
