@@ -26,7 +26,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
         var root = canvas.Transform;
-        Ui.Image(root, "shade", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0, 0, 0, 0.6f));
+        Ui.Overlay(root, new Color(0, 0, 0, 0.6f), name: "shade");
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();

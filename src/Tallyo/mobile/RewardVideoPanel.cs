@@ -28,7 +28,7 @@ public sealed class RewardVideoPanel : Component, IModalOverlay
         canvas.SortingOrder = 1000;
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        Ui.Image(root, "screen", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0.04f, 0.05f, 0.08f, 1f));
+        Ui.Overlay(root, new Color(0.04f, 0.05f, 0.08f, 1f), name: "screen");
         Ui.Image(root, "glow", IconArt.Glow, at: new(0, 40), size: new(420, 420), color: new Color(0.55f, 0.45f, 1f, 0.5f)).RaycastTarget = false;
         var picture = Ui.Image(root, "picture", IconArt.Hat, at: new(0, 40), size: new(240, 240));
         picture.RaycastTarget = false;

@@ -47,7 +47,7 @@ internal static class PanelStops
     }
 
     /// <summary>The frame each stop is judged on; the walk calls it once per drawn frame from the scene's first.</summary>
-    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960)
+    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960, bool day = false)
     {
         var (scene, act, seconds) = Stops[stop];
         using var host = TestGame.NewHost(lang: lang);
@@ -57,6 +57,7 @@ internal static class PanelStops
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open, 1);
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open_rotate, 1);
         host.Runtime.Prefs.SetInt(ScoreManager.KeyBestScore, 120);
+        host.Runtime.Prefs.SetInt(CanvasBackground.key_theme, day ? 1 : 0);
         OnFrame = onFrame;
         try
         {

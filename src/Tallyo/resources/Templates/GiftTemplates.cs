@@ -10,7 +10,7 @@ internal static class GiftTemplates
     {
         root.AddComponent<Canvas>();
         var panel = root.AddComponent<CanvasGift>();
-        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
+        panel.panelBgr = Ui.Overlay(root.Transform, new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
         panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
     });
 
@@ -63,5 +63,6 @@ internal static class GiftTemplates
         var img = root.AddComponent<UIImage>();
         img.Size = Ui.ScreenCover;
         img.Color = new Color(0f, 0f, 0f, 0.35f);
+        root.AddComponent<WindowCover>().image = img;
     });
 }
