@@ -30,8 +30,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 225), size: new(180, 64), fontSize: 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 225), size: new(180, 64), fontSize: 28);
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;

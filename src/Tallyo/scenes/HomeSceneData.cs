@@ -30,7 +30,7 @@ public static class HomeSceneData
         var root = canvas.Transform;
         var home = canvas.GameObject.AddComponent<CanvasHome>();
 
-        var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 440), size: new(66, 66));
+        var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 446), size: new(84, 84));
         cup.GameObject.AddComponent<UIButton>();
         home.imgCup = cup;
         home.buttonMoreGames = PromotionTemplates.GameButton(root, "buttonMoreGames", new(-206, 420), 104);

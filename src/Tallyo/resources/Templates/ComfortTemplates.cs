@@ -22,7 +22,7 @@ internal static class ComfortTemplates
             panel.rows[option] = (caption, button, value);
             y -= 95;
         }
-        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }
