@@ -78,6 +78,42 @@ public sealed class DesktopServicesTests
         Assert.False(ads.IsRewardAdsReady);
     }
 
+    [Theory]
+    [InlineData("en", "Reward video", "Reward in 5 s", "Reward in 1 s", "Reward ready!", "Collect")]
+    [InlineData("jp", "ごほうび動画", "あと5秒でごほうび", "あと1秒でごほうび", "ごほうびの準備ができたよ！", "受け取る")]
+    public void TheDesktopVideoSaysWhatItIsAndOffersToCollectOnceWatched(string lang, string title, string first, string last, string ready, string collect)
+    {
+        using var host = TestGame.NewHost(lang: lang);
+        host.LoadScene("MainGameNewLogic");
+        var ads = (DesktopAdvertising)MobileServices.Ads;
+        int completed = 0;
+        ads.OnRewardedAdCompleted += _ => completed++;
+        var watcher = new GameObject("watcher").AddComponent<PauseWatcher>();
+        host.RunUntil(() => ads.IsRewardAdsReady, 3f);
+        ads.ShowRewardAds();
+        host.StepFrames(1);
+        var panel = host.Runtime.FindFirst<RewardVideoPanel>()!;
+
+        Assert.True(host.Renderer.ShowsText(title));
+        Assert.True(host.Renderer.ShowsText(first));
+        Assert.False(panel.collectButton!.GameObject.ActiveInHierarchy);
+        host.Step(DesktopServicesConfig.Default.VideoSeconds - 0.5f);
+        Assert.True(host.Renderer.ShowsText(last));
+        Assert.Equal(0, completed);
+
+        host.Step(0.6f);
+        Assert.Equal(1, completed);
+        Assert.True(host.Renderer.ShowsText(ready));
+        Assert.True(host.Renderer.ShowsText(collect));
+        Assert.False(host.Renderer.ShowsText(last));
+        host.Click(panel.collectButton);
+        host.StepFrames(1);
+
+        Assert.Equal(["paused", "resumed"], watcher.Seen);
+        Assert.Equal(1, completed);
+        Assert.Null(host.Runtime.FindFirst<RewardVideoPanel>());
+    }
+
     [Fact]
     public void AFocusReturnDuringTheDesktopVideoIsNotItsEnd()
     {
