@@ -7,6 +7,7 @@ namespace Tallyo;
 internal static class SettingTemplates
 {
     private static readonly Color SecondShareTint = new(0.82f, 0.6f, 1f, 1f);
+    private static readonly Color HatChip = Color.White;
 
     public static readonly Template Setting = new("CanvasSetting", root =>
     {
@@ -37,6 +38,8 @@ internal static class SettingTemplates
         var badge = Ui.Image(button.Transform, "panelShare", IconArt.Button(ButtonColor.Pink), at: Vector2.Zero, size: new(92, 46));
         badge.RaycastTarget = false;
         badge.Transform.LocalPosition = panel.originalLabelPosPanelShare;
+        // The dark hat sits on a light chip so that it reads on the red badge.
+        Ui.Image(badge.Transform, "hatChip", IconArt.ParticleDot, at: new(-22, 1), size: new(60, 60), color: HatChip).RaycastTarget = false;
         Ui.Image(badge.Transform, "hat", IconArt.Hat, at: new(-22, 2), size: new(36, 36)).RaycastTarget = false;
         var value = Ui.Text(badge.Transform, "text", "", at: new(18, 0), size: new(50, 40), fontSize: 30, color: Color.White);
         var offer = badge.GameObject.AddComponent<SocialText>();
