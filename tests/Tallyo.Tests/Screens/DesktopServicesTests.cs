@@ -338,7 +338,8 @@ public sealed class DesktopServicesTests
         var d = DesktopServicesConfig.Default;
         Assert.Equal(text + d.StorePage(d.PackageId), Application.LastClipboardText);
         Assert.Equal(notice, ShareNotice.Text(null));
-        Assert.True(host.Renderer.ShowsText(ShareNotice.Text(null)));
+        // Wrapped over lines, broken at a space or (in Japanese) anywhere.
+        Assert.Contains(notice.Replace(" ", ""), string.Concat(host.Renderer.Texts.Select(t => t.Text.Replace(" ", ""))), StringComparison.Ordinal);
         host.Step(ShareNotice.Seconds + 0.1f);
         Assert.False(host.Renderer.ShowsText(ShareNotice.Text(null)));
     }
