@@ -33,7 +33,8 @@ public sealed class HomeTooltip : Component
 
     protected override void Update()
     {
-        var subject = Subject();
+        // A notice says what a press did; a bubble must not sit under it.
+        var subject = ScreenNotice.Showing ? null : Subject();
         if (subject is not { } tip)
         {
             Hide();

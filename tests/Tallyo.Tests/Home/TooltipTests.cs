@@ -99,4 +99,22 @@ public sealed class TooltipTests
         f.Host.PressKey(Key.Up);
         Assert.Null(Bubble(f.Host));
     }
+
+    [Fact]
+    public void ANoticeAfterAPressKeepsTheBubbleAwayUntilItHasGone()
+    {
+        using var f = new HomeFixture();
+        var home = f.OpenHome();
+        f.Host.Step(1f);
+        var rate = At(home.btnRate!);
+        f.Host.PointerMove(rate);
+        f.Host.Click(rate);
+        f.Host.Step(1f);
+        Assert.True(ScreenNotice.Showing);
+        Assert.Null(Bubble(f.Host));
+
+        f.Host.Step(ScreenNotice.Seconds);
+        Assert.False(ScreenNotice.Showing);
+        Assert.True(f.Host.Renderer.ShowsText("Rate Tallyo"));
+    }
 }
