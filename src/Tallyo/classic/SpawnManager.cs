@@ -209,7 +209,9 @@ public sealed class SpawnManager : Component
     public void ShowHint(Shape shape, int count)
     {
         if (count < 2 || shape.filledOnBoard) return;
-        if (Resources.Load(HintPath) is { } template) GameObject.Instantiate(template, shape.Transform.Position, 0f, Transform);
+        if (Resources.Load(HintPath) is not { } template) return;
+        var at = GameController.instance.Alive()?.RotateMarkerPlace(shape, shape.Transform.Position) ?? shape.Transform.Position;
+        GameObject.Instantiate(template, at, 0f, Transform);
     }
 
     public void ClearHintRotate() => DeleteChildObject(Transform, HintCopyName);

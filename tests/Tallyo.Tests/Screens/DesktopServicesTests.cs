@@ -360,18 +360,22 @@ public sealed class DesktopServicesTests
         Assert.True(CanvasPause.IsShown);
     }
 
-    [Fact]
-    public void ShareCopiesTextAndLinkToTheClipboardWithANotice()
+    [Theory]
+    [InlineData("en", "I'm making lines of ten in Tallyo. Can you beat my score? ", "Message and link copied to the clipboard")]
+    [InlineData("jp", "Tallyoで合計10の列を作っています。私のスコアを超えられる？ ", "メッセージとリンクをクリップボードにコピーしました")]
+    public void ShareCopiesTextInThePlayersLanguageAndTheLinkWithANotice(string lang, string text, string notice)
     {
-        using var host = TestGame.NewHost();
+        using var host = TestGame.NewHost(lang);
         host.LoadScene("MainGameNewLogic");
 
         MobileServices.Social.ShareNative();
         host.StepFrames(1);
 
         var d = DesktopServicesConfig.Default;
-        Assert.Equal(d.ShareText + " " + d.StorePage(d.PackageId), Application.LastClipboardText);
-        Assert.True(host.Renderer.ShowsText(ShareNotice.Text(null)));
+        Assert.Equal(text + d.StorePage(d.PackageId), Application.LastClipboardText);
+        Assert.Equal(notice, ShareNotice.Text(null));
+        // Wrapped over lines, broken at a space or (in Japanese) anywhere.
+        Assert.Contains(notice.Replace(" ", ""), string.Concat(host.Renderer.Texts.Select(t => t.Text.Replace(" ", ""))), StringComparison.Ordinal);
         host.Step(ShareNotice.Seconds + 0.1f);
         Assert.False(host.Renderer.ShowsText(ShareNotice.Text(null)));
     }
