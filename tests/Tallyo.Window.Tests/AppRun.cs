@@ -27,7 +27,8 @@ internal sealed class AppRun : IDisposable
     public string LogFile => Path.Combine(DataDir, "tallyo.log");
     public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
-    private AppRun(string dataDir, IEnumerable<string> args, bool withDisplay = true)
+    /// <summary>A display name for <c>DISPLAY</c>, or <see cref="NoDisplay"/> to start the app with none set.</summary>
+    private AppRun(string dataDir, IEnumerable<string> args, string? display = null)
     {
         DataDir = dataDir;
         // The shell sets the file size limit and then becomes the app, so the app keeps this process id.
@@ -43,12 +44,13 @@ internal sealed class AppRun : IDisposable
             : $"ulimit -f {FileSizeLimitBlocks} && exec \"$0\" \"$@\"");
         info.ArgumentList.Add(NativeApp ?? AppDll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (!withDisplay)
+        if (display is not null)
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != NoDisplay) info.Environment["DISPLAY"] = display;
         }
-        else if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        else if (VirtualDisplay.Name is { } virtualDisplay) info.Environment["DISPLAY"] = virtualDisplay;
         _process = Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_stderr) _stderr.AppendLine(e.Data); };
@@ -64,10 +66,13 @@ internal sealed class AppRun : IDisposable
         return new AppRun(data, all);
     }
 
-    public static AppRun RunWithoutDisplay(params string[] args)
+    public const string NoDisplay = "";
+
+    /// <summary>Runs the app to its end on the given display (<see cref="NoDisplay"/>: none at all) instead of the virtual one.</summary>
+    public static AppRun RunOnDisplay(string display, params string[] args)
     {
         string data = NewDataDir();
-        var run = new AppRun(data, [.. args, "--data-dir", data], withDisplay: false);
+        var run = new AppRun(data, [.. args, "--data-dir", data], display);
         run.WaitForExit();
         return run;
     }

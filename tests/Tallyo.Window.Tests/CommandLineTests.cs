@@ -125,10 +125,12 @@ public sealed class CommandLineTests
         Assert.Equal(scene != "Load", app.Log.Contains($"unknown scene \"{scene}\""));
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowedAppSaysSoAndExitsOne()
+    [Theory]
+    [InlineData(AppRun.NoDisplay)]
+    [InlineData(":8765")]
+    public void WithoutADisplayTheWindowedAppSaysSoAndExitsOne(string display)
     {
-        using var app = AppRun.RunWithoutDisplay("--seconds", "1");
+        using var app = AppRun.RunOnDisplay(display, "--seconds", "1");
 
         Assert.Equal(1, app.ExitCode);
         Assert.Contains("[error] no display", app.Stderr);

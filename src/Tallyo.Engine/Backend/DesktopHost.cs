@@ -74,11 +74,19 @@ public sealed class DesktopHost
     private static bool OpenWindow((int Width, int Height) size)
     {
         // raylib crashes instead of failing when GLFW finds no display, so look first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Log.Error("no display (DISPLAY is not set): run under xvfb-run, or use --headless");
-            return false;
+            if (string.IsNullOrEmpty(x11))
+            {
+                Log.Error("no display (DISPLAY is not set): run under xvfb-run, or use --headless");
+                return false;
+            }
+            if (!DisplayProbe.X11Answers())
+            {
+                Log.Error($"no display (DISPLAY \"{x11}\" does not answer): run under xvfb-run, or use --headless");
+                return false;
+            }
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);

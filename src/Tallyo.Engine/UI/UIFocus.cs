@@ -23,6 +23,9 @@ public sealed class UIFocus
     /// <summary>The player (or the game) put the focus where it is; until then it follows the canvas's default as the canvas slides in.</summary>
     private bool _placed;
     private int _pressedFrame = -1;
+    private Vector2 _focusedAt;
+    /// <summary>Centres closer than this many pixels are one place.</summary>
+    private const float SamePlace = 4f;
 
     public static UIFocus Current => Runtime.Current?.Service<UIFocus>()
         ?? throw new InvalidOperationException("the focus needs a running runtime");
@@ -33,6 +36,9 @@ public sealed class UIFocus
     public float RingWidth = 5f;
 
     public UIButton? Focused => _focused is { IsAlive: true } f ? f : null;
+
+    /// <summary>The focus was put where it is (by the player's keys or the game), not only following the screen's default.</summary>
+    public bool Placed => _placed;
 
     /// <summary>The ring shows while the player is on keys or a pad, not after the pointer.</summary>
     public bool RingVisible { get; private set; }
@@ -58,10 +64,15 @@ public sealed class UIFocus
             _focused = null;
             return;
         }
-        // A focused button that is dimmed for a moment keeps the focus; one that is gone hands it on.
+        // A focused button that is dimmed for a moment keeps the focus; one swapped for its pair in the same
+        // place (sound on and off) hands it to the pair; one that is gone hands it to the default.
         if (!_placed || Focused is not { IsActiveAndEnabled: true } f || f.GetComponentInParent<Canvas>() is not { } c || RootOf(c) != _scope)
-            _focused = DefaultOf(_candidates);
-        if (_focused is not null) _remembered[_scope!] = _focused;
+            _focused = (_placed ? InPlaceOf(_focusedAt) : null) ?? DefaultOf(_candidates);
+        if (_focused is not null)
+        {
+            _remembered[_scope!] = _focused;
+            _focusedAt = Bounds(_focused).Centre;
+        }
         if (!RingVisible) return;
 
         if (Direction(input) is { } direction)
@@ -157,6 +168,13 @@ public sealed class UIFocus
         int at = Focused is { } f ? order.IndexOf(f) : -1;
         int next = at < 0 ? 0 : ((at + by) % order.Count + order.Count) % order.Count;
         Focus(order[next]);
+    }
+
+    private UIButton? InPlaceOf(Vector2 centre)
+    {
+        foreach (var b in _candidates)
+            if (Vector2.Distance(Bounds(b).Centre, centre) < SamePlace) return b;
+        return null;
     }
 
     private static UIButton DefaultOf(List<UIButton> candidates) =>

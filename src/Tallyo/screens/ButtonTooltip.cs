@@ -43,6 +43,13 @@ public sealed class ButtonTooltip : Component
         return tooltip;
     }
 
+    /// <summary>The same for buttons found by name under <paramref name="root"/>, as panel templates name them.</summary>
+    public static ButtonTooltip BuildNamed(Transform root, params (string Name, string Key)[] names)
+    {
+        var buttons = root.GameObject.GetComponentsInChildren<UIButton>(includeInactive: true);
+        return Build(root, names.Select(n => (buttons.FirstOrDefault(b => b.Name == n.Name), n.Key)).ToArray());
+    }
+
     private UIButton? _under;
     private float _rested, _alpha;
 
@@ -75,7 +82,8 @@ public sealed class ButtonTooltip : Component
         if (focus.RingVisible)
         {
             _under = null;
-            return focus.Focused is { } focused ? TipOf(focused) : null;
+            // The focus a screen opens with names nothing: the bubble would cover what the player reads first.
+            return focus.Placed && focus.Focused is { } focused ? TipOf(focused) : null;
         }
         var hovered = UIHover.Current.Hovered;
         if (hovered != _under)

@@ -23,11 +23,8 @@ public sealed partial class CanvasHome
     {
         bool day = IsDay;
         _shownDay = day;
-        // Keys that just switched the theme stay on the switch, now showing the other picture.
-        bool focused = UIFocus.Current.Focused is { } f && (f == btnDay || f == btnNight);
         btnNight?.GameObject.SetActive(day);
         btnDay?.GameObject.SetActive(!day);
-        if (focused && (day ? btnNight : btnDay) is { } shown) UIFocus.Current.Focus(shown);
         foreach (var t in themedTexts) t.Text.Color = day ? t.Day : t.Night;
     }
 

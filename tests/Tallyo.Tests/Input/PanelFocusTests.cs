@@ -109,6 +109,27 @@ public class PanelFocusTests
         Assert.True(pressed);
     }
 
+    [Theory]
+    [InlineData("Button_SoundOn", "Button_SoundOff")]
+    [InlineData("Button_VibrateOn", "Button_VibrateOff")]
+    [InlineData("Button_Day", "Button_Night")]
+    public void ASwitchPressedByKeysKeepsTheFocusOnItsOtherPicture(string pressed, string shown)
+    {
+        using var f = new ScreenFixture(hats: 0);
+        f.Host.Press(Device.Keys, Command.Pause);
+        f.Host.Step(0.6f);
+        var panel = f.Host.Runtime.FindFirst<CanvasPause>()!;
+        var buttons = panel.GameObject.GetComponentsInChildren<UIButton>(includeInactive: true);
+        var first = buttons.First(b => b.IsActiveAndEnabled && (b.Name == pressed || b.Name == shown));
+        var other = buttons.First(b => b.Name == (first.Name == pressed ? shown : pressed));
+        UIFocus.Current.Focus(first);
+
+        f.Host.Press(Device.Keys, Command.Drop);
+        f.Host.StepFrames(2);
+        Assert.False(first.IsActiveAndEnabled);
+        Assert.Same(other, Focused);
+    }
+
     private static Vector2 Screen => new(Runtime.Current!.Screen.Width, Runtime.Current.Screen.Height);
 
     private static void AssertWalksThePanel(HeadlessHost host, Component panel, Device device)

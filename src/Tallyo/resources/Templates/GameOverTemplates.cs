@@ -83,5 +83,6 @@ internal static class GameOverTemplates
         share.AddListener(() => panel.ButtonShare(share.GameObject));
         panel.btnShareFb = share;
         f.Finish(panel);
+        ButtonTooltip.BuildNamed(root.Transform, PanelTips.Final);
     });
 }

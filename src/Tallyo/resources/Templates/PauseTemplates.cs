@@ -39,5 +39,6 @@ internal static class PauseTemplates
         f.Icon("Button_Rate", IconArt.Star, at: new(180, -218), side: 80, onClick: panel.ButtonRate);
         panel.txtDeal = f.Text("txtDeal", "", at: new(0, -274), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
         f.Finish(panel);
+        ButtonTooltip.BuildNamed(root.Transform, PanelTips.Pause);
     });
 }
