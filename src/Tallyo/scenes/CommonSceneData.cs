@@ -41,10 +41,10 @@ public static class CommonSceneData
         // The board's pictures, then the panels', are drawn on worker threads while the first screens come up.
         Task.Run(() =>
         {
+            ArtWarmUp.Interface();
             _ = SkinArt.Cells(1);
             _ = SkinArt.Shadows(1);
             _ = SkinArt.EmptyCell(1);
-            ArtWarmUp.Interface();
         });
     }
 
