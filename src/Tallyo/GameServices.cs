@@ -33,4 +33,7 @@ public sealed class GameServices
 
     /// <summary>The frame in which a screen took the back key, so no other screen acts on the same press.</summary>
     public int BackKeyTakenInFrame { get; set; } = -1;
+
+    /// <summary>Until when (unscaled time) a screen notice is shown.</summary>
+    public float NoticeUntil { get; set; } = float.NegativeInfinity;
 }

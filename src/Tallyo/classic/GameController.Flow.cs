@@ -134,7 +134,7 @@ public sealed partial class GameController
         if (template is null || tray is null) return;
         foreach (var shape in list)
         {
-            var at = shape.Transform.Parent?.Position ?? shape.Transform.Position;
+            var at = RotateMarkerPlace(shape, shape.Transform.Parent?.Position ?? shape.Transform.Position);
             listHintRotate.Add(GameObject.Instantiate(template, at, 0f, tray.Transform));
         }
     }

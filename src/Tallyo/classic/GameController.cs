@@ -85,9 +85,9 @@ public sealed partial class GameController : Component
             GetBestScore();
             score = state.currentScore;
             board._BoardInfo = new BoardInfo(state.listOfCellMold);
-            Tray?.DrawShapeTemplate(state.shape1, state.shape2, state.shape3);
             LoadNumOfMove();
             gameover = LoadNumOfGameover();
+            RestoreTray(state);
         }
         else
         {
@@ -101,6 +101,23 @@ public sealed partial class GameController : Component
         }
         board.SetUpDistance();
         SetUpText();
+    }
+
+    /// <summary>
+    /// A restored game always has a move to make or ends: an empty tray is dealt again, and a tray that
+    /// fits nowhere goes to the game over once it has slid in.
+    /// </summary>
+    private void RestoreTray(GameStateManager state)
+    {
+        var records = new[] { state.shape1, state.shape2, state.shape3 };
+        if (records.All(r => r is null || r.filledOnBoard || r._cells.Count == 0))
+        {
+            Log.Info("the restored classic game had an empty tray; a new tray is dealt");
+            Tray?.DrawShapeTemplate(canShowNoti: false);
+            return;
+        }
+        Tray?.DrawShapeTemplate(state.shape1, state.shape2, state.shape3, checkOnArrival: true);
+        if (!IsGameCanContinue()) Log.Info("nothing in the restored classic tray fits the board; the game ends");
     }
 
     private static string SkinName() =>

@@ -148,12 +148,20 @@ public sealed partial class ShapeBehavior : Component
 
     private int Hats => magicHatManager.Exists() ? magicHatManager!.numOfMagicHat : MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
 
-    private float DistanceToHat()
+    private float DistanceToHat() => Screen is { } screen ? DistanceTo(screen.MagicHatWorldPosition) : float.MaxValue;
+
+    /// <summary>From the nearest of the shape's cells or its centre, so any cell held on the hat counts.</summary>
+    private float DistanceTo(Vector3 hat)
     {
-        if (Screen is not { } screen) return float.MaxValue;
-        var hat = screen.MagicHatWorldPosition;
+        var target = new Vector2(hat.X, hat.Y);
         var p = Transform.Position;
-        return Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(hat.X, hat.Y));
+        float nearest = Vector2.Distance(new Vector2(p.X, p.Y), target);
+        foreach (var cell in Shape.cells)
+        {
+            var c = cell.Transform.Position;
+            nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(c.X, c.Y), target));
+        }
+        return nearest;
     }
 
     private void MagicHatFeedback()

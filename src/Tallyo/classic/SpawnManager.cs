@@ -83,8 +83,11 @@ public sealed class SpawnManager : Component
         MeasureDragSpacing();
     }
 
-    /// <summary>A tray of saved or scripted shapes; a record marked placed keeps its place empty.</summary>
-    public void DrawShapeTemplate(ShapeInfo? shapeInfo1, ShapeInfo? shapeInfo2, ShapeInfo? shapeInfo3)
+    /// <summary>
+    /// A tray of saved or scripted shapes; a record marked placed keeps its place empty. With
+    /// <paramref name="checkOnArrival"/> the game-over test runs once the shapes have arrived, as after a deal.
+    /// </summary>
+    public void DrawShapeTemplate(ShapeInfo? shapeInfo1, ShapeInfo? shapeInfo2, ShapeInfo? shapeInfo3, bool checkOnArrival = false)
     {
         numOfShapeOnMold = 0;
         MakeShapes();
@@ -105,7 +108,7 @@ public sealed class SpawnManager : Component
             else numOfShapeOnMold++;
         }
         Play(a => a.audioWhosh);
-        ShapeMoveToMold();
+        if (checkOnArrival) ShapeMoveToMold(false); else ShapeMoveToMold();
         try
         {
             MeasureDragSpacing();
@@ -206,7 +209,9 @@ public sealed class SpawnManager : Component
     public void ShowHint(Shape shape, int count)
     {
         if (count < 2 || shape.filledOnBoard) return;
-        if (Resources.Load(HintPath) is { } template) GameObject.Instantiate(template, shape.Transform.Position, 0f, Transform);
+        if (Resources.Load(HintPath) is not { } template) return;
+        var at = GameController.instance.Alive()?.RotateMarkerPlace(shape, shape.Transform.Position) ?? shape.Transform.Position;
+        GameObject.Instantiate(template, at, 0f, Transform);
     }
 
     public void ClearHintRotate() => DeleteChildObject(Transform, HintCopyName);

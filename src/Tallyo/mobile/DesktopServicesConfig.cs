@@ -24,7 +24,10 @@ public sealed class DesktopServicesConfig
     /// <summary>The maker's page of other games.</summary>
     public string DeveloperPage { get; init; } = "https://play.google.com/store/apps/developer?id=Tallyo";
 
-    public string ShareText { get; init; } = "I'm making lines of ten in Tallyo. Can you beat my score?";
+    public const string ShareTextKey = "kova_share_text";
+
+    /// <summary>The text shared with the link; the game's own words in the player's language when empty.</summary>
+    public string ShareText { get; init; } = "";
 
     /// <summary>The link shared with the text; the game's own store page when empty.</summary>
     public string ShareLink { get; init; } = "";
@@ -44,7 +47,7 @@ public sealed class DesktopServicesConfig
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 
-    public string ShareMessage => ShareText + " " + SharedLink;
+    public string ShareMessage => (ShareText.Length > 0 ? ShareText : PanelSupport.Localized(ShareTextKey)) + " " + SharedLink;
 
     /// <summary>The link that goes with a share: the configured one, else the game's store page.</summary>
     public string SharedLink => ShareLink.Length > 0 ? ShareLink : StorePage(PackageId);

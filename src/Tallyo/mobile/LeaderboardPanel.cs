@@ -26,12 +26,12 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
         var root = canvas.Transform;
-        Ui.Image(root, "shade", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0, 0, 0, 0.6f));
+        Ui.Overlay(root, new Color(0, 0, 0, 0.6f), name: "shade");
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 225), size: new(180, 64), fontSize: 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 225), size: new(180, 64), fontSize: 28);
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;

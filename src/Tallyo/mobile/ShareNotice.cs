@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tallyo.Engine;
 
 namespace Tallyo;
@@ -15,8 +14,8 @@ public static class ShareNotice
     /// <summary>The notice's text: the copied line, and the picture's place when one was saved.</summary>
     public static string Text(string? picturePath)
     {
-        string copied = Localized(CopiedKey);
-        return picturePath is null ? copied : copied + "\n" + Localized(PictureKey).Replace(PathMarker, Readable(picturePath), StringComparison.Ordinal);
+        string copied = PanelSupport.Localized(CopiedKey);
+        return picturePath is null ? copied : copied + "\n" + PanelSupport.Localized(PictureKey).Replace(PathMarker, Readable(picturePath), StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -44,20 +43,6 @@ public static class ShareNotice
         return string.Join("\n", lines);
     }
 
-    public static void Show(string? picturePath = null)
-    {
-        var canvas = Ui.Canvas("ShareNotice");
-        canvas.SortingOrder = 900;
-        var group = canvas.GameObject.AddComponent<UIGroup>();
-        int lines = Text(picturePath).Split('\n').Length;
-        float height = picturePath is null ? 84 : 60 + 30 * lines;
-        var bar = Ui.Image(canvas.Transform, "bar", IconArt.Banner, at: new(0, -380), size: new(540, height), color: new Color(0.1f, 0.12f, 0.17f, 0.92f));
-        bar.RaycastTarget = false;
-        var text = Ui.Text(bar.Transform, "text", Text(picturePath), at: Vector2.Zero, size: new(510, height - 20), fontSize: picturePath is null ? 28 : 22, color: Color.White);
-        text.Wrap = picturePath is not null;
-        group.FadeTo(0f, 0.4f).SetDelay(Seconds - 0.4f).SetEase(Ease.Linear);
-        GameObject.Destroy(canvas.GameObject, Seconds);
-    }
+    public static void Show(string? picturePath = null) => ScreenNotice.ShowText(Text(picturePath), Seconds);
 
-    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 }

@@ -67,7 +67,7 @@ public static class CommonSceneData
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.OrthographicSize = orthographicSize;
-        cam.BackgroundColor = GameConfigManager.Instance.night;
+        cam.BackgroundColor = CanvasBackground.instance.Alive()?.CurrentColour ?? GameConfigManager.Instance.night;
         return cam;
     }
 }

@@ -30,7 +30,7 @@ public static class HomeSceneData
         var root = canvas.Transform;
         var home = canvas.GameObject.AddComponent<CanvasHome>();
 
-        var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 440), size: new(66, 66));
+        var cup = Ui.Image(root, "imgCup", IconArt.Cup, at: new(0, 446), size: new(84, 84));
         cup.GameObject.AddComponent<UIButton>();
         home.imgCup = cup;
         home.buttonMoreGames = PromotionTemplates.GameButton(root, "buttonMoreGames", new(-206, 420), 104);
@@ -56,19 +56,8 @@ public static class HomeSceneData
     }
 
     /// <summary>Built last so the bubble draws over every button it names.</summary>
-    private static void BuildTooltip(CanvasHome home, Transform root)
-    {
-        var tooltip = home.GameObject.AddComponent<HomeTooltip>();
-        var bubble = Ui.Image(root, "tooltip", IconArt.Banner, at: Vector2.Zero, size: new(200, 54));
-        bubble.RaycastTarget = false;
-        tooltip.bubble = bubble;
-        var pointer = Ui.Image(bubble.Transform, "pointer", null, at: Vector2.Zero, size: new(16, 16));
-        pointer.RaycastTarget = false;
-        pointer.Transform.LocalRotation = 45f;
-        tooltip.pointer = pointer;
-        tooltip.label = Ui.Text(bubble.Transform, "text", "", at: Vector2.Zero, size: new(200, 54), fontSize: 28, color: Color.White);
-        (UIButton?, string)[] tips =
-        [
+    private static void BuildTooltip(CanvasHome home, Transform root) =>
+        ButtonTooltip.Build(root,
             (home.btnSetting, "kova_tip_settings"),
             (home.btnSkin, "kova_tip_skins"),
             (home.btnDay, "kova_tip_day"),
@@ -79,11 +68,7 @@ public static class HomeSceneData
             (home.btnTutorial, "kova_tip_tutorial"),
             (home.btnStatistics, "kova_tip_statistics"),
             (home.btnDaily, "kova_tip_daily"),
-            (home.imgCup?.GetComponent<UIButton>(), "kova_tip_ranking"),
-        ];
-        foreach (var (button, key) in tips)
-            if (button is not null) tooltip.tips.Add((button, key));
-    }
+            (home.imgCup?.GetComponent<UIButton>(), "kova_tip_ranking"));
 
     private static UIText Themed(CanvasHome home, UIText text, Color day, Color night)
     {

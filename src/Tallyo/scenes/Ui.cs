@@ -72,10 +72,11 @@ public static class Ui
         return hint;
     }
 
-    /// <summary>A full-screen overlay behind a panel.</summary>
-    public static UIImage Overlay(Transform parent, Color colour)
+    /// <summary>A full-screen overlay behind a panel; the window beside the view takes its colour too.</summary>
+    public static UIImage Overlay(Transform parent, Color colour, string name = "panelBgr")
     {
-        var img = Image(parent, "panelBgr", null, at: Vector2.Zero, size: ScreenCover, color: colour);
+        var img = Image(parent, name, null, at: Vector2.Zero, size: ScreenCover, color: colour);
+        img.GameObject.AddComponent<WindowCover>().image = img;
         return img;
     }
 }

@@ -37,9 +37,12 @@ public sealed class CanvasBackground : Component
 
     protected override void Update()
     {
-        // A new scene brings a new camera; its clear colour follows the theme too.
+        // A new scene brings a new camera; its clear colour, the window beside the view, follows the theme
+        // as seen through the covers that are up.
         var cam = Camera.Main;
-        if (cam is not null && cam.BackgroundColor != CurrentColour) cam.BackgroundColor = CurrentColour;
+        if (cam is null) return;
+        var colour = GameObject.Runtime.Service<WindowCovers>().Over(CurrentColour);
+        if (cam.BackgroundColor != colour) cam.BackgroundColor = colour;
     }
 
     public void ToggleTheme()

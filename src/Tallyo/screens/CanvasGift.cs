@@ -17,6 +17,9 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
 
     public static CanvasGift? instance;
 
+    /// <summary>The band the boxes appear in, in the gift's units: from just above the caption to above the number.</summary>
+    public const float BoxLow = -0.8f, BoxHigh = 2.4f;
+
     public int giftValue { get; set; }
     public bool isWatchAds { get; set; }
     public float effectRange;
@@ -52,15 +55,34 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
             text = GameObject.Instantiate(textTemplate, Vector3.Zero, 0f, parent);
             // Centred on the glow as a group, at the scale the animation ends on.
             text.Transform.LocalPosition = new Vector3(GiftTemplates.NumberGroupCentre * 0.6f, 0.3f, 0);
-            if (text.GetComponent<TextMesh>() is { } mesh) mesh.Text = RewardWords.Plus(giftValue);
-            if (text.Transform.Find("word")?.GameObject.GetComponent<TextMesh>() is { } word) word.Text = RewardWords.Hats(giftValue);
+            Write(text, RewardWords.Plus(giftValue));
+            if (text.Transform.Find("word") is { } word) Write(word.GameObject, RewardWords.Hats(giftValue));
         }
         if (lightTemplate is not null)
         {
             lightEffect = GameObject.Instantiate(lightTemplate, Vector3.Zero, 0f, parent);
-            if (lightEffect.GetComponentInChildren<SpriteRenderer>() is { } glow) glow.Color = new Color(1, 1, 1, 0);
+            // A violet glow: the yellow number stands out on it where it would not on white.
+            if (lightEffect.GetComponentInChildren<SpriteRenderer>() is { } glow) glow.Color = new Color(0.55f, 0.42f, 1f, 0);
         }
         PlayEffect();
+    }
+
+    /// <summary>Fades the word line and its outline in under the grown number.</summary>
+    private void ShowCaption()
+    {
+        if (text?.Transform.Find("word") is not { } word) return;
+        word.GameObject.GetComponent<TextMesh>()?.FadeTo(1f, 0.2f);
+        for (int i = 0; i < word.ChildCount; i++)
+            word.GetChild(i).GameObject.GetComponent<TextMesh>()?.FadeTo(GiftTemplates.OutlineInk.A, 0.2f);
+    }
+
+    /// <summary>Sets a text and its outline copies.</summary>
+    private static void Write(GameObject holder, string value)
+    {
+        if (holder.GetComponent<TextMesh>() is { } mesh) mesh.Text = value;
+        for (int i = 0; i < holder.Transform.ChildCount; i++)
+            if (holder.Transform.GetChild(i).GameObject is { Name: GiftTemplates.OutlineName } copy && copy.GetComponent<TextMesh>() is { } outline)
+                outline.Text = value;
     }
 
     public override void ShowPanelMain()
@@ -96,7 +118,9 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         magicBoxTemplate ??= Resources.Load(BoxPath);
         if (magicBoxTemplate is null) return null;
         var box = GameObject.Instantiate(magicBoxTemplate, Vector3.Zero, 0f, Transform.Parent);
-        box.Transform.LocalPosition = new Vector3(Rng.Range(-2f, 2f), Rng.Range(-2f, 2f), 0);
+        float x = Rng.Range(-2f, 2f), y = Rng.Range(-2f, 2f);
+        // Above the caption under the number: the boxes gather round the number and never hide the words.
+        box.Transform.LocalPosition = new Vector3(x, BoxLow + (y + 2f) / 4f * (BoxHigh - BoxLow), 0);
         box.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         if (box.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = new Color(1, 1, 1, 0);
         var body = box.GetComponent<Rigidbody2D>() ?? box.AddComponent<Rigidbody2D>();
@@ -128,6 +152,7 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         {
             var glow = lightEffect?.GetComponentInChildren<SpriteRenderer>();
             seq.Append(text.Transform.ScaleTo(0.6f, 0.5f).SetEase(Ease.OutBack).OnStart(() => glow?.FadeTo(1f, 0.5f)));
+            seq.AppendCallback(ShowCaption);
         }
         seq.AppendCallback(() => StartCoroutine(DestroyAllMagicBox()));
         GameObject.Destroy(panel, 2f);
@@ -153,6 +178,8 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
                 body.Simulated = true;
                 body.AddForce(new Vector2(Rng.Range(-100, 100), Rng.Range(300, 400)) * 15f);
                 body.AddTorque(GetRandom() * 10f);
+                // Gone before it falls back past the caption.
+                box.GetComponent<SpriteRenderer>()?.FadeTo(0f, 0.45f);
             }
             GameObject.Destroy(box, 1f);
             float wait = 0.2f - 0.04f * i;

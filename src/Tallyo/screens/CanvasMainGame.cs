@@ -81,7 +81,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     /// <summary>A block is carried and a hat is in stock: the hat pulses as a place the block can go.</summary>
     public bool HatIsTarget =>
-        BoardLogic.instance.Alive() is { draggingMode: true } && (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
+        (BoardLogic.instance.Alive() is { draggingMode: true } || ClassicScreens.Carrying) && (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
 
     private void ShowHatTarget()
     {

@@ -78,6 +78,9 @@ public sealed class CanvasStatistics : CanvasGame
 
     public static string Whole(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
+    /// <summary>A value along the chart's side; from ten thousand on in thousands ("25k"), so it fits beside the axis.</summary>
+    public static string Tick(long n) => n >= 10_000 ? Whole(n / 1000) + "k" : Whole(n);
+
     private static string Decimal(double x) => x.ToString("#,0.#", CultureInfo.InvariantCulture);
 
     /// <summary>Play time as hours, minutes and seconds, like 1:05:09 (or 4:07 under an hour).</summary>
@@ -118,7 +121,7 @@ public sealed class CanvasStatistics : CanvasGame
         txtBest?.GameObject.SetActive(!empty);
         Scale = ChartScale.For(recent.Count, Math.Max(mode.Best, recent.Count == 0 ? 0 : recent.Max(r => r.Score)));
         var ticks = Scale.Ticks;
-        for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Whole(ticks[i]);
+        for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Tick(ticks[i]);
         if (chartArea is null) return;
         var size = chartArea.Size;
         if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_stats_recent"), recent.Count);

@@ -17,6 +17,7 @@ public sealed class CanvasTutorial1 : Component
     protected override void Start()
     {
         instance = this;
+        CanvasTutorialPanel.ApplyTheme(this);
         CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut1_descr");
     }
 

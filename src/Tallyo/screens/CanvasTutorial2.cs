@@ -27,6 +27,7 @@ public sealed class CanvasTutorial2 : Component
     protected override void Start()
     {
         instance = this;
+        CanvasTutorialPanel.ApplyTheme(this);
         CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut2_descr");
         if (textNumOfTutorial is not null) textNumOfTutorial.Text = "1";
     }

@@ -32,12 +32,29 @@ public static class CanvasTutorialPanel
     /// </summary>
     public static void FocusOnPanels(bool on)
     {
+        foreach (var b in NavigationButtons()) b.Focusable = on;
+    }
+
+    /// <summary>
+    /// From the moment a got-it button comes until the next scene, it is the one thing to press: the panels'
+    /// own buttons step aside instead of waiting greyed out, and cannot skip the step by a second press.
+    /// </summary>
+    public static void StepAside()
+    {
+        foreach (var b in NavigationButtons()) b.GameObject.SetActive(false);
+    }
+
+    private static IEnumerable<UIButton> NavigationButtons()
+    {
         var one = CanvasTutorial1.instance.Alive();
         var two = CanvasTutorial2.instance.Alive();
         var rotate = CanvasTutorialRotate.instance.Alive();
         foreach (var b in new[] { one?.buttonSkip, one?.buttonNext, two?.buttonBack, two?.buttonOk, two?.buttonOk2, rotate?.buttonBack, rotate?.buttonNext })
-            if (b is not null) b.Focusable = on;
+            if (b is not null) yield return b;
     }
+
+    /// <summary>The panel's words in the theme's ink, decided when the panel starts rather than when its scene is built.</summary>
+    public static void ApplyTheme(Component panel) => PanelTheme.Apply(panel.GameObject, TutorialTheme.IsDay);
 
     /// <summary>The panels' buttons are switched off while the last step of a tutorial plays.</summary>
     public static void DisableAll()

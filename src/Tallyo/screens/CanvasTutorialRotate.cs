@@ -16,6 +16,7 @@ public sealed class CanvasTutorialRotate : Component
     protected override void Start()
     {
         instance = this;
+        CanvasTutorialPanel.ApplyTheme(this);
         CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tutr_descr");
     }
 

@@ -71,6 +71,36 @@ public class ClassicGameOverTests
         Assert.Equal(gameover == 3 ? 0 : gameover, Prefs.GetInt(GameController.key_quantity_of_gameover));
     }
 
+    [Theory]
+    [InlineData("sweep", 3)]
+    [InlineData("hat offer", 3)]
+    [InlineData("final panel", 0)]
+    public void AGameThatEndedIsNotRestoredWhenTheAppIsLeftDuringItsEnd(string showing, int hats)
+    {
+        string dir;
+        using (var f = ClassicFixture.Start(hats: hats))
+        {
+            dir = f.Host.DataDir;
+            f.Controller.score = 456;
+            EndByDrop(f);
+            if (showing == "sweep")
+            {
+                Assert.True(f.Host.RunUntil(() => !f.Controller.isPlaying, 5f));
+                f.Host.StepFrames(5);
+                Assert.Null(f.Host.Runtime.FindFirst<IGameOverPanel>());
+            }
+            else Assert.True(f.Host.RunUntil(() => showing == "hat offer" ? CanvasGameoverAsk.instance.Exists() : CanvasGameover.instance.Exists(), 5f));
+            f.Host.Quit();
+        }
+        Assert.False(File.Exists(Path.Combine(dir, "KOVAGAMEDATA.uml")));
+        using var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
+        using var g = ClassicFixture.Open(host);
+        Assert.Equal(0, g.Controller.score);
+        Assert.Equal(0, g.Controller.gameover);
+        Assert.All(g.Board.cellsMold.SelectMany(c => c), m => Assert.False(m.IsFilledByCell));
+        Assert.Equal(3, g.Tray.numOfShapeOnMold);
+    }
+
     [Fact]
     public void ABoardWhoseOpenPlacesAllLieOnFullLinesGoesStraightToTheFinalPanel()
     {

@@ -83,6 +83,47 @@ public class ClassicSavedGameTests
         Assert.True(f.Host.RunUntil(() => f.Controller.isEnableTouch, 2f));
     }
 
+    /// <summary>Ones everywhere but three lone places; no line is near ten.</summary>
+    private static readonly string[] Crowded = { "111111", "1111.1", "111111", "11.111", "111111", ".11111" };
+
+    /// <summary>(board of the saved game, whether its tray is a square that fits nowhere or empty, whether the restored game ends at once, its game-over step).</summary>
+    public static TheoryData<string[], bool, bool, int> StuckCases => new()
+    {
+        { Crowded, true, true, 1 },
+        { Enumerable.Repeat("111111", 6).ToArray(), false, true, 3 },
+        { new[] { E, E, E, E, E, "4....." }, false, false, 0 },
+        { new[] { E, E, E, E, E, "4....." }, true, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckCases))]
+    public void ARestoredGameThatCannotGoOnDealsOrEndsAtOnce(string[] board, bool withSquare, bool ends, int gameover)
+    {
+        string dir;
+        using (var f = ClassicFixture.Start(hats: 3))
+        {
+            dir = f.Host.DataDir;
+            f.Layout(board);
+            f.SetTray(false, withSquare ? ClassicFixture.ShapeOf(0, 0, 1, 1, 1, 2) : null);
+            f.Controller.score = 40;
+            f.Host.Quit();
+            Assert.True(File.Exists(FileOf(dir, false)));
+        }
+        using var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
+        host.LoadScene(ClassicGameSceneData.Normal);
+        host.Step(3f);
+        var controller = GameController.instance!;
+        Assert.Equal(40, controller.score);
+        Assert.Equal(withSquare ? 1 : 3, SpawnManager.instance!.numOfShapeOnMold);
+        Assert.Equal(ends, host.Runtime.FindFirst<IGameOverPanel>() is not null);
+        Assert.Equal(gameover, controller.gameover);
+        Assert.Equal(!ends, controller.isEnableTouch);
+        Assert.Equal(!ends, controller.isPlaying);
+        Assert.Equal(!ends, File.Exists(FileOf(dir, false)));
+        if (!ends) Assert.True(CanvasMainGame.instance!.buttonPause!.Interactable);
+        Assert.Empty(ClassicFixture.Errors());
+    }
+
     private static string Entry(string key, string type, string body) =>
         $"<DataContainer><key>{key}</key><value type=\"{type}\">{body}</value></DataContainer>";
 

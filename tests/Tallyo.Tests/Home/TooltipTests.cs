@@ -37,10 +37,10 @@ public sealed class TooltipTests
             var button = Button(name);
             f.Host.PointerMove(At(button) + new Vector2(30, 0));
             f.Host.PointerMove(At(button));
-            f.Host.Step(HomeTooltip.HoverDelay * 0.6f);
+            f.Host.Step(ButtonTooltip.HoverDelay * 0.6f);
             Assert.False(f.Host.Renderer.ShowsText(text));
 
-            f.Host.Step(HomeTooltip.HoverDelay * 0.6f + HomeTooltip.FadeSeconds);
+            f.Host.Step(ButtonTooltip.HoverDelay * 0.6f + ButtonTooltip.FadeSeconds);
             Assert.True(f.Host.Renderer.ShowsText(text), $"{name} in {lang}");
             var bubble = Bubble(f.Host)!.Value;
             var corners = button.GetComponent<UIImage>()!;
@@ -87,7 +87,7 @@ public sealed class TooltipTests
         f.Host.PressKey(Key.Down);
         Assert.Null(Bubble(f.Host));
         UIFocus.Current.Focus(home.btnDay!);
-        f.Host.StepFrames(1 + (int)MathF.Ceiling(HomeTooltip.FadeSeconds / HeadlessHost.FrameTime));
+        f.Host.StepFrames(1 + (int)MathF.Ceiling(ButtonTooltip.FadeSeconds / HeadlessHost.FrameTime));
         Assert.True(f.Host.Renderer.ShowsText("Day theme"));
 
         f.Host.PressKey(Key.Enter);
@@ -98,5 +98,23 @@ public sealed class TooltipTests
 
         f.Host.PressKey(Key.Up);
         Assert.Null(Bubble(f.Host));
+    }
+
+    [Fact]
+    public void ANoticeAfterAPressKeepsTheBubbleAwayUntilItHasGone()
+    {
+        using var f = new HomeFixture();
+        var home = f.OpenHome();
+        f.Host.Step(1f);
+        var rate = At(home.btnRate!);
+        f.Host.PointerMove(rate);
+        f.Host.Click(rate);
+        f.Host.Step(1f);
+        Assert.True(ScreenNotice.Showing);
+        Assert.Null(Bubble(f.Host));
+
+        f.Host.Step(ScreenNotice.Seconds);
+        Assert.False(ScreenNotice.Showing);
+        Assert.True(f.Host.Renderer.ShowsText("Rate Tallyo"));
     }
 }

@@ -39,7 +39,8 @@ internal static class ReplayRuns
     }
 
     /// <summary>Plays the replay back on a fresh host; <paramref name="everyFrame"/> runs before each frame's input.</summary>
-    public static ReplayPlayer PlayBack(Replay replay, int hostSeed = 1, Action? everyFrame = null)
+    /// <summary>Plays the record back to its end, or for <paramref name="maxSeconds"/> of game time when given.</summary>
+    public static ReplayPlayer PlayBack(Replay replay, int hostSeed = 1, Action? everyFrame = null, float? maxSeconds = null)
     {
         using var host = TestGame.NewHost(seed: hostSeed);
         GameRecorder.Current.NextSeed = replay.Seed;
@@ -50,7 +51,8 @@ internal static class ReplayRuns
             player.Drive(frame);
         };
         host.LoadScene(replay.SceneName);
-        Assert.True(host.RunUntil(() => player.Done, 1200f), $"the playback stopped after {player.Played} moves");
+        if (maxSeconds is { } cut) host.Step(cut);
+        else Assert.True(host.RunUntil(() => player.Done, 1200f), $"the playback stopped after {player.Played} moves");
         return player;
     }
 }

@@ -59,4 +59,14 @@ public class ReplayTests
         var player = ReplayRuns.PlayBack(replay with { Seed = replay.Seed + 1 });
         Assert.Equal("differs at move 1", player.Summary[(player.Summary.LastIndexOf(", ", StringComparison.Ordinal) + 2)..]);
     }
+
+    [Fact]
+    public void APlaybackCutShortSaysSoInsteadOfReportingADifference()
+    {
+        var replay = ReplayRuns.Record(rotate: false, seed: 34);
+        var player = ReplayRuns.PlayBack(replay, maxSeconds: 3f);
+        Assert.False(player.Done);
+        Assert.Equal(0, player.DiffersAt);
+        Assert.EndsWith($"stopped before the end ({player.Played} of {replay.Moves.Count} moves matched)", player.Summary);
+    }
 }

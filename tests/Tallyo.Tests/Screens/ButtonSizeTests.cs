@@ -2,7 +2,10 @@ using Tallyo.Engine;
 
 namespace Tallyo.Tests.Screens;
 
-/// <summary>In the smallest supported window (360 × 640) every button the player can press is at least 40 px high.</summary>
+/// <summary>
+/// In the smallest supported window (360 × 640) every button the player can press is at least 40 px high, as
+/// drawn: a round badge is smaller than its picture, so the picture's opaque rows are what count.
+/// </summary>
 public sealed class ButtonSizeTests
 {
     public const int SmallestWidth = 360, SmallestHeight = 640, SmallestButton = 40;
@@ -21,12 +24,28 @@ public sealed class ButtonSizeTests
                 if (!button.IsActiveAndEnabled || !button.Interactable || button.GetComponent<UIImage>() is not { RaycastTarget: true } image) continue;
                 var at = button.Transform.Position;
                 if (at.X < 0 || at.X > SmallestWidth || at.Y < 0 || at.Y > SmallestHeight) continue;
-                float high = image.Size.Y * MathF.Abs(button.Transform.LossyScale.Y);
+                float high = image.Size.Y * MathF.Abs(button.Transform.LossyScale.Y) * OpaqueShare(image.Sprite);
                 // Full-screen overlays are buttons too (a tap closes the panel), and are large.
                 if (high < SmallestButton - 0.5f) small.Add($"{button.GameObject.Name} ({high:0} px)");
             }
         }, width: SmallestWidth, height: SmallestHeight);
 
         Assert.True(small.Count == 0, $"{stop}: {string.Join(", ", small)}");
+    }
+
+    /// <summary>The share of a picture's rows that hold a mostly opaque pixel: its drop shadow and margins do not count.</summary>
+    private static float OpaqueShare(Sprite? sprite)
+    {
+        if (sprite is null) return 1f;
+        var image = sprite.Image;
+        int rows = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image.Pixels[(y * image.Width + x) * 4 + 3] >= 128)
+                {
+                    rows++;
+                    break;
+                }
+        return rows / (float)image.Height;
     }
 }

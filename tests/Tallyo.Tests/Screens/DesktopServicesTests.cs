@@ -78,6 +78,42 @@ public sealed class DesktopServicesTests
         Assert.False(ads.IsRewardAdsReady);
     }
 
+    [Theory]
+    [InlineData("en", "Reward video", "Reward in 5 s", "Reward in 1 s", "Reward ready!", "Collect")]
+    [InlineData("jp", "ごほうび動画", "あと5秒でごほうび", "あと1秒でごほうび", "ごほうびの準備ができたよ！", "受け取る")]
+    public void TheDesktopVideoSaysWhatItIsAndOffersToCollectOnceWatched(string lang, string title, string first, string last, string ready, string collect)
+    {
+        using var host = TestGame.NewHost(lang: lang);
+        host.LoadScene("MainGameNewLogic");
+        var ads = (DesktopAdvertising)MobileServices.Ads;
+        int completed = 0;
+        ads.OnRewardedAdCompleted += _ => completed++;
+        var watcher = new GameObject("watcher").AddComponent<PauseWatcher>();
+        host.RunUntil(() => ads.IsRewardAdsReady, 3f);
+        ads.ShowRewardAds();
+        host.StepFrames(1);
+        var panel = host.Runtime.FindFirst<RewardVideoPanel>()!;
+
+        Assert.True(host.Renderer.ShowsText(title));
+        Assert.True(host.Renderer.ShowsText(first));
+        Assert.False(panel.collectButton!.GameObject.ActiveInHierarchy);
+        host.Step(DesktopServicesConfig.Default.VideoSeconds - 0.5f);
+        Assert.True(host.Renderer.ShowsText(last));
+        Assert.Equal(0, completed);
+
+        host.Step(0.6f);
+        Assert.Equal(1, completed);
+        Assert.True(host.Renderer.ShowsText(ready));
+        Assert.True(host.Renderer.ShowsText(collect));
+        Assert.False(host.Renderer.ShowsText(last));
+        host.Click(panel.collectButton);
+        host.StepFrames(1);
+
+        Assert.Equal(["paused", "resumed"], watcher.Seen);
+        Assert.Equal(1, completed);
+        Assert.Null(host.Runtime.FindFirst<RewardVideoPanel>());
+    }
+
     [Fact]
     public void AFocusReturnDuringTheDesktopVideoIsNotItsEnd()
     {
@@ -324,18 +360,22 @@ public sealed class DesktopServicesTests
         Assert.True(CanvasPause.IsShown);
     }
 
-    [Fact]
-    public void ShareCopiesTextAndLinkToTheClipboardWithANotice()
+    [Theory]
+    [InlineData("en", "I'm making lines of ten in Tallyo. Can you beat my score? ", "Message and link copied to the clipboard")]
+    [InlineData("jp", "Tallyoで合計10の列を作っています。私のスコアを超えられる？ ", "メッセージとリンクをクリップボードにコピーしました")]
+    public void ShareCopiesTextInThePlayersLanguageAndTheLinkWithANotice(string lang, string text, string notice)
     {
-        using var host = TestGame.NewHost();
+        using var host = TestGame.NewHost(lang);
         host.LoadScene("MainGameNewLogic");
 
         MobileServices.Social.ShareNative();
         host.StepFrames(1);
 
         var d = DesktopServicesConfig.Default;
-        Assert.Equal(d.ShareText + " " + d.StorePage(d.PackageId), Application.LastClipboardText);
-        Assert.True(host.Renderer.ShowsText(ShareNotice.Text(null)));
+        Assert.Equal(text + d.StorePage(d.PackageId), Application.LastClipboardText);
+        Assert.Equal(notice, ShareNotice.Text(null));
+        // Wrapped over lines, broken at a space or (in Japanese) anywhere.
+        Assert.Contains(notice.Replace(" ", ""), string.Concat(host.Renderer.Texts.Select(t => t.Text.Replace(" ", ""))), StringComparison.Ordinal);
         host.Step(ShareNotice.Seconds + 0.1f);
         Assert.False(host.Renderer.ShowsText(ShareNotice.Text(null)));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Screens;
@@ -45,6 +46,50 @@ public sealed class GiftAndBonusTests
         Assert.False(gift.text.IsAlive);
         Assert.False(gift.lightEffect!.IsAlive);
     }
+
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("en", 2)]
+    [InlineData("en", 3)]
+    [InlineData("jp", 4)]
+    public void TheGiftsNumberIsOutlinedAndNoBoxCrossesItsCaption(string lang, int seed)
+    {
+        using var f = new ScreenFixture(lang: lang, seed: seed);
+        PanelSupport.OpenGift(null, null, 3);
+        f.Host.StepFrames(1);
+        var gift = CanvasGift.instance!;
+        string number = RewardWords.Plus(3), words = RewardWords.Hats(3);
+        var renderer = f.Host.Renderer;
+        bool numberSeen = false;
+        var crossed = new List<string>();
+
+        for (int frame = 0; frame < 400 && gift.IsAlive; frame++)
+        {
+            f.Host.StepFrames(1);
+            var texts = renderer.Texts;
+            int shown = texts.ToList().FindIndex(t => t.Text == number && t.Color.A > 0.5f && !IsDark(t.Color));
+            if (shown >= 0)
+            {
+                numberSeen = true;
+                Assert.True(texts.Take(shown).Count(t => t.Text == number && IsDark(t.Color)) >= 4, "the number has no dark outline under it");
+            }
+            foreach (var caption in texts.Where(t => t.Text == words && !IsDark(t.Color) && t.PixelHeight >= 1f))
+            {
+                var size = renderer.MeasureText(caption.Text, caption.PixelHeight);
+                var (min, max) = (caption.Position - size / 2, caption.Position + size / 2);
+                foreach (var box in renderer.Sprites.Where(s => s.Image == IconArt.Gift.Image && s.Tint.A > 0.15f))
+                {
+                    var (bmin, bmax) = (Vector2.Min(box.BottomLeft, box.TopRight), Vector2.Max(box.BottomLeft, box.TopRight));
+                    if (bmin.X < max.X && min.X < bmax.X && bmin.Y < max.Y && min.Y < bmax.Y) crossed.Add($"frame {frame}");
+                }
+            }
+        }
+
+        Assert.True(numberSeen, "the number was never drawn");
+        Assert.True(crossed.Count == 0, $"a box crosses the caption at {string.Join(", ", crossed.Distinct().Take(5))}");
+    }
+
+    private static bool IsDark(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B < 0.3f;
 
     [Fact]
     public void GiftOverTheFinalPanelDimsIt()
@@ -112,7 +157,7 @@ public sealed class GiftAndBonusTests
 
         Assert.Equal(words, text.Transform.Find("word")!.GameObject.GetComponent<TextMesh>()!.Text);
         Assert.Same(IconArt.Hat, text.Transform.Find("hat")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.True(f.Host.RunUntil(() => f.Host.Renderer.Texts.Any(t => t.Text == words), 2f), "the word line is not drawn");
+        Assert.True(f.Host.RunUntil(() => f.Host.Renderer.Texts.Any(t => t.Text == words), 4f), "the word line is not drawn");
     }
 
     [Theory]

@@ -14,6 +14,8 @@ internal static class PanelStops
         ["home"] = ("Home", _ => { }, 1f),
         ["home settings"] = ("Home", _ => CanvasHome.instance!.ButtonSetting(), 1f),
         ["home settings share"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonShare(isFacebook: true); }, 1.5f),
+        ["home comfort"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonComfort(); }, 1f),
+        ["home statistics"] = ("Home", _ => CanvasHome.instance!.ButtonStatistics(), 1f),
         ["home skins"] = ("Home", _ => CanvasHome.instance!.ButtonSkin(), 1f),
         ["home leaderboard"] = ("Home", _ => CanvasHome.instance!.ButtonLeaderboard(), 1f),
         ["home rate"] = ("Home", _ => CanvasHome.instance!.ButtonRate(), 1.5f),
@@ -47,7 +49,7 @@ internal static class PanelStops
     }
 
     /// <summary>The frame each stop is judged on; the walk calls it once per drawn frame from the scene's first.</summary>
-    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960)
+    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960, bool day = false)
     {
         var (scene, act, seconds) = Stops[stop];
         using var host = TestGame.NewHost(lang: lang);
@@ -57,6 +59,7 @@ internal static class PanelStops
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open, 1);
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open_rotate, 1);
         host.Runtime.Prefs.SetInt(ScoreManager.KeyBestScore, 120);
+        host.Runtime.Prefs.SetInt(CanvasBackground.key_theme, day ? 1 : 0);
         OnFrame = onFrame;
         try
         {

@@ -26,6 +26,66 @@ public class StatisticsPanelTests
         return CanvasStatistics.instance ?? throw new InvalidOperationException("the statistics panel did not open");
     }
 
+    /// <summary>Line height the smallest text of the panel has on screen at the least, in pixels (about 12 px capitals).</summary>
+    private const float SmallestText = 16f;
+
+    public static TheoryData<string, int, int, bool> Readings => new()
+    {
+        { "en", 360, 640, false }, { "jp", 360, 640, false }, { "en", 405, 720, false }, { "jp", 405, 720, false },
+        { "en", 360, 640, true }, { "jp", 360, 640, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readings))]
+    public void EveryTextOfThePanelIsLargeEnoughToReadAndNoLabelRunsIntoItsFigure(string lang, int width, int height, bool played)
+    {
+        using var game = new HomeFixture(lang: lang);
+        game.Host.Runtime.Screen.Width = width;
+        game.Host.Runtime.Screen.Height = height;
+        var panel = Open(game, stats =>
+        {
+            if (played) stats.Add(false, Game(123456, 23, lines: 1234, streak: 12, largest: 4, clearAlls: 11, hats: 123, continues: 45, seconds: 7300));
+        });
+        game.Host.StepFrames(1);
+
+        var names = panel.panelMain!.GetComponentsInChildren<UIText>().Select(t => t.GameObject.Name).ToHashSet();
+        var small = game.Host.Renderer.Texts
+            .Where(t => t.PixelHeight < SmallestText - 0.01f && names.Contains(t.Source))
+            .Select(t => $"\"{t.Text}\" ({t.PixelHeight:0.#} px)").ToList();
+        Assert.True(small.Count == 0, string.Join(", ", small));
+        var renderer = game.Host.Renderer;
+        for (int i = 0; i < panel.figureLabels.Count; i++)
+        {
+            var (label, value) = (panel.figureLabels[i], panel.figureValues[i]);
+            float scale = label.Transform.LossyScale.X;
+            float used = renderer.MeasureText(label.Text, label.FontSize * scale).X + renderer.MeasureText(value.Text, value.FontSize * scale).X;
+            Assert.True(used <= label.Size.X * scale, $"\"{label.Text}\" runs into \"{value.Text}\"");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(5_000, "5,000")]
+    [InlineData(10_000, "10k")]
+    [InlineData(250_000, "250k")]
+    [InlineData(2_500_000, "2,500k")]
+    public void ChartValuesFromTenThousandOnAreWrittenInThousands(long value, string written) =>
+        Assert.Equal(written, CanvasStatistics.Tick(value));
+
+    [Fact]
+    public void TheJapaneseEmptyChartTextBreaksOnlyWhereItsLinesEnd()
+    {
+        using var game = new HomeFixture(lang: "jp");
+        game.Host.Runtime.Screen.Width = 360;
+        game.Host.Runtime.Screen.Height = 640;
+        var panel = Open(game);
+        game.Host.StepFrames(1);
+
+        var written = panel.txtEmpty!.Text.Split('\n');
+        var drawn = game.Host.Renderer.Texts.Where(t => t.Source == panel.txtEmpty.GameObject.Name).Select(t => t.Text);
+        Assert.Equal(written, drawn);
+    }
+
     public static TheoryData<GameResult[], bool, string[]> Tables => new()
     {
         // games (of the mode shown), rotate, the figures shown: played, best, average, median, lines, streak, largest, clear-alls,

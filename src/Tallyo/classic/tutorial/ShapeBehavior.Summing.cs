@@ -89,8 +89,16 @@ public sealed partial class ShapeBehavior
         if (counter?.textNumber is not { } number) return;
         counter.isRedNumber = true;
         number.Color = CounterRed;
-        var pulse = number.Transform.ScaleTo(1.3f, 0.25f).SetLoops(-1, LoopType.Yoyo);
-        if (pulseId is not null) pulse.SetId(pulseId);
+        number.Transform.ScaleTo(1.3f, 0.25f).SetLoops(-1, LoopType.Yoyo).SetId(pulseId ?? counter);
+    }
+
+    /// <summary>As the line clears, its counter stops pulsing and goes back to the board's own grey count.</summary>
+    private static void Unmark(RowColCounter? counter, object? pulseId)
+    {
+        if (counter is null) return;
+        Tweens.Current.Kill(pulseId ?? counter);
+        counter.isRedNumber = false;
+        counter.SetDefault();
     }
 
     private float LineY(float below) =>
@@ -123,12 +131,13 @@ public sealed partial class ShapeBehavior
         float y = LineY(1f);
         foreach (var text in list)
         {
-            text.Color = Color.White;
+            text.Color = TutorialTheme.Ink;
             text.Transform.MoveTo(new Vector3(x, y, origin.Z), 0.1f);
             x += SumSpacing;
             yield return new WaitForSeconds(0.1f);
         }
         MarkRed(counter, TextPulseId);
+        CanvasTutorialPanel.StepAside();
         var place = CanvasTutorial1.instance.Alive()?.posButtonGotItRT ?? CanvasTutorial2.instance.Alive()?.posButtonGotItRT;
         var button = place is null ? null : gameManager?.InstantiateButtonGotItCanvas(place.Transform);
         if (button?.GetComponent<UIButton>() is { } gotIt) UIFocus.Current.Focus(gotIt);
@@ -137,7 +146,7 @@ public sealed partial class ShapeBehavior
         yield return WaitForTap(button);
 
         CanvasTutorialPanel.DisableAll();
-        if (message is not null) message.Color = Color.White;
+        if (message is not null) message.Color = TutorialTheme.Ink;
         foreach (var text in list) text.Transform.MoveXTo(-NotificationBoardManager.width, 0.25f);
         if (message is not null)
             yield return message.Transform.MoveXTo(0f, 0.25f).OnStart(() => Hide(button));
@@ -147,7 +156,11 @@ public sealed partial class ShapeBehavior
         Destroy(button);
         FadeBar(overlay, onStart: () => Destroy(message), onEnd: () => { if (overlay.Exists()) GameObject.Destroy(overlay); });
         foreach (var text in list) Destroy(text, 1f);
-        StartCoroutine(After(1.5f, CanClearRowCol));
+        StartCoroutine(After(1.5f, () =>
+        {
+            CanClearRowCol();
+            Unmark(counter, TextPulseId);
+        }));
         StartCoroutine(After(3f, first ? NextTutorial : CloseTutorial));
         if (!first) Log.Debug("EndTut2");
     }
@@ -159,18 +172,19 @@ public sealed partial class ShapeBehavior
         float y = LineY(1f);
         MarkRed(counterRow, null);
         MarkRed(counterCol, null);
+        CanvasTutorialPanel.StepAside();
         var button = gameManager?.InstantiateButtonGotIt(new Vector3(0, y - 1f, -1f));
         var message = gameManager?.InstantiateFlyingText(Vector3.Zero, msg);
         var gotIt = gameManager?.InstantiateFlyingText(Vector3.Zero, Localized("kova_tutr_gotit"));
         if (message is not null)
         {
             message.Transform.Position = new Vector3(0, y, 0);
-            message.Color = Color.White;
+            message.Color = TutorialTheme.Ink;
         }
         if (gotIt is not null)
         {
             gotIt.Transform.Position = new Vector3(NotificationBoardManager.width, y, 0);
-            gotIt.Color = Color.White;
+            gotIt.Color = TutorialTheme.Ink;
         }
         yield return WaitForTap(button);
 
@@ -187,7 +201,12 @@ public sealed partial class ShapeBehavior
             if (overlay1.Exists()) GameObject.Destroy(overlay1);
         });
         Destroy(message);
-        StartCoroutine(After(1.5f, CanClearRowCol));
+        StartCoroutine(After(1.5f, () =>
+        {
+            CanClearRowCol();
+            Unmark(counterRow, null);
+            Unmark(counterCol, null);
+        }));
         StartCoroutine(After(3f, NextTutorial));
         Log.Debug("EndTutRotate");
     }

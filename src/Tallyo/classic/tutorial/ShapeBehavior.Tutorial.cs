@@ -20,13 +20,7 @@ public sealed partial class ShapeBehavior
         step();
     }
 
-    private float DistanceToTutorialHat()
-    {
-        if (HatPanel is null) return float.MaxValue;
-        var hat = GameController.TutorialHatPosition;
-        var p = Transform.Position;
-        return Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(hat.X, hat.Y));
-    }
+    private float DistanceToTutorialHat() => HatPanel is null ? float.MaxValue : DistanceTo(GameController.TutorialHatPosition);
 
     /// <summary>The second tutorial's hat glows under a carried shape until the hat has been used.</summary>
     private void TutorialHatFeedback()

@@ -40,8 +40,13 @@ public sealed class ReplayPlayer
     public int Score { get; private set; }
 
     /// <summary>The one line a headless playback prints.</summary>
-    public string Summary =>
-        $"replay: score {Score}, moves {Played}, " + (Done && DiffersAt == 0 ? "matches" : $"differs at move {Math.Max(DiffersAt, 1)}");
+    public string Summary => $"replay: score {Score}, moves {Played}, " + Verdict;
+
+    // A playback cut short (the window closed, --seconds ran out) is not a difference.
+    private string Verdict =>
+        DiffersAt > 0 ? $"differs at move {DiffersAt}"
+        : Done ? "matches"
+        : $"stopped before the end ({Played} of {_replay.Moves.Count} moves matched)";
 
     public void Drive(InputFrame frame)
     {

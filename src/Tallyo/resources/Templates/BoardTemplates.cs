@@ -30,6 +30,8 @@ public static class BoardTemplates
         var text = new GameObject("number", root.Transform).AddComponent<TextMesh>();
         text.CharacterSize = 0.75f;
         text.Color = Gold;
+        // Dark round the digits: on their way to the score they pass over the line sums.
+        text.Outline = new Color(0.07f, 0.08f, 0.12f, 0.9f);
         text.SortingOrder = 12;
         root.AddComponent<FlyinScoreManager>().number = text;
         root.AddComponent<FlyingPointsFade>().number = text;

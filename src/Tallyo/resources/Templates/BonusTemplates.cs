@@ -10,7 +10,7 @@ internal static class BonusTemplates
     {
         root.AddComponent<Canvas>();
         var panel = root.AddComponent<CanvasBonus>();
-        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0f, 0f, 0f, 0.5f)).GameObject;
+        panel.panelBgr = Ui.Overlay(root.Transform, new Color(0f, 0f, 0f, 0.5f)).GameObject;
         panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
         // The hat flies to the in-game hat button, whose place is the same in every canvas.
         panel.btn = CanvasMainGame.instance.Alive()?.buttonMagicHat ?? null;

@@ -17,12 +17,12 @@ internal static class ComfortTemplates
             var caption = f.Text("txt" + option, "", at: new(-80, y), size: new(270, 56), fontSize: 32, role: InkRole.Ink);
             caption.Alignment = TextAlign.Left;
             var chosen = option;
-            var (button, value) = Ui.LabelButton(f.BodyTransform, "Button_" + option, ButtonColor.Blue, "", at: new(150, y), size: new(170, 76), fontSize: 32);
+            var (button, value) = Ui.LabelButton(f.BodyTransform, "Button_" + option, ButtonColor.Blue, "", at: new(140, y), size: new(150, 76), fontSize: 32);
             button.AddListener(() => panel.Toggle(chosen));
             panel.rows[option] = (caption, button, value);
-            y -= 95;
+            y -= 88;
         }
-        f.Label("Button_Ok", ButtonColor.Green, "OK", at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -236), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }

@@ -10,7 +10,7 @@ internal static class GiftTemplates
     {
         root.AddComponent<Canvas>();
         var panel = root.AddComponent<CanvasGift>();
-        panel.panelBgr = Ui.Image(root.Transform, "panelBgr", null, at: Vector2.Zero, size: Ui.ScreenCover, color: new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
+        panel.panelBgr = Ui.Overlay(root.Transform, new Color(0.02f, 0.03f, 0.06f, 0f)).GameObject;
         panel.panelMain = Ui.Node(root.Transform, "panelMain", at: Vector2.Zero);
     });
 
@@ -41,21 +41,41 @@ internal static class GiftTemplates
         var t = root.AddComponent<TextMesh>();
         t.CharacterSize = 4.2f;
         t.Color = new Color(1f, 0.86f, 0.32f, 1f);
-        t.SortingOrder = 22;
+        t.SortingOrder = 23;
+        Outline(root.Transform, t.CharacterSize, 0.14f, OutlineInk);
         // The hat sits left of the number and the word line is centred under both; the panel moves the whole by GroupShift.
         var hat = new GameObject("hat", root.Transform);
         hat.Transform.LocalPosition = new Vector3(-3.9f, 0.2f, 0);
         var icon = hat.AddComponent<SpriteRenderer>();
         icon.Sprite = IconArt.Hat;
         icon.Size = new Vector2(3.4f, 3.4f);
-        icon.SortingOrder = 22;
+        icon.SortingOrder = 23;
         var word = new GameObject("word", root.Transform);
         word.Transform.LocalPosition = new Vector3(-NumberGroupCentre, -3.4f, 0);
         var line = word.AddComponent<TextMesh>();
         line.CharacterSize = 0.9f;
-        line.Color = Color.White;
-        line.SortingOrder = 22;
+        // The word line shows once the number has grown, in its place under it.
+        line.Color = Color.White.WithAlpha(0f);
+        line.SortingOrder = 23;
+        Outline(word.Transform, line.CharacterSize, 0.05f, OutlineInk.WithAlpha(0f));
     });
+
+    public const string OutlineName = "outline";
+    public static readonly Color OutlineInk = new(0.1f, 0.06f, 0.2f, 0.9f);
+
+    /// <summary>Dark copies of a text a little off each way, under it, so it reads on the glow and on the boxes.</summary>
+    private static void Outline(Transform text, float characterSize, float offset, Color ink)
+    {
+        foreach (var (x, y) in new[] { (-offset, 0f), (offset, 0f), (0f, -offset), (0f, offset) })
+        {
+            var copy = new GameObject(OutlineName, text);
+            copy.Transform.LocalPosition = new Vector3(x, y, 0);
+            var mesh = copy.AddComponent<TextMesh>();
+            mesh.CharacterSize = characterSize;
+            mesh.Color = ink;
+            mesh.SortingOrder = 22;
+        }
+    }
 
     /// <summary>Dims the panel under a gift and keeps its buttons from being pressed meanwhile.</summary>
     public static readonly Template Overlay = new("panel", root =>
@@ -63,5 +83,6 @@ internal static class GiftTemplates
         var img = root.AddComponent<UIImage>();
         img.Size = Ui.ScreenCover;
         img.Color = new Color(0f, 0f, 0f, 0.35f);
+        root.AddComponent<WindowCover>().image = img;
     });
 }

@@ -32,7 +32,7 @@ public static class HomeResources
         var overlay = Ui.Overlay(root.Transform, PanelLook.Overlay(CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night, day));
         var main = Ui.Image(root.Transform, "panelMain", IconArt.Panel(day), at: PanelFrame.OutOfView, size: new(IconArt.PanelWidth, IconArt.PanelHeight));
         Ui.Image(main.Transform, "icon", HomeIcons.SkinsIcon, at: new(0, 250), size: new(92, 92)).RaycastTarget = false;
-        var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, at: new(206, 262), size: new(70, 70));
+        var ok = Ui.Button(main.Transform, "buttonOk", IconArt.Close, at: new(204, 260), size: new(76, 76));
 
         var panel = root.AddComponent<CanvasSkin>();
         panel.panelBgr = overlay.GameObject;

@@ -21,22 +21,23 @@ internal static class PauseTemplates
         Ui.Image(video.Transform, "hat", IconArt.Hat, at: new(22, -22), size: new(32, 32)).RaycastTarget = false;
         panel.btnRewardAds = video;
 
-        var resume = f.Icon("Button_Resume", IconArt.Play, at: new(0, 2), side: 140, onClick: panel.ButtonResume);
+        var resume = f.Icon("Button_Resume", IconArt.Play, at: new(0, 6), side: 132, onClick: panel.ButtonResume);
         resume.DefaultFocus = true;
-        Ui.ControlHint(resume.Transform, "hintBack", HintCommand.Back, at: new(70, -56), height: 46);
+        // Beside the button's lower right, clear of the focus ring drawn round it.
+        Ui.ControlHint(resume.Transform, "hintBack", HintCommand.Back, at: new(124, -34), height: 46);
 
-        f.Icon("Button_Restart", IconArt.Restart, at: new(-130, -128), side: 100, onClick: panel.ButtonRestart);
-        f.Icon("Button_Home", IconArt.Home, at: new(0, -128), side: 100, onClick: panel.ButtonHome);
-        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(130, -128), side: 100, onClick: panel.ButtonLeaderboard);
+        f.Icon("Button_Restart", IconArt.Restart, at: new(-130, -120), side: 100, onClick: panel.ButtonRestart);
+        f.Icon("Button_Home", IconArt.Home, at: new(0, -120), side: 100, onClick: panel.ButtonHome);
+        f.Icon("Button_Leaderboard", IconArt.Leaderboard, at: new(130, -120), side: 100, onClick: panel.ButtonLeaderboard);
 
-        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-180, -240), side: 86, onClick: panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-180, -240), side: 86, onClick: panel.ButtonSoundOff);
-        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(-60, -240), side: 86, onClick: panel.ButtonVibrateOn);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(-60, -240), side: 86, onClick: panel.ButtonVibrateOff);
-        panel.btnDay = f.Icon("Button_Day", IconArt.Sun, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
-        panel.btnNight = f.Icon("Button_Night", IconArt.Moon, at: new(60, -240), side: 86, onClick: panel.ButtonToggleTheme);
-        f.Icon("Button_Rate", IconArt.Star, at: new(180, -240), side: 86, onClick: panel.ButtonRate);
-        panel.txtDeal = f.Text("txtDeal", "", at: new(0, -306), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
+        panel.buttonSoundOn = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(-180, -218), side: 80, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(-180, -218), side: 80, onClick: panel.ButtonSoundOff);
+        panel.buttonVibrateOn = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(-60, -218), side: 80, onClick: panel.ButtonVibrateOn);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(-60, -218), side: 80, onClick: panel.ButtonVibrateOff);
+        panel.btnDay = f.Icon("Button_Day", IconArt.Sun, at: new(60, -218), side: 80, onClick: panel.ButtonToggleTheme);
+        panel.btnNight = f.Icon("Button_Night", IconArt.Moon, at: new(60, -218), side: 80, onClick: panel.ButtonToggleTheme);
+        f.Icon("Button_Rate", IconArt.Star, at: new(180, -218), side: 80, onClick: panel.ButtonRate);
+        panel.txtDeal = f.Text("txtDeal", "", at: new(0, -274), size: new(440, 28), fontSize: 22, role: InkRole.Subtle);
         f.Finish(panel);
     });
 }

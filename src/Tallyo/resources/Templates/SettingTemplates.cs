@@ -7,6 +7,7 @@ namespace Tallyo;
 internal static class SettingTemplates
 {
     private static readonly Color SecondShareTint = new(0.82f, 0.6f, 1f, 1f);
+    private static readonly Color HatChip = Color.White;
 
     public static readonly Template Setting = new("CanvasSetting", root =>
     {
@@ -25,8 +26,8 @@ internal static class SettingTemplates
         panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -128), tint: Color.White, isFacebook: true);
         panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
 
-        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-196, 244), side: 68, onClick: panel.ButtonComfort);
-        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -250), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-190, 240), side: 72, onClick: panel.ButtonComfort);
+        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -244), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 
@@ -37,6 +38,8 @@ internal static class SettingTemplates
         var badge = Ui.Image(button.Transform, "panelShare", IconArt.Button(ButtonColor.Pink), at: Vector2.Zero, size: new(92, 46));
         badge.RaycastTarget = false;
         badge.Transform.LocalPosition = panel.originalLabelPosPanelShare;
+        // The dark hat sits on a light chip so that it reads on the red badge.
+        Ui.Image(badge.Transform, "hatChip", IconArt.ParticleDot, at: new(-22, 1), size: new(60, 60), color: HatChip).RaycastTarget = false;
         Ui.Image(badge.Transform, "hat", IconArt.Hat, at: new(-22, 2), size: new(36, 36)).RaycastTarget = false;
         var value = Ui.Text(badge.Transform, "text", "", at: new(18, 0), size: new(50, 40), fontSize: 30, color: Color.White);
         var offer = badge.GameObject.AddComponent<SocialText>();

@@ -9,9 +9,9 @@ internal static class StatisticsTemplates
     public const float BodyHeight = 900;
 
     /// <summary>The chart's plotting area, in body units: its centre and size.</summary>
-    public static readonly Vector2 ChartAt = new(22, -198), ChartSize = new(400, 240);
+    public static readonly Vector2 ChartAt = new(40, -204), ChartSize = new(370, 240);
 
-    private const float FigureTop = 262, FigureStep = 40, ColumnX = 116, ColumnWidth = 212;
+    private const float FigureTop = 262, FigureStep = 40, ColumnX = 118, ColumnWidth = 218;
 
     public static readonly Template Statistics = new("CanvasStatistics", root =>
     {
@@ -19,24 +19,25 @@ internal static class StatisticsTemplates
         var panel = root.AddComponent<CanvasStatistics>();
         panel.day = f.Day;
         panel.appearanceFrom = AppearanceFrom.Right;
-        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 392), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
-        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(208, 396), side: 64, onClick: panel.ButtonClose);
-        panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-100, 322), size: new(190, 60), fontSize: 28).Button;
-        panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(100, 322), size: new(190, 60), fontSize: 28).Button;
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 386), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
+        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(204, 392), side: 76, onClick: panel.ButtonClose);
+        panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-100, 318), size: new(190, 72), fontSize: 28).Button;
+        panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(100, 318), size: new(190, 72), fontSize: 28).Button;
 
         for (int i = 0; i < CanvasStatistics.FigureKeys.Length; i++)
         {
             float x = i % 2 == 0 ? -ColumnX : ColumnX, y = FigureTop - i / 2 * FigureStep;
-            var label = f.Text("label" + i, "", at: new(x, y), size: new(ColumnWidth, 36), fontSize: 21, role: InkRole.Subtle);
+            var label = f.Text("label" + i, "", at: new(x, y), size: new(ColumnWidth, 38), fontSize: 26, role: InkRole.Subtle);
             label.Alignment = TextAlign.Left;
-            var value = f.Text("value" + i, "", at: new(x, y), size: new(ColumnWidth, 36), fontSize: 26, role: InkRole.Ink);
+            var value = f.Text("value" + i, "", at: new(x, y), size: new(ColumnWidth, 38), fontSize: 28, role: InkRole.Ink);
             value.Alignment = TextAlign.Right;
             panel.figureLabels.Add(label);
             panel.figureValues.Add(value);
         }
         // The last row has one figure: the daily line's copy button sits beside it.
         panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(ColumnX + ColumnWidth / 2 - 24, FigureTop - 6 * FigureStep), side: 46, onClick: panel.ButtonCopy);
-        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -30), size: new(470, 36), fontSize: 22, role: InkRole.Accent);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -38), size: new(450, 64), fontSize: 26, role: InkRole.Accent);
+        panel.txtDaily.Wrap = true;
 
         var subtle = PanelLook.Subtle(f.Day);
         var area = Ui.Image(f.BodyTransform, "chart", null, at: ChartAt, size: ChartSize, color: new Color(subtle.R, subtle.G, subtle.B, 0.08f));
@@ -47,7 +48,7 @@ internal static class StatisticsTemplates
         for (int i = 0; i < 3; i++)
         {
             float y = ChartAt.Y - ChartSize.Y / 2 + i * ChartSize.Y / 2;
-            var tick = f.Text("tick" + i, "", at: new(ChartAt.X - ChartSize.X / 2 - 42, y), size: new(76, 28), fontSize: 19, role: InkRole.Subtle);
+            var tick = f.Text("tick" + i, "", at: new(ChartAt.X - ChartSize.X / 2 - 46, y), size: new(84, 32), fontSize: 26, role: InkRole.Subtle);
             tick.Alignment = TextAlign.Right;
             panel.tickLabels.Add(tick);
         }
@@ -55,11 +56,11 @@ internal static class StatisticsTemplates
         var best = Ui.Image(area.Transform, "bestLine", null, at: Vector2.Zero, size: new(ChartSize.X, 3), color: accent);
         best.RaycastTarget = false;
         panel.bestLine = best;
-        panel.txtBest = Ui.Text(area.Transform, "txtBest", "", at: Vector2.Zero, size: new(200, 28), fontSize: 20, color: accent, align: TextAlign.Right);
-        panel.txtEmpty = f.Text("txtEmpty", "", at: ChartAt, size: new(ChartSize.X - 40, 120), fontSize: 26, role: InkRole.Subtle);
+        panel.txtBest = Ui.Text(area.Transform, "txtBest", "", at: Vector2.Zero, size: new(260, 32), fontSize: 26, color: accent, align: TextAlign.Right);
+        panel.txtEmpty = f.Text("txtEmpty", "", at: ChartAt, size: new(ChartSize.X - 30, 150), fontSize: 28, role: InkRole.Subtle);
         panel.txtEmpty.Wrap = true;
-        panel.txtRecent = f.Text("txtRecent", "", at: new(ChartAt.X, ChartAt.Y - ChartSize.Y / 2 - 22), size: new(ChartSize.X, 30), fontSize: 20, role: InkRole.Subtle);
-        panel.txtPicked = f.Text("txtPicked", "", at: new(0, -395), size: new(480, 40), fontSize: 24, role: InkRole.Ink);
+        panel.txtRecent = f.Text("txtRecent", "", at: new(ChartAt.X, ChartAt.Y - ChartSize.Y / 2 - 24), size: new(ChartSize.X, 34), fontSize: 26, role: InkRole.Subtle);
+        panel.txtPicked = f.Text("txtPicked", "", at: new(0, -384), size: new(450, 40), fontSize: 26, role: InkRole.Ink);
         f.Finish(panel);
     });
 }

@@ -4,10 +4,10 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// A short localized name over a home button: once the mouse has rested on it a moment, or at once when keys or
-/// the pad put the focus on it. One bubble, above its button and kept inside the screen; a press hides it.
+/// A short localized name over a button of its canvas: once the mouse has rested on it a moment, or at once when
+/// keys or the pad put the focus on it. One bubble, above its button and kept inside the screen; a press hides it.
 /// </summary>
-public sealed class HomeTooltip : Component
+public sealed class ButtonTooltip : Component
 {
     public const float HoverDelay = 0.45f;
     public const float FadeSeconds = 0.12f;
@@ -23,6 +23,26 @@ public sealed class HomeTooltip : Component
     private static readonly Color BubbleNight = new(0.94f, 0.95f, 0.98f, 1f), InkNight = new(0.12f, 0.15f, 0.21f, 1f);
     private static readonly Color BubbleDay = new(0.17f, 0.2f, 0.27f, 1f), InkDay = Color.White;
 
+    /// <summary>
+    /// Adds the bubble as the last child of <paramref name="root"/> (a canvas root, so it draws over every button
+    /// it names) and the names of the given buttons; a missing button is skipped.
+    /// </summary>
+    public static ButtonTooltip Build(Transform root, params (UIButton? Button, string Key)[] names)
+    {
+        var tooltip = root.GameObject.AddComponent<ButtonTooltip>();
+        var bubble = Ui.Image(root, "tooltip", IconArt.Banner, at: Vector2.Zero, size: new(200, Height));
+        bubble.RaycastTarget = false;
+        tooltip.bubble = bubble;
+        var pointer = Ui.Image(bubble.Transform, "pointer", null, at: Vector2.Zero, size: new(16, 16));
+        pointer.RaycastTarget = false;
+        pointer.Transform.LocalRotation = 45f;
+        tooltip.pointer = pointer;
+        tooltip.label = Ui.Text(bubble.Transform, "text", "", at: Vector2.Zero, size: new(200, Height), fontSize: 28, color: Color.White);
+        foreach (var (button, key) in names)
+            if (button is not null) tooltip.tips.Add((button, key));
+        return tooltip;
+    }
+
     private UIButton? _under;
     private float _rested, _alpha;
 
@@ -33,7 +53,8 @@ public sealed class HomeTooltip : Component
 
     protected override void Update()
     {
-        var subject = Subject();
+        // A notice says what a press did; a bubble must not sit under it.
+        var subject = ScreenNotice.Showing ? null : Subject();
         if (subject is not { } tip)
         {
             Hide();
@@ -80,10 +101,12 @@ public sealed class HomeTooltip : Component
         Showing = button;
         label!.Text = PanelSupport.Localized(key);
         float width = label.NaturalWidth() + 2 * PadX;
-        float half = button.GetComponent<UIGraphic>() is { } g ? g.Size.Y / 2 : 0;
-        var at = button.Transform.LocalPosition;
+        var parent = bubble!.Transform.Parent!;
+        var at = parent.InverseTransformPoint(button.Transform.Position);
+        float units = MathF.Abs(button.Transform.LossyScale.Y / parent.LossyScale.Y);
+        float half = button.GetComponent<UIGraphic>() is { } g ? g.Size.Y * units / 2 : 0;
         float limit = Canvas.ReferenceSize.X / 2 - Margin - width / 2;
-        bubble!.Size = new Vector2(width, Height);
+        bubble.Size = new Vector2(width, Height);
         label.Size = new Vector2(width, Height);
         float x = Math.Clamp(at.X, -limit, limit);
         bubble.Transform.LocalPosition = new Vector3(x, at.Y + half + Gap + Height / 2, 0);

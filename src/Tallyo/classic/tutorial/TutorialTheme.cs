@@ -1,0 +1,20 @@
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// The tutorials' day or night look. A tutorial scene opened on its own builds its panel before the
+/// backdrop has woken, so until then the stored choice decides.
+/// </summary>
+public static class TutorialTheme
+{
+    public static bool IsDay => CanvasBackground.instance.Alive() is { } backdrop
+        ? backdrop.isDay
+        : Prefs.GetInt(CanvasBackground.key_theme, 0) != 0;
+
+    /// <summary>The colour of the words the steps write on the board.</summary>
+    public static Color Ink => PanelLook.Ink(IsDay);
+
+    /// <summary>The halo behind the hint hand: light on the dark night board, a soft shade on the light day board.</summary>
+    public static Color HandHalo => IsDay ? new Color(0.2f, 0.24f, 0.33f, 0.35f) : new Color(1f, 1f, 1f, 0.6f);
+}
