@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -17,6 +18,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RaylibFont _font;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private readonly GlReadPixels _gl = new();
+    private readonly List<PendingCapture> _unread = new();
     private bool _inFrame;
     private int _width, _height;
     private Color _background = Color.Black;
@@ -34,6 +37,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame(int viewportWidth, int viewportHeight, Color background)
     {
         _background = background;
+        if (_unread.Count > 0) ReadUnreadCaptures();
         EnsureTarget(Math.Max(1, viewportWidth), Math.Max(1, viewportHeight));
         BeginTextureMode(_target);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -164,32 +168,59 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Only the rectangle's rows are copied out of the read-back picture, turned the right way up on the way.</summary>
-    public unsafe Image? CaptureRegion(int x, int y, int width, int height)
+    public Image? CaptureRegion(int x, int y, int width, int height) => BeginCaptureRegion(x, y, width, height)?.Read();
+
+    /// <summary>
+    /// Nothing is read yet: the rectangle's pixels are read from the off-screen picture when asked, or at the
+    /// latest just before the next frame draws over it.
+    /// </summary>
+    public PendingCapture? BeginCaptureRegion(int x, int y, int width, int height)
     {
-        if (!_hasTarget) return null;
-        var picture = LoadImageFromTexture(_target.Texture);
-        try
+        if (!_hasTarget || _inFrame) return null;
+        PendingCapture? capture = null;
+        capture = new PendingCapture(() =>
         {
-            ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
-            var result = new Image(Math.Max(1, width), Math.Max(1, height));
-            var source = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4);
-            int x0 = Math.Max(0, x), x1 = Math.Min(picture.Width, x + result.Width);
-            for (int row = 0; row < result.Height && x1 > x0; row++)
+            _unread.Remove(capture!);
+            return _hasTarget ? ReadTarget(x, y, Math.Max(1, width), Math.Max(1, height)) : null;
+        });
+        _unread.Add(capture);
+        return capture;
+    }
+
+    private void ReadUnreadCaptures()
+    {
+        foreach (var capture in _unread.ToArray()) capture.Read();
+    }
+
+    /// <summary>Only the rectangle is read back, turned the right way up; parts outside the frame stay transparent.</summary>
+    private Image ReadTarget(int x, int y, int width, int height)
+    {
+        if (!_gl.Available) return ImageCrop.Crop(CaptureViewport()!, x, y, width, height);
+        var result = new Image(width, height);
+        int x0 = Math.Max(0, x), x1 = Math.Min(_width, x + width);
+        int y0 = Math.Max(0, y), y1 = Math.Min(_height, y + height);
+        if (x1 > x0 && y1 > y0)
+        {
+            int rowBytes = (x1 - x0) * 4, rows = y1 - y0;
+            var buffer = ArrayPool<byte>.Shared.Rent(rowBytes * rows);
+            try
             {
-                int sy = y + row;
-                if (sy < 0 || sy >= picture.Height) continue;
-                int from = ((picture.Height - 1 - sy) * picture.Width + x0) * 4, to = (row * result.Width + (x0 - x)) * 4;
-                source.Slice(from, (x1 - x0) * 4).CopyTo(result.Pixels.AsSpan(to));
-                for (int i = to + 3; i < to + (x1 - x0) * 4; i += 4) result.Pixels[i] = 255;
+                // The picture's rows are stored bottom-up: buffer row r is the picture's row y1 - 1 - r.
+                _gl.Read(_target.Id, x0, _height - y1, x1 - x0, rows, buffer);
+                for (int r = 0; r < rows; r++)
+                {
+                    int to = ((y1 - 1 - r - y) * width + (x0 - x)) * 4;
+                    buffer.AsSpan(r * rowBytes, rowBytes).CopyTo(result.Pixels.AsSpan(to));
+                    for (int i = to + 3; i < to + rowBytes; i += 4) result.Pixels[i] = 255;
+                }
             }
-            result.MarkChanged();
-            return result;
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
-        finally
-        {
-            UnloadImage(picture);
-        }
+        result.MarkChanged();
+        return result;
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -200,5 +231,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _font.Dispose();
         if (_hasTarget) UnloadRenderTexture(_target);
         _hasTarget = false;
+        _unread.Clear();
     }
 }

@@ -19,4 +19,11 @@ public interface IRenderBackend
     /// <summary>A rectangle of the last drawn frame (rows from the top); parts outside it come out transparent.</summary>
     Image? CaptureRegion(int x, int y, int width, int height) =>
         CaptureViewport() is { } frame ? ImageCrop.Crop(frame, x, y, width, height) : null;
+
+    /// <summary>
+    /// Sets aside a rectangle of the last drawn frame, as <see cref="CaptureRegion"/> would crop it, to be read
+    /// on a later frame; none when the backend keeps no pixels.
+    /// </summary>
+    PendingCapture? BeginCaptureRegion(int x, int y, int width, int height) =>
+        CaptureRegion(x, y, width, height) is { } image ? PendingCapture.Ready(image) : null;
 }

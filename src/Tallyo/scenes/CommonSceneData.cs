@@ -38,9 +38,10 @@ public static class CommonSceneData
             skins.skinSprites[n] = () => cells[Comfort.HighContrast ? 1 : 0].Value;
             skins.skinShadows[n] = () => shadows[Comfort.HighContrast ? 1 : 0].Value;
         }
-        // The board's pictures are drawn on a worker thread while the first screens come up.
+        // The board's pictures, then the panels', are drawn on worker threads while the first screens come up.
         Task.Run(() =>
         {
+            ArtWarmUp.Interface();
             _ = SkinArt.Cells(1);
             _ = SkinArt.Shadows(1);
             _ = SkinArt.EmptyCell(1);

@@ -333,11 +333,11 @@ public sealed partial class CanvasMainGame : CanvasGame
         return ((int)boardOnScreen.X - half + 20, (int)boardOnScreen.Y + 20 - half, side);
     }
 
-    /// <summary>Only the board's square is read back from the drawn frame.</summary>
-    private Image? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
+    /// <summary>Only the board's square of the drawn frame is read back, and not before the next frame.</summary>
+    private PendingCapture? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
     {
         var (x, y, side) = SnapshotRect(width, height, cam.WorldToScreen2(board.Transform.Position));
-        return GameObject.Runtime.Renderer.CaptureRegion(x, height - (y + side), side, side);
+        return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side);
     }
 
     private IEnumerator Snapshot()
@@ -345,8 +345,10 @@ public sealed partial class CanvasMainGame : CanvasGame
         yield return WaitForEndOfFrame.Instance;
         var cam = Camera.Main;
         var screen = GameObject.Runtime.Screen;
-        var crop = cam is null || BoardLogic.instance.Alive() is not { } board ? null : CaptureBoard(cam, board, screen.Width, screen.Height);
-        if (crop is null)
+        var pending = cam is null || BoardLogic.instance.Alive() is not { } board ? null : CaptureBoard(cam, board, screen.Width, screen.Height);
+        // The frame that starts the sweep only marks the square; its pixels are read back at the start of the next one.
+        if (pending is not null) yield return null;
+        if (pending?.Read() is not { } crop)
         {
             Log.Info("no screen capture available; the board snapshot is skipped");
             yield break;

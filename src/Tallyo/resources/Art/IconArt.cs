@@ -110,6 +110,9 @@ public static class IconArt
 
     public static Sprite Button(ButtonColor color) => ButtonCache.Get(color);
 
+    /// <summary>A picture by its name in the table above.</summary>
+    internal static Sprite Named(string name) => Cache.Get(name);
+
     public static Sprite Panel(bool dayTheme) => PanelCache.Get(dayTheme);
 
     internal static IEnumerable<IReadOnlyList<Sprite>> Groups()

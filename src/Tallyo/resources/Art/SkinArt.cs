@@ -49,7 +49,8 @@ public static class SkinArt
     {
         var style = Style(skin, contrast);
         var set = new Sprite[NumberCount];
-        for (int v = 0; v < NumberCount; v++)
+        // Each number is its own picture, so they are painted side by side.
+        Parallel.For(0, NumberCount, v =>
         {
             int number = v;
             string name = $"skin{skin}{Suffix(contrast)}_{(shadow ? "shadow" : "cell")}{number}";
@@ -58,7 +59,7 @@ public static class SkinArt
                 if (shadow) style.Shadow(p, number);
                 else style.Cell(p, number);
             });
-        }
+        });
         return set;
     }
 }
