@@ -11,7 +11,7 @@ public sealed class ButtonTooltip : Component
 {
     public const float HoverDelay = 0.45f;
     public const float FadeSeconds = 0.12f;
-    private const float Gap = 16, PadX = 24, Margin = 8, Height = 54;
+    private const float Gap = 16, PadX = 24, Margin = 8, Height = 54, MinWidthInHeights = 2.8f;
 
     public readonly List<(UIButton Button, string Key)> tips = new();
     public UIImage? bubble;
@@ -108,7 +108,8 @@ public sealed class ButtonTooltip : Component
     {
         Showing = button;
         label!.Text = PanelSupport.Localized(key);
-        float width = label.NaturalWidth() + 2 * PadX;
+        // The pill art keeps its round ends only when it is not squeezed much narrower than it is drawn.
+        float width = MathF.Max(label.NaturalWidth() + 2 * PadX, MinWidthInHeights * Height);
         var parent = bubble!.Transform.Parent!;
         var at = parent.InverseTransformPoint(button.Transform.Position);
         float units = MathF.Abs(button.Transform.LossyScale.Y / parent.LossyScale.Y);
