@@ -139,6 +139,19 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>
+    /// Where a tray shape's rotate marker goes: just over its top cell, as in the main game, so that it hides
+    /// none of the numbers the turn is about.
+    /// </summary>
+    public Vector3 RotateMarkerPlace(Shape shape, Vector3 usual)
+    {
+        if (shape.cells.Count == 0) return usual;
+        float top = shape.cells.Max(c => c.Transform.Position.Y);
+        return new Vector3(shape.Transform.Position.X, top + RotateMarkerLift, usual.Z);
+    }
+
+    public const float RotateMarkerLift = 0.55f;
+
     public void ClearListHint()
     {
         if (listHintRotate is not null)

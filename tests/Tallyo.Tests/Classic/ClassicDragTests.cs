@@ -120,4 +120,18 @@ public class ClassicDragTests
         Assert.True(f.Settle());
         Assert.Equal(dropAfterOneTurn ? new[] { E, "...2..", "...1..", E, E, E } : new[] { E, E, "...12.", E, E, E }, f.Rows());
     }
+
+    [Fact]
+    public void TheRotateMarkerSitsOverTheShapesTopCellAndHidesNoNumber()
+    {
+        using var f = ClassicFixture.Start(rotate: true);
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2), ClassicFixture.ShapeOf(1, 0, 1));
+        var shape = tray[0]!;
+        Assert.True(f.Host.RunUntil(() => f.Host.Runtime.FindAll<HintRotate>().Any(h => h.IsAlive), 90f), "no rotate marker showed");
+
+        var marker = f.Host.Runtime.FindAll<HintRotate>().Where(h => h.IsAlive)
+            .MinBy(h => MathF.Abs(h.Transform.Position.X - shape.Transform.Position.X))!;
+        Assert.True(marker.Transform.Position.Y > shape.cells.Max(c => c.Transform.Position.Y), "the marker covers the shape's numbers");
+        Assert.Equal(shape.Transform.Position.X, marker.Transform.Position.X, 2);
+    }
 }

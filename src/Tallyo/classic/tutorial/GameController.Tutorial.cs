@@ -160,19 +160,6 @@ public sealed partial class GameController
         glow.Color = halo.colour.WithAlpha(0f);
     }
 
-    /// <summary>
-    /// Where a tray shape's rotate marker goes in the tutorial: just over its top cell, as in the main game,
-    /// so that it hides none of the numbers the turn is about; elsewhere where the caller would put it.
-    /// </summary>
-    public Vector3 RotateMarkerPlace(Shape shape, Vector3 usual)
-    {
-        if (!tutorialMode || shape.cells.Count == 0) return usual;
-        float top = shape.cells.Max(c => c.Transform.Position.Y);
-        return new Vector3(shape.Transform.Position.X, top + RotateMarkerLift, usual.Z);
-    }
-
-    public const float RotateMarkerLift = 0.55f;
-
     /// <summary>Fades in at the start, glides to the end, fades out; again and again until the hand goes.</summary>
     public void PlayLoopAnimationMove(GameObject? obj, Vector3 startValue, Vector3 endValue)
     {
