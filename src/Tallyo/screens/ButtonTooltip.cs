@@ -118,9 +118,13 @@ public sealed class ButtonTooltip : Component
         bubble.Size = new Vector2(width, Height);
         label.Size = new Vector2(width, Height);
         float x = Math.Clamp(at.X, -limit, limit);
-        bubble.Transform.LocalPosition = new Vector3(x, at.Y + half + Gap + Height / 2, 0);
+        // Under a button at the top of the screen, where above it would be cut off.
+        float above = at.Y + half + Gap + Height / 2;
+        bool under = above + Height / 2 > Canvas.ReferenceSize.Y / 2 - Margin;
+        float y = under ? at.Y - half - Gap - Height / 2 : above;
+        bubble.Transform.LocalPosition = new Vector3(x, y, 0);
         float reach = width / 2 - Height / 2;
-        pointer?.Transform.LocalPosition = new Vector3(Math.Clamp(at.X - x, -reach, reach), -Height / 2, 0);
+        pointer?.Transform.LocalPosition = new Vector3(Math.Clamp(at.X - x, -reach, reach), under ? Height / 2 : -Height / 2, 0);
     }
 
     private void Hide()

@@ -43,11 +43,12 @@ public sealed class TooltipTests
             f.Host.Step(ButtonTooltip.HoverDelay * 0.6f + ButtonTooltip.FadeSeconds);
             Assert.True(f.Host.Renderer.ShowsText(text), $"{name} in {lang}");
             var bubble = Bubble(f.Host)!.Value;
-            var corners = button.GetComponent<UIImage>()!;
-            float top = At(button).Y + corners.Size.Y * button.Transform.LossyScale.Y / 2;
-            Assert.True(bubble.BottomLeft.Y > top, $"the bubble of {name} starts above the button");
+            var image = button.GetComponent<UIImage>()!;
+            float half = image.Size.Y * button.Transform.LossyScale.Y / 2;
+            Assert.True(bubble.BottomLeft.Y > At(button).Y + half || bubble.TopRight.Y < At(button).Y - half, $"the bubble of {name} covers its button");
             Assert.InRange(bubble.BottomLeft.X, 0, 540);
             Assert.InRange(bubble.TopRight.X, 0, 540);
+            Assert.InRange(bubble.BottomLeft.Y, 0, 960);
             Assert.InRange(bubble.TopRight.Y, 0, 960);
         }
     }
@@ -116,5 +117,27 @@ public sealed class TooltipTests
         f.Host.Step(ScreenNotice.Seconds);
         Assert.False(ScreenNotice.Showing);
         Assert.True(f.Host.Renderer.ShowsText("Rate Tallyo"));
+    }
+
+    [Fact]
+    public void TheCupAtTheTopIsNamedUnderItWhenItLeadsToTheMedals()
+    {
+        using var f = new HomeFixture();
+        File.WriteAllText(Path.Combine(f.DataDir, "remote_config.json"), $$"""{ "Kova_RankingsInfo": "{{Ranking.RankingTableTests.Table}}" }""");
+        var home = f.OpenHome(() =>
+        {
+            Prefs.SetInt(ScoreManager.KeyBestScore, 120);
+            Prefs.SetInt(CanvasHome.KeyRankingNoticeSeen, 1);
+        });
+        f.Host.Step(1f);
+        var cup = home.imgCup!;
+        f.Host.PointerMove(At(cup) + new Vector2(10, 0));
+        f.Host.PointerMove(At(cup));
+        f.Host.Step(1f);
+
+        Assert.True(f.Host.Renderer.ShowsText("Medal ranking"));
+        var bubble = Bubble(f.Host)!.Value;
+        Assert.True(bubble.TopRight.Y < At(cup).Y - cup.Size.Y * cup.Transform.LossyScale.Y / 2, "the bubble sits under the cup");
+        Assert.InRange(bubble.BottomLeft.Y, 0, 960);
     }
 }
