@@ -22,7 +22,7 @@ public sealed class MagicHatEffectManager : Component
     private void CreateGlow(Vector3 at)
     {
         if (lightHat.Exists()) return;
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         var template = Resources.Load(day ? ResourcePaths.Effects.LightHatDay : ResourcePaths.Effects.LightHat);
         if (template is null) return;
         lightHat = GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), 0f, Transform);

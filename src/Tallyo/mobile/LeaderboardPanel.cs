@@ -21,7 +21,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
 
     public static LeaderboardPanel Show(LocalLeaderboard board, DesktopServicesConfig config, bool rotateMode)
     {
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         var ink = PanelLook.Ink(day);
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;

@@ -69,7 +69,7 @@ public sealed class ButtonTooltip : Component
         }
         if (tip.Button != Showing) Place(tip.Button, tip.Key);
         _alpha = MathF.Min(1f, _alpha + Time.UnscaledDeltaTime / FadeSeconds);
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         bubble!.GameObject.SetActive(true);
         bubble.Color = (day ? BubbleDay : BubbleNight).WithAlpha(_alpha);
         pointer?.Color = bubble.Color;

@@ -16,12 +16,10 @@ public sealed partial class CanvasHome
     private bool? _shownDay;
     private int _shownSkin;
 
-    private static bool IsDay => CanvasBackground.instance.Alive() is { isDay: true };
-
     /// <summary>In day mode the moon button is offered, in night mode the sun; labels take the theme's colours.</summary>
     public void ApplyTheme()
     {
-        bool day = IsDay;
+        bool day = PanelLook.IsDay;
         _shownDay = day;
         btnNight?.GameObject.SetActive(day);
         btnDay?.GameObject.SetActive(!day);
@@ -31,7 +29,7 @@ public sealed partial class CanvasHome
     // The settings panel can switch the theme too.
     private void FollowTheme()
     {
-        if (_shownDay != IsDay) ApplyTheme();
+        if (_shownDay != PanelLook.IsDay) ApplyTheme();
     }
 
     private void FollowSkin()

@@ -71,7 +71,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         ClearReasonWhenPlaying();
         ShowHatTarget();
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
         bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || (ClassicScreens.Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true });
@@ -265,7 +265,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     private static void Burst(UIText? label, Vector3 world)
     {
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         var template = Resources.Load(day ? ResourcePaths.Effects.BestScoreDay : ResourcePaths.Effects.BestScoreNight);
         if (template is null || label is null) return;
         var burst = GameObject.Instantiate(template, new Vector3(world.X, world.Y, -5f), 0f);

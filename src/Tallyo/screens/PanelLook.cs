@@ -5,7 +5,13 @@ namespace Tallyo;
 /// <summary>Text colours that read well on the panel body of each theme.</summary>
 public static class PanelLook
 {
-    public static bool IsDay => CanvasBackground.instance.Alive() is { isDay: true };
+    /// <summary>
+    /// The theme in play: the backdrop's, or the stored choice while there is none yet (a panel built with its
+    /// scene, before the backdrop has woken, or a scene opened on its own).
+    /// </summary>
+    public static bool IsDay => CanvasBackground.instance.Alive() is { } backdrop
+        ? backdrop.isDay
+        : Prefs.GetInt(CanvasBackground.key_theme, 0) != 0;
 
     public static Color Ink(bool day) => day ? new Color(0.16f, 0.2f, 0.28f, 1f) : new Color(0.95f, 0.96f, 0.98f, 1f);
 

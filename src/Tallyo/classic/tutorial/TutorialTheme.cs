@@ -2,15 +2,10 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>
-/// The tutorials' day or night look. A tutorial scene opened on its own builds its panel before the
-/// backdrop has woken, so until then the stored choice decides.
-/// </summary>
+/// <summary>The tutorials' day or night look.</summary>
 public static class TutorialTheme
 {
-    public static bool IsDay => CanvasBackground.instance.Alive() is { } backdrop
-        ? backdrop.isDay
-        : Prefs.GetInt(CanvasBackground.key_theme, 0) != 0;
+    public static bool IsDay => PanelLook.IsDay;
 
     /// <summary>The colour of the words the steps write on the board.</summary>
     public static Color Ink => PanelLook.Ink(IsDay);

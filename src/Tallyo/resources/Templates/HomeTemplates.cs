@@ -26,7 +26,7 @@ public static class HomeResources
 
     public static Template SkinPanel { get; } = new("CanvasSkin", root =>
     {
-        bool day = CanvasBackground.instance.Alive() is { isDay: true };
+        bool day = PanelLook.IsDay;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
         var overlay = Ui.Overlay(root.Transform, PanelLook.Overlay(CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night, day));
