@@ -160,16 +160,23 @@ public sealed partial class GameController
         glow.Color = halo.colour.WithAlpha(0f);
     }
 
-    /// <summary>Fades in at the start, glides to the end, fades out; again and again until the hand goes.</summary>
-    public void PlayLoopAnimationMove(GameObject? obj, Vector3 startValue, Vector3 endValue)
+    /// <summary>The given hand, or a new one when it is gone, put at the start of its loop; null when none can be drawn.</summary>
+    private GameObject? HandAt(GameObject? obj, Vector3 start)
     {
         if (obj is null || !obj.IsAlive)
         {
             DrawHand();
             obj = hand;
         }
+        obj?.Transform.Position = new Vector3(start.X, start.Y, HandDepth);
+        return obj;
+    }
+
+    /// <summary>Fades in at the start, glides to the end, fades out; again and again until the hand goes.</summary>
+    public void PlayLoopAnimationMove(GameObject? obj, Vector3 startValue, Vector3 endValue)
+    {
+        obj = HandAt(obj, startValue);
         if (obj is null) return;
-        obj.Transform.Position = new Vector3(startValue.X, startValue.Y, HandDepth);
         var sprite = HandSprite(obj);
         var s = Tweens.Sequence().SetTarget(obj);
         if (sprite is not null) s.Append(sprite.FadeTo(1f, 1f));
@@ -181,13 +188,8 @@ public sealed partial class GameController
     /// <summary>Taps in place: plain, pressed, plain, then fades; again and again until the hand goes.</summary>
     public void PlayLoopAnimationChangeSprite(GameObject? obj, Vector3 startValue)
     {
-        if (obj is null || !obj.IsAlive)
-        {
-            DrawHand();
-            obj = hand;
-        }
+        obj = HandAt(obj, startValue);
         if (obj is null) return;
-        obj.Transform.Position = new Vector3(startValue.X, startValue.Y, HandDepth);
         var sprite = HandSprite(obj);
         if (sprite is null) return;
         sprite.Sprite = IconArt.Hand;
