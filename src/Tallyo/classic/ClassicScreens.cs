@@ -16,7 +16,7 @@ public static class ClassicScreens
 
     /// <summary>A tray shape is carried, by the pointer or the keys, while the board takes touch.</summary>
     public static bool Carrying =>
-        Controller is { isEnableTouch: true } && (Tray?.GetListShapeAvailable().Any(s => s.GetComponent<ShapeBehavior>() is { _isClicked: true }) ?? false);
+        Controller is { isEnableTouch: true } && Tray is { } tray && tray.AnyCarried();
 
     /// <summary>The pause and the hat panel stop the board and keep the game.</summary>
     public static void PauseAndSave()

@@ -256,6 +256,11 @@ public sealed class SpawnManager : Component
 
     public List<Shape> GetListShapeAvailable() => Shapes.Where(Available).Select(s => s!).ToList();
 
+    /// <summary>Whether a tray shape is held now; asked every frame, so it looks at the three places without a list.</summary>
+    public bool AnyCarried() => IsCarried(Shape1) || IsCarried(Shape2) || IsCarried(Shape3);
+
+    private static bool IsCarried(Shape? s) => Available(s) && s!.GetComponent<ShapeBehavior>() is { _isClicked: true };
+
     public void SetSortingLayerAllAvailableShape(bool isHide)
     {
         foreach (var s in GetListShapeAvailable())
