@@ -22,9 +22,7 @@ public sealed class WindowCovers
         foreach (var cover in _covers)
         {
             if (cover.image is not { IsActiveAndEnabled: true } image) continue;
-            var c = image.Color;
-            float a = Math.Clamp(c.A, 0f, 1f);
-            colour = new Color(colour.R + (c.R - colour.R) * a, colour.G + (c.G - colour.G) * a, colour.B + (c.B - colour.B) * a, 1f);
+            colour = Color.Lerp(colour, image.Color.WithAlpha(1f), image.Color.A);
         }
         return colour;
     }
