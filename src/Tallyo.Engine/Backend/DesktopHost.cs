@@ -75,6 +75,7 @@ public sealed class DesktopHost
     {
         // raylib crashes instead of failing when GLFW finds no display, so look first.
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        DisplayProbe? probe = null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             if (string.IsNullOrEmpty(x11))
@@ -82,15 +83,18 @@ public sealed class DesktopHost
                 Log.Error("no display (DISPLAY is not set): run under xvfb-run, or use --headless");
                 return false;
             }
-            if (!DisplayProbe.X11Answers())
+            probe = DisplayProbe.OpenX11();
+            if (!probe.Answered)
             {
                 Log.Error($"no display (DISPLAY \"{x11}\" does not answer): run under xvfb-run, or use --headless");
                 return false;
             }
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(size.Width, size.Height, "Tallyo");
+        using (probe)
+        {
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            RaylibLog.WhileOpeningWindow(() => InitWindow(size.Width, size.Height, "Tallyo"));
+        }
         if (!IsWindowReady())
         {
             Log.Error("could not open a window (is there a display? without one, run under xvfb-run or use --headless)");

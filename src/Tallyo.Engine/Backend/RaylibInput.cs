@@ -15,7 +15,7 @@ public sealed class RaylibInput
     private readonly InputFrame _frame = new();
     private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly HashSet<Key> _heldBefore = new();
-    private bool _releasePending;
+    private QuickClicks.State _click;
     private int _pad = -1;
 
     private const int MaxPads = 4;
@@ -48,12 +48,7 @@ public sealed class RaylibInput
         _frame.PointerPosition = point;
         _frame.PointerInside = IsCursorOnScreen() && layout.Contains(point);
 
-        // A click that went down and up between two frames is held for one frame, so it is not lost.
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        bool pressed = IsMouseButtonPressed(MouseButton.Left);
-        if (_releasePending) { _frame.PointerHeld = down; _releasePending = false; }
-        else if (pressed && !down) { _frame.PointerHeld = true; _releasePending = true; }
-        else _frame.PointerHeld = down;
+        _frame.PointerHeld = QuickClicks.Held(ref _click, IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
 
         // raylib queues every key press of the frame, so a tap shorter than a frame still counts.
         _heldBefore.Clear();

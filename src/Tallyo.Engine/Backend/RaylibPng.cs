@@ -14,7 +14,7 @@ internal static unsafe class RaylibPng
     static RaylibPng()
     {
         // raylib reports every image it loads at info level; the engine logs what matters itself.
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
     }
 
     public static byte[] Encode(Image image)
