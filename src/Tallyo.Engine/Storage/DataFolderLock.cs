@@ -35,18 +35,13 @@ public sealed class DataFolderLock : IDisposable
             // On Unix FileShare.None is an flock on the open file, which another process's open then fails on.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
-        {
-            return ReadOnly(path, dataFolder);
-        }
         catch (IOException e) when (HeldElsewhere(e))
         {
             return null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"could not lock {path} ({e.Message}); this run does not keep other copies of the game off {dataFolder}");
-            return new DataFolderLock(null);
+            return ReadOnly(path, dataFolder);
         }
     }
 
@@ -56,6 +51,11 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (FileNotFoundException)
+        {
+            Log.Info($"{dataFolder} cannot be written, so no other copy of the game can overwrite anything in it; no lock is taken");
+            return new DataFolderLock(null);
         }
         catch (IOException e) when (HeldElsewhere(e))
         {
