@@ -166,7 +166,7 @@ public static class Log
         {
             string stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
             _file.WriteLine(stamped);
-            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(stamped) + Environment.NewLine.Length;
             if (_fileBytes >= MaxFileBytes) Roll();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
