@@ -16,7 +16,9 @@ internal sealed class CommandLine
 
     private delegate bool Reader<T>(string text, out T value, out string? why);
 
-    public readonly Option<string> Scene = Valued<string>("--scene", "NAME", "Scene to open", "a scene name", ReadSceneName, "Load");
+    private const string SceneTakes = "a scene name";
+
+    public readonly Option<string> Scene = Valued<string>("--scene", "NAME", "Scene to open", SceneTakes, ReadSceneName, "Load");
     public readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "Folder for saves, preferences and the log", "a folder", ReadFolder);
     public readonly Option<string?> CacheDir = Valued<string?>("--cache-dir", "DIR", "Folder for cached files", "a folder", ReadFolder);
     public readonly Option<int?> Seed = Valued<int?>("--seed", "N", "Seed of the random source", "a whole number", ReadWholeNumber);
@@ -53,6 +55,8 @@ internal sealed class CommandLine
     {
         if (parsed.Errors.Count > 0) return OneLine(parsed.Errors[0].Message);
         if (parsed.Action != Root.Action) return null;
+        // An option with a default never reaches its reader when given no value ("--scene=" or a last "--scene").
+        if (parsed.GetResult(Scene) is { Implicit: false, Tokens.Count: 0 }) return $"{Scene.Name} takes {SceneTakes}";
         bool headless = parsed.GetValue(Headless);
         if (headless && parsed.GetValue(Screenshot) is not null) return "--screenshot needs a window; it cannot be used with --headless";
         bool replay = parsed.GetValue(Replay) is not null;

@@ -19,8 +19,8 @@ internal static class HeadlessRun
                 CacheDir = folders.Cache,
                 Seed = options.Seed,
                 Settings = options.Settings,
+                LogToStandardError = true,
             });
-            Log.ToStandardError = true;
             if (bot is not null) host.InputDriver = bot.Drive;
             if (replay is not null) host.InputDriver = replay.Drive;
             host.LoadScene(StartScene.Resolve(host.Runtime, game, scene));
@@ -29,11 +29,27 @@ internal static class HeadlessRun
             if (signals.Received) Log.Info($"{signals.Name}: quitting as if the window was closed");
             host.Quit();
             Log.Info($"headless run ended after {host.Runtime.Clock.FrameCount} frames in \"{host.Runtime.ActiveSceneName}\"");
-            return 0;
+            return UnsavedFiles(folders.Data) is { } unsaved ? Unsaved(unsaved) : 0;
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The data folder's files whose writes still fail once everything was flushed at quit, or null.</summary>
+    private static List<(string Path, string Error)>? UnsavedFiles(string dataFolder)
+    {
+        FileWriter.FlushAll(TimeSpan.FromSeconds(10));
+        var failing = FileWriter.Failing().Where(f => Path.GetDirectoryName(f.Path) == dataFolder).ToList();
+        return failing.Count > 0 ? failing : null;
+    }
+
+    private static int Unsaved(List<(string Path, string Error)> files)
+    {
+        var (path, error) = files[0];
+        string folder = Path.GetDirectoryName(path)!;
+        Console.Error.WriteLine($"tallyo: this run's progress is not saved: {files.Count} file(s) in {folder} could not be written ({Path.GetFileName(path)}: {error})");
+        return 1;
     }
 }

@@ -9,6 +9,12 @@ internal static class Launcher
 {
     private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
 
+    /// <summary>What a copy started on a data folder another copy is using ends with.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    public static string AlreadyRunning(string dataFolder) =>
+        $"Tallyo is already running with the data folder {dataFolder}; this copy quits so the two cannot overwrite each other's games";
+
     public static int Run(CommandLine cl, ParseResult result)
     {
         if (FolderProblem(cl, result) is { } problem)
@@ -22,6 +28,15 @@ internal static class Launcher
         bool daily = result.GetValue(cl.Daily);
         if (daily) settings[GameRecorder.DailySetting] = "1";
         if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
+        bool headless = result.GetValue(cl.Headless);
+        string dataFolder = AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir)).Data;
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"tallyo: {AlreadyRunning(dataFolder)}");
+            if (!headless) AlreadyRunningNotice.Show(AlreadyRunning(dataFolder));
+            return AlreadyRunningExitCode;
+        }
         var host = new HostOptions
         {
             DataDir = result.GetValue(cl.DataDir),
@@ -31,7 +46,6 @@ internal static class Launcher
         };
         string scene = daily ? MainGameSceneData.Normal : result.GetValue(cl.Scene) ?? "Load";
         float? seconds = result.GetValue(cl.Seconds);
-        bool headless = result.GetValue(cl.Headless);
         var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;
         using var errors = new ErrorCount();
         var game = new TallyoGame();

@@ -15,5 +15,6 @@ public sealed class TallyoGame : IGame
         Scenes.Register(runtime.Scenes);
         DesktopServices.Install(runtime);
         Comfort.Apply();
+        runtime.SceneLoaded += _ => SaveTroubleNotice.Ensure(runtime);
     }
 }

@@ -35,6 +35,8 @@ public sealed class CommandLineTests
         { ["--data-dir", AFile], "--data-dir takes a folder" },
         { ["--cache-dir", AFile], "--cache-dir takes a folder" },
         { ["--scene", " "], "--scene takes a scene name" },
+        { ["--scene="], "--scene takes a scene name" },
+        { ["--headless", "--seconds", "1", "--scene"], "--scene takes a scene name" },
         { ["--headless", "--screenshot", "a.png", "--seconds", "1"], "--screenshot needs a window" },
         { ["--headless"], "--headless needs --seconds" },
         { ["--autoplay", "--headless", "--seconds", "1"], "--autoplay plays a main game" },
@@ -68,6 +70,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--seed", "abc")]
     [InlineData("--lang", "fr")]
+    [InlineData("--headless", "--seconds", "1", "--scene=")]
     [InlineData("--headless", "--screenshot", "a.png", "--seconds", "1")]
     [InlineData("--headless")]
     [InlineData("--bogus")]

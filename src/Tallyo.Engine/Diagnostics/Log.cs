@@ -4,12 +4,18 @@ public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The one diagnostic logger: English lines to stderr and to a log file in the data folder. It never
-/// throws: a log file that cannot be written (a full disk) is dropped with one line to stderr.
+/// throws: a log file that cannot be written (a full disk) is dropped with one line to stderr. The file is
+/// rolled once it passes <see cref="MaxFileBytes"/>: the full one becomes "name.1", replacing the older copy.
 /// </summary>
 public static class Log
 {
+    public const long MaxFileBytes = 1024 * 1024;
+    public const string OldCopySuffix = ".1";
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _path;
+    private static long _fileBytes;
     private static readonly List<string> RecentLines = new();
 
     /// <summary>Lines below this level are dropped (debug lines are noisy in normal play).</summary>
@@ -31,26 +37,50 @@ public static class Log
         lock (Gate) RecentLines.Clear();
     }
 
+    /// <summary>
+    /// Sends the lines to the file too. Only a regular file (or none yet) is opened: a pipe would block
+    /// the start and a dangling link would make its target, so anything else leaves the lines on stderr.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             DropFile();
-            try
+            _path = path;
+            Open(rollIfFull: true);
+        }
+    }
+
+    private static void Open(bool rollIfFull)
+    {
+        string path = _path!;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string kind = FileKind.Of(path);
+            if (kind != FileKind.Regular && kind != FileKind.Missing)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1)) { AutoFlush = true };
+                ToStderr($"[warn] the log file {path} cannot be written (it is {kind}, not a regular file); log lines go to stderr only");
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                ToStderr($"[warn] cannot open log file {path}: {e.Message}");
-            }
+            if (rollIfFull && kind == FileKind.Regular && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + OldCopySuffix, overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ToStderr($"[warn] cannot open log file {path}: {e.Message}; log lines go to stderr only");
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) DropFile();
+        lock (Gate)
+        {
+            DropFile();
+            _path = null;
+        }
     }
 
     private static void DropFile()
@@ -102,6 +132,21 @@ public static class Log
         }
     }
 
+    private static void Roll()
+    {
+        DropFile();
+        try
+        {
+            File.Move(_path!, _path + OldCopySuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToStderr($"[warn] the full log file {_path} could not be moved aside ({e.Message}); log lines go to stderr only");
+            return;
+        }
+        Open(rollIfFull: false);
+    }
+
     private static void ToStderr(string line)
     {
         try
@@ -119,7 +164,10 @@ public static class Log
         if (_file is null) return;
         try
         {
-            _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            string stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}";
+            _file.WriteLine(stamped);
+            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(stamped) + Environment.NewLine.Length;
+            if (_fileBytes >= MaxFileBytes) Roll();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HostOptions();
         string data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-headless-" + Guid.NewGuid().ToString("N"));
         var folders = new AppFolders(data, options.CacheDir ?? Path.Combine(data, "cache"));
-        Log.ToStandardError = false;
+        Log.ToStandardError = options.LogToStandardError;
         Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
         Runtime = new Runtime(folders, Renderer, Audio);
         Runtime.App.Settings = options.Settings;

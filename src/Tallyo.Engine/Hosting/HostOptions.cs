@@ -6,6 +6,8 @@ public sealed class HostOptions
     public string? DataDir { get; init; }
     public string? CacheDir { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Whether the headless host's log lines go to stderr as well; tests keep them in the log's recent lines only.</summary>
+    public bool LogToStandardError { get; init; }
     public int ViewportWidth { get; init; } = 540;
     public int ViewportHeight { get; init; } = 960;
     /// <summary>Extra settings the game reads (language and the like), by name.</summary>

@@ -17,8 +17,11 @@ public sealed class BackgroundFileWriter
     {
         public TimeSpan Delay;
         public TimeSpan Due;
+        public string Error = "";
         public readonly HashSet<string> Logged = new(StringComparer.Ordinal);
     }
+
+    private int _failureCount;
 
     private readonly object _gate = new();
     // Taking a path off the queue and writing it happen under this one lock, so two writes of a path never cross.
@@ -58,6 +61,15 @@ public sealed class BackgroundFileWriter
             }
         }
         _wake.Set();
+    }
+
+    /// <summary>How many writes have failed so far; a cheap way to notice a new failure without asking for the paths.</summary>
+    public int FailureCount => Volatile.Read(ref _failureCount);
+
+    /// <summary>The files whose last write failed, with why; a file written since is no longer among them.</summary>
+    public IReadOnlyList<(string Path, string Error)> Failing()
+    {
+        lock (_gate) return [.. _failures.Select(f => (f.Key, f.Value.Error))];
     }
 
     public bool IsPending(string path)
@@ -169,9 +181,11 @@ public sealed class BackgroundFileWriter
             if (!_failures.TryGetValue(path, out var failure)) _failures[path] = failure = new Failure();
             failure.Delay = failure.Delay == TimeSpan.Zero ? FirstRetry : Min(failure.Delay * 2, LongestRetry);
             failure.Due = _now() + failure.Delay;
+            failure.Error = e.Message;
             first = failure.Logged.Add($"{e.GetType().FullName}:{e.HResult}");
             delay = failure.Delay;
         }
+        Interlocked.Increment(ref _failureCount);
         if (first) Log.Error($"could not write {path} ({e.Message}); the old file stays as it was and the write is tried again, first in {delay.TotalSeconds:0.#} s");
     }
 

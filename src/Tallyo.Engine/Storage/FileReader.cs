@@ -93,21 +93,42 @@ public static class FileReader
     public static void Damaged(string path, int maxBytes, string what, string reason, string consequence) =>
         Log.Warn($"{what} {path} is unreadable ({reason}); {consequence}; {KeepBadCopy(path, maxBytes)}");
 
-    /// <summary>Copies at most <paramref name="maxBytes"/> of a regular file to "name.bad"; says what became of it.</summary>
+    /// <summary>How many damaged copies of one file are kept: "name.bad", then "name.1.bad" and so on.</summary>
+    public const int MaxBadCopies = 3;
+
+    /// <summary>
+    /// Copies at most <paramref name="maxBytes"/> of a regular file to the first free of "name.bad", "name.1.bad",
+    /// "name.2.bad", so an older copy is never overwritten; when all are taken no new one is made. Says what became of it.
+    /// </summary>
     public static string KeepBadCopy(string path, int maxBytes)
     {
-        string bad = Path.GetFileName(path) + ".bad";
         if (FileKind.Of(path) is var kind && kind != FileKind.Regular) return kind == FileKind.Missing ? "there is nothing to keep" : "it is left as it is";
+        string? copy = FreeBadCopyName(path);
+        if (copy is null) return $"{MaxBadCopies} older copies ({Path.GetFileName(BadCopyName(path, 0))} and on) are kept and no new one is made";
+        string bad = Path.GetFileName(copy);
         try
         {
             byte[] bytes = ReadAtMost(path, maxBytes, out bool cut);
-            AtomicFile.WriteAllBytes(path + ".bad", bytes);
+            AtomicFile.WriteAllBytes(copy, bytes);
             return cut ? $"its first {bytes.Length} bytes are kept as {bad}" : $"the file is kept as {bad}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"no copy could be kept ({e.Message})";
         }
+    }
+
+    public static string BadCopyName(string path, int number) =>
+        number == 0 ? path + ".bad" : $"{path}.{number.ToString(System.Globalization.CultureInfo.InvariantCulture)}.bad";
+
+    private static string? FreeBadCopyName(string path)
+    {
+        for (int i = 0; i < MaxBadCopies; i++)
+        {
+            string name = BadCopyName(path, i);
+            if (!Path.Exists(name) && new FileInfo(name).LinkTarget is null) return name;
+        }
+        return null;
     }
 
     /// <summary>Reads at most <paramref name="maxBytes"/> + 1 bytes; <paramref name="cut"/> tells whether there were more than the cap.</summary>

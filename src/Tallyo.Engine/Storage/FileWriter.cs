@@ -16,6 +16,12 @@ public static class FileWriter
     /// <summary>Writes the path's queued content now, so that a read sees what was last written.</summary>
     public static void Flush(string path) => Shared.Flush(Path.GetFullPath(path));
 
+    /// <summary>How many writes have failed in this process so far.</summary>
+    public static int FailureCount => Shared.FailureCount;
+
+    /// <summary>The files whose last write failed, with why; a file written since is no longer among them.</summary>
+    public static IReadOnlyList<(string Path, string Error)> Failing() => Shared.Failing();
+
     /// <summary>Writes everything queued now, on the calling thread; false when a write in progress outlasted the timeout.</summary>
     public static bool FlushAll(TimeSpan? timeout = null) => Shared.FlushAll(timeout);
 }

@@ -96,7 +96,7 @@ public sealed class DesktopServicesConfig
         string Text(string name, string fallback, bool https = false)
         {
             if (!root.TryGetProperty(name, out var v)) return fallback;
-            if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s && (!https || StoreLinks.IsHttps(s)))
+            if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s && (!https || WebAddress.IsAllowed(s)))
                 return s;
             Log.Warn($"{path}: \"{name}\" must be {(https ? "an https address" : "a string")}; the default is used");
             return fallback;
@@ -120,13 +120,13 @@ public sealed class DesktopServicesConfig
             Log.Warn($"{path}: \"storePageFormat\" {problem}; the default is used");
             format = d.StorePageFormat;
         }
-        else if (!StoreLinks.IsHttps(string.Format(CultureInfo.InvariantCulture, format, "x")))
+        else if (!WebAddress.IsAllowed(string.Format(CultureInfo.InvariantCulture, format, "x")))
         {
             Log.Warn($"{path}: \"storePageFormat\" must be an https address; the default is used");
             format = d.StorePageFormat;
         }
         string shareLink = Text("shareLink", d.ShareLink);
-        if (shareLink.Length > 0 && !StoreLinks.IsHttps(shareLink))
+        if (shareLink.Length > 0 && !WebAddress.IsAllowed(shareLink))
         {
             Log.Warn($"{path}: \"shareLink\" must be an https address; the game's store page is shared instead");
             shareLink = "";

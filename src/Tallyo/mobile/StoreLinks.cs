@@ -3,8 +3,8 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The one gate through which the game opens web pages: only https addresses pass, and a
-/// "market://details?id=X" address becomes the configured store page of X. Everything else is refused.
+/// The one gate through which the game opens web pages: only addresses <see cref="WebAddress"/> allows pass,
+/// and a "market://details?id=X" address becomes the configured store page of X. Everything else is refused.
 /// </summary>
 public static class StoreLinks
 {
@@ -38,17 +38,13 @@ public static class StoreLinks
             Log.Warn($"refused to open \"{address}\": \"{id}\" is not a store identifier");
             return null;
         }
-        if (IsHttps(address)) return new Uri(address).AbsoluteUri;
-        Log.Warn($"refused to open \"{address}\": only https addresses and store pages are opened");
+        if (WebAddress.Check(address, out string url) is not { } why) return url;
+        Log.Warn($"refused to open \"{Shown(address)}\": {why}; only https addresses of named hosts and store pages are opened");
         return null;
     }
 
-    public static bool IsHttps(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && uri.Scheme == Uri.UriSchemeHttps
-        && uri.Host.Length > 0
-        && string.IsNullOrEmpty(uri.UserInfo)
-        && !address.Any(char.IsControl);
+    /// <summary>An address as a log line quotes it: a very long one is cut.</summary>
+    public static string Shown(string address) => address.Length <= 200 ? address : address[..200] + "…";
 
     private static bool IsStoreId(string id) =>
         id.Length is > 0 and <= 150 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_');

@@ -24,13 +24,13 @@ public sealed class ButtonMoreGames : Component
         else Log.Warn($"promotion store identifier \"{id}\" is refused: only letters, digits, \".\" and \"_\" are allowed; the button has no link");
         string url = parts[0].Trim();
         if (wwwImage is null) return;
-        if (!StoreLinks.IsHttps(url))
+        if (WebAddress.Check(url, out string address) is { } why)
         {
-            Log.Warn($"promotion picture address \"{url}\" is refused: only https addresses are fetched; the cached picture is used");
+            Log.Warn($"promotion picture address \"{StoreLinks.Shown(url)}\" is refused: {why}; the cached picture is used");
             wwwImage.LoadFromResources(index);
             return;
         }
-        wwwImage.url = url;
+        wwwImage.url = address;
         wwwImage.LoadUrl(index);
     }
 

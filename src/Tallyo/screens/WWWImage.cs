@@ -4,8 +4,8 @@ namespace Tallyo;
 
 /// <summary>
 /// The picture of a promoted game: downloaded once when online, shown and kept in the picture cache;
-/// from the cache when offline or when the download fails. The answer is applied on the main thread,
-/// in the frame after it arrives, so no frame waits for the network.
+/// from the cache when offline or when the download fails. The picture is downloaded and decoded on a worker
+/// and applied on the main thread in the frame after it arrives, so no frame waits for the network or the decoder.
 /// </summary>
 public sealed class WWWImage : Component
 {
@@ -40,14 +40,14 @@ public sealed class WWWImage : Component
         if (_download is not { IsCompleted: true } done) return;
         _download = null;
         var answer = done.IsCompletedSuccessfully ? done.Result : new PictureAnswer(null, done.Exception?.GetBaseException().Message ?? "the download failed");
-        if (answer.Bytes is { } bytes && PngDecoder.TryDecode(bytes, url) is { } picture)
+        if (answer is { Bytes: { } bytes, Picture: { } picture })
         {
             Show(picture);
             PictureCache.Save(_slot, bytes);
             Log.Info($"promotion picture {url}: Success");
             return;
         }
-        Log.Warn($"promotion picture {url}: Error: {answer.Error ?? "it is not a picture this game reads"}; the cached copy is used");
+        Log.Warn($"promotion picture {StoreLinks.Shown(url)}: Error: {answer.Error ?? "it is not a picture this game reads"}; the cached copy is used");
         LoadFromResources(_slot);
     }
 

@@ -41,6 +41,6 @@ public static class PictureCache
             Log.Info($"no cached promotion picture {path}");
             return null;
         }
-        return PngDecoder.TryDecode(bytes, path);
+        return PromotionPicture.ReadOrWarn(bytes, path);
     }
 }

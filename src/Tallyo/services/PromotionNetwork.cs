@@ -31,7 +31,8 @@ public sealed class PromotionNetwork
 
     private HttpClient MakeClient()
     {
-        var handler = _handler ?? new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 };
+        // The fetcher follows redirects itself, so that each address it is sent to passes the same gate.
+        var handler = _handler ?? new SocketsHttpHandler { AllowAutoRedirect = false };
         return new HttpClient(handler, disposeHandler: _handler is null) { Timeout = Timeout };
     }
 }

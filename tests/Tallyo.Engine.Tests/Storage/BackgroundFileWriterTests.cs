@@ -68,6 +68,26 @@ public sealed class BackgroundFileWriterTests : IDisposable
     }
 
     [Fact]
+    public void AFileIsAmongTheFailingOnesWithItsReasonUntilItIsWritten()
+    {
+        var writer = ManualWriter();
+        string stats = Path.Combine(_dir, "stats.json"), prefs = Path.Combine(_dir, "prefs.json");
+        _failure = t => t < TimeSpan.FromSeconds(5) ? new UnauthorizedAccessException("Read-only file system") : null;
+        writer.Write(stats, "1"u8.ToArray());
+        writer.Write(prefs, "1"u8.ToArray());
+        writer.WriteDue();
+
+        Assert.Equal(2, writer.FailureCount);
+        Assert.Equal([(prefs, "Read-only file system"), (stats, "Read-only file system")], writer.Failing().OrderBy(f => f.Path));
+
+        _now = TimeSpan.FromSeconds(5);
+        Assert.True(writer.FlushAll());
+
+        Assert.Empty(writer.Failing());
+        Assert.Equal(2, writer.FailureCount);
+    }
+
+    [Fact]
     public void FlushWritesAtOnceEvenWhileARetryIsAwaited()
     {
         var writer = ManualWriter();

@@ -38,6 +38,25 @@ public sealed class FileReaderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EachDamagedVersionOfAFileGetsACopyOfItsOwnUpToTheCapAndNoneIsOverwritten()
+    {
+        string path = FileIn("stats.json");
+        using var log = new LogCapture(path);
+        string[] copies = [path + ".bad", path + ".1.bad", path + ".2.bad"];
+
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(path, $"{{ damaged {i}");
+            FileReader.Load(path, Cap, FileReader.ParseJson, () => default, "statistics file", "starting from nothing");
+        }
+
+        Assert.Equal(["{ damaged 0", "{ damaged 1", "{ damaged 2"], copies.Select(File.ReadAllText));
+        Assert.Equal(copies.Length, Directory.GetFiles(_dir, "*.bad").Length);
+        Assert.Contains("kept as stats.json.1.bad", log.Lines[1].Message);
+        Assert.Contains("3 older copies (stats.json.bad and on) are kept and no new one is made", log.Lines[4].Message);
+    }
+
     [Theory]
     [MemberData(nameof(NoRegularFiles))]
     public async Task WhatIsNoSmallRegularFileIsRefusedAtOnceWithOneLineAndABoundedCopy(string kind, string said)

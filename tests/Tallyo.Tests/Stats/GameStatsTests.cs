@@ -62,6 +62,38 @@ public class GameStatsTests
         Assert.Equal(500, back.DailyBest);
     }
 
+    [Fact]
+    public void DailyGamesAreKeptByDateWhenTheClockIsSetBack()
+    {
+        string dir = NewFolder();
+        var stats = GameStats.For(dir);
+        foreach (string day in (string[])["2026-12-24", "2026-12-26", "2026-12-25", "2026-12-20", "2026-12-27"])
+            Assert.True(stats.AddDaily(day, 100, 1, 1));
+        stats.Save();
+
+        string[] byDate = ["2026-12-20", "2026-12-24", "2026-12-25", "2026-12-26", "2026-12-27"];
+        Assert.Equal(byDate, stats.Days.Select(d => d.Date));
+        Assert.Equal(byDate, GameStats.For(dir).Days.Select(d => d.Date));
+    }
+
+    [Fact]
+    public void AFileWithDaysOutOfOrderOrTwiceLoadsByDateKeepingTheFirstOfADay()
+    {
+        string dir = NewFolder();
+        File.WriteAllText(Path.Combine(dir, GameStats.FileName), GameStatsJson(
+            """{"date":"2026-12-26","score":5,"lines":1,"seed":1},{"date":"2026-12-22","score":7,"lines":1,"seed":2},{"date":"2026-12-26","score":9,"lines":1,"seed":3}"""));
+
+        var days = GameStats.For(dir).Days;
+
+        Assert.Equal([("2026-12-22", 7), ("2026-12-26", 5)], days.Select(d => (d.Date, d.Score)));
+    }
+
+    private static string GameStatsJson(string days)
+    {
+        const string mode = """{"played":0,"best":0,"total":0,"lines":0,"longestStreak":0,"largestClear":0,"clearAlls":0,"hats":0,"continues":0,"seconds":0,"recent":[],"scores":[]}""";
+        return $$"""{"version":1,"normal":{{mode}},"rotate":{{mode}},"daily":[{{days}}]}""";
+    }
+
     [Theory]
     [InlineData("{")]
     [InlineData("""{"version":9,"normal":{},"rotate":{},"daily":[]}""")]

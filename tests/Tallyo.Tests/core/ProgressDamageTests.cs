@@ -41,6 +41,8 @@ public sealed class ProgressDamageTests : IDisposable
         {
             byte[] cut = save[..length];
             File.WriteAllBytes(_folder.File, cut);
+            // An older copy is never overwritten: each cut is looked at on a folder without one.
+            File.Delete(_folder.BadCopy);
             ProgressData.ForgetLoaded();
 
             ProgressData data = ProgressData.GetProgressData();

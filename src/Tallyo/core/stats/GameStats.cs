@@ -22,7 +22,7 @@ public sealed class GameStats
     public ModeStats Normal { get; private set; } = new();
     public ModeStats Rotate { get; private set; } = new();
 
-    /// <summary>The counted daily games, oldest first.</summary>
+    /// <summary>The counted daily games, by date, oldest first (whatever order they were played in).</summary>
     public List<DailyResult> Days { get; private set; } = new();
 
     private GameStats(string path) => _path = path;
@@ -49,7 +49,9 @@ public sealed class GameStats
     public bool AddDaily(string date, int score, int lines, int seed)
     {
         if (DailyOf(date) is not null) return false;
-        Days.Add(new DailyResult(date, score, lines, seed));
+        // A clock set back gives an earlier day after a later one: it goes in its place, not at the end.
+        int at = Days.FindLastIndex(d => string.CompareOrdinal(d.Date, date) < 0) + 1;
+        Days.Insert(at, new DailyResult(date, score, lines, seed));
         if (Days.Count > MaxDays) Days.RemoveRange(0, Days.Count - MaxDays);
         return true;
     }
@@ -66,7 +68,8 @@ public sealed class GameStats
         foreach (var d in root.GetProperty("daily").EnumerateArray())
             days.Add(new DailyResult(DateOnly.ParseExact(d.GetProperty("date").GetString()!, "yyyy-MM-dd").ToString("yyyy-MM-dd"),
                 NonNegative(d, "score"), NonNegative(d, "lines"), d.GetProperty("seed").GetInt32()));
-        (Normal, Rotate, Days) = (normal, rotate, days.TakeLast(MaxDays).ToList());
+        var byDate = days.DistinctBy(d => d.Date).OrderBy(d => d.Date, StringComparer.Ordinal).TakeLast(MaxDays).ToList();
+        (Normal, Rotate, Days) = (normal, rotate, byDate);
     }
 
     private static int NonNegative(JsonElement e, string name) =>

@@ -1,0 +1,66 @@
+using Tallyo.App;
+using Tallyo.Engine;
+
+namespace Tallyo.Window.Tests;
+
+/// <summary>Two copies of the game on one data folder would overwrite each other's games: the second one stops.</summary>
+public sealed class OneCopyPerDataFolderTests
+{
+    private static AppRun StartHolder(string data)
+    {
+        var first = AppRun.Start("--autoplay", "--headless", "--seconds", "100000", "--scene", MainGameSceneData.Normal, "--data-dir", data);
+        Assert.True(first.WaitForLog($"scene \"{MainGameSceneData.Normal}\"", 60), first.Stderr);
+        return first;
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Fact]
+    public void ASecondCopyOnTheFolderSaysSoInOneLineWhileOtherFoldersAndTheStartAfterAKillRun()
+    {
+        string data = AppRun.NewDataDir();
+        using var first = StartHolder(data);
+
+        using var second = AppRun.RunToEnd("--autoplay", "--headless", "--seconds", "5", "--scene", MainGameSceneData.Normal, "--data-dir", data);
+        using var elsewhere = AppRun.RunToEnd("--headless", "--seconds", "1");
+
+        Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
+        Assert.Equal($"tallyo: {Launcher.AlreadyRunning(Path.GetFullPath(data))}", Assert.Single(Lines(second.Stderr)));
+        Assert.Equal("", second.Stdout);
+        Assert.False(first.HasExited, first.Stderr);
+        Assert.True(elsewhere.ExitCode == 0, elsewhere.Stderr);
+
+        first.KillNow();
+        using var next = AppRun.RunToEnd("--headless", "--seconds", "1", "--data-dir", data);
+        Assert.True(next.ExitCode == 0, next.Stderr);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void InAWindowTheSecondCopyFirstShowsANotice()
+    {
+        string data = AppRun.NewDataDir();
+        using var first = StartHolder(data);
+
+        using var second = AppRun.Start("--data-dir", data);
+        XDo.WindowOf(second);
+        second.WaitForExit();
+
+        Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
+        Assert.Contains($"tallyo: {Launcher.AlreadyRunning(Path.GetFullPath(data))}", Lines(second.Stderr));
+        Assert.False(first.HasExited, first.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--paths")]
+    [InlineData("--help")]
+    public void QuestionsAboutTheGameAreAnsweredWhileItRuns(string option)
+    {
+        string data = AppRun.NewDataDir();
+        using var first = StartHolder(data);
+
+        using var asked = AppRun.RunToEnd(option, "--data-dir", data);
+
+        Assert.True(asked.ExitCode == 0, asked.Stderr);
+        Assert.NotEqual("", asked.Stdout);
+    }
+}
