@@ -34,7 +34,7 @@ internal static class Launcher
         if (folderLock is null)
         {
             Console.Error.WriteLine($"tallyo: {AlreadyRunning(dataFolder)}");
-            if (!headless) AlreadyRunningNotice.Show(AlreadyRunning(dataFolder));
+            if (!headless) NoticeWindow.Show(AlreadyRunning(dataFolder), AlreadyRunningExitCode);
             return AlreadyRunningExitCode;
         }
         var host = new HostOptions

@@ -9,12 +9,13 @@ namespace Tallyo.Engine.Backend;
 /// Sends raylib's own warnings and errors through the game's log (stderr and the log file, never stdout).
 /// While the window opens it also watches for the failures raylib does not return from: after
 /// "GLFW: Failed to initialize …" or "GLAD: Cannot load …" it goes on into GL calls through null pointers,
-/// so the process ends here instead, with one clear line and exit code 1.
+/// so the process ends here instead, with one clear line and exit code 1 (or the caller's).
 /// </summary>
 internal static unsafe class RaylibLog
 {
     private static bool _installed;
     private static volatile bool _openingWindow;
+    private static int _exitCode = 1;
 
     public static void Install()
     {
@@ -25,9 +26,10 @@ internal static unsafe class RaylibLog
     }
 
     /// <summary>Runs <paramref name="open"/> (raylib's InitWindow) with the fatal-failure watch on.</summary>
-    public static void WhileOpeningWindow(Action open)
+    public static void WhileOpeningWindow(Action open, int exitCode = 1)
     {
         Install();
+        _exitCode = exitCode;
         _openingWindow = true;
         try { open(); }
         finally { _openingWindow = false; }
@@ -48,6 +50,6 @@ internal static unsafe class RaylibLog
         if (!_openingWindow || !IsFatalWhileOpening(message)) return;
         Log.Error("could not open a window: the display refused it or has no usable OpenGL (run under xvfb-run, or use --headless)");
         Log.CloseFile();
-        Environment.Exit(1);
+        Environment.Exit(_exitCode);
     }
 }

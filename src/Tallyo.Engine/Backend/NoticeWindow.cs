@@ -1,39 +1,35 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Tallyo.App;
+namespace Tallyo.Engine.Backend;
 
 /// <summary>
-/// A small window that says, for a moment, why a second copy of the game did not start: someone who clicked
-/// the menu entry twice sees no terminal. Where no display answers it shows nothing; the stderr line stays.
+/// A small window that shows a message for a moment, for a program that will not open its game window (a
+/// second copy started from the menu has no terminal to say why). Where no display answers it shows nothing.
 /// </summary>
-internal static class AlreadyRunningNotice
+public static class NoticeWindow
 {
     public const double Seconds = 2.5;
     private const int Width = 520, Margin = 20, FontSize = 20, LineHeight = FontSize + 6;
 
-    public static void Show(string message)
+    /// <param name="exitCode">What the process ends with should the window fail in a way raylib does not return from.</param>
+    public static void Show(string message, int exitCode)
     {
         var lines = Wrap(message);
         int height = 2 * Margin + lines.Count * LineHeight;
+        DisplayProbe? probe = null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-            // The probe's connection stays open until the window is up: an X server may refuse one made right after a close.
-            IntPtr probe = OpenDisplay();
-            if (probe == IntPtr.Zero) return;
-            try
-            {
-                Open(height);
-            }
-            finally
-            {
-                CloseDisplay(probe);
-            }
+            probe = DisplayProbe.OpenX11();
+            if (!probe.Answered) return;
         }
-        else Open(height);
+        using (probe)
+        {
+            SetConfigFlags(ConfigFlags.VSyncHint);
+            RaylibLog.WhileOpeningWindow(() => InitWindow(Width, height, "Tallyo"), exitCode);
+        }
         if (!IsWindowReady()) return;
         try
         {
@@ -41,8 +37,8 @@ internal static class AlreadyRunningNotice
             while (!WindowShouldClose() && clock.Elapsed.TotalSeconds < Seconds)
             {
                 BeginDrawing();
-                ClearBackground(new Color(26, 31, 43, 255));
-                for (int i = 0; i < lines.Count; i++) DrawText(lines[i], Margin, Margin + i * LineHeight, FontSize, Color.RayWhite);
+                ClearBackground(new Raylib_cs.Color(26, 31, 43, 255));
+                for (int i = 0; i < lines.Count; i++) DrawText(lines[i], Margin, Margin + i * LineHeight, FontSize, Raylib_cs.Color.RayWhite);
                 EndDrawing();
             }
         }
@@ -50,13 +46,6 @@ internal static class AlreadyRunningNotice
         {
             CloseWindow();
         }
-    }
-
-    private static void Open(int height)
-    {
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.VSyncHint);
-        InitWindow(Width, height, "Tallyo");
     }
 
     /// <summary>Breaks the message at spaces and, inside a long path, after a "/", to fit the window.</summary>
@@ -91,34 +80,4 @@ internal static class AlreadyRunningNotice
         if (line.Length > 0) lines.Add(line);
         return lines;
     }
-
-    private static IntPtr OpenDisplay()
-    {
-        try
-        {
-            return XOpenDisplay(IntPtr.Zero);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return IntPtr.Zero;
-        }
-    }
-
-    private static void CloseDisplay(IntPtr display)
-    {
-        try
-        {
-            XCloseDisplay(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Nothing was opened through a library that is not there.
-        }
-    }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }
