@@ -11,7 +11,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class CanvasStatistics : CanvasGame
 {
-    public static CanvasStatistics? instance;
+    public static CanvasStatistics? instance { get => RunSlot<CanvasStatistics>.Value; set => RunSlot<CanvasStatistics>.Value = value; }
 
     /// <summary>The keys of the figure labels, in the order of <see cref="figureValues"/>.</summary>
     public static readonly string[] FigureKeys =
