@@ -6,6 +6,10 @@ public sealed partial class Runtime
     private object?[] _slots = [];
     private readonly object _slotGate = new();
 
+    /// <summary>The current run's <see cref="Service{T}"/>; there has to be a running runtime.</summary>
+    public static T CurrentService<T>() where T : class, new() =>
+        (Current ?? throw new InvalidOperationException($"the run's {typeof(T).Name} needs a running runtime")).Service<T>();
+
     internal static int NewSlotIndex() => Interlocked.Increment(ref _slotCount) - 1;
 
     internal object? SlotValue(int index)
