@@ -7,7 +7,7 @@ namespace Tallyo.Engine;
 /// Base of every behaviour attached to a <see cref="GameObject"/>. The life-cycle hooks are empty;
 /// the runtime calls Awake at creation, Start before the first Update, and the rest as named.
 /// </summary>
-[DynamicallyAccessedMembers(StaticInstances.ComponentMembers)]
+[DynamicallyAccessedMembers(UpdateHooks.ComponentMembers)]
 public abstract class Component : ILiveness
 {
     private bool _enabled = true;

@@ -19,7 +19,6 @@ public sealed partial class Runtime
     {
         c.Serial = ++_serial;
         c.HasUpdate = UpdateHooks.Overrides(c.GetType());
-        StaticInstances.See(c.GetType());
         _components.Add(c);
         _index.Add(c);
         if (_buildDepth > 0) _awakeQueue.Add(c);
@@ -162,7 +161,7 @@ public sealed partial class Runtime
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         c.Destroyed = true;
         Coroutines.StopAll(c);
-        StaticInstances.Clear(c);
+        ReleaseSlots(c);
         _components.Remove(c);
         _index.Remove(c);
         _pendingStart.Remove(c);

@@ -38,7 +38,6 @@ public sealed partial class Runtime : IDisposable
     public RandomSource Random { get; } = new();
     public AppState App { get; } = new();
     private readonly Dictionary<Type, object> _services = new();
-    private object?[]? _instances;
 
     /// <summary>The button under a press that has not been released yet.</summary>
     internal UIButton? PressedButton { get; set; }
@@ -65,16 +64,12 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Points the static facades at this run. Switching runs also swaps the components' static
-    /// "instance" fields, so runs stepped in turn never see each other's objects.
+    /// Points the static facades, and the <see cref="RunSlot{T}"/> values behind the game's published
+    /// objects, at this run, so runs stepped in turn never see each other's objects.
     /// </summary>
     public static void MakeCurrent(Runtime runtime)
     {
         Tallyo.Engine.Tweens.Current = runtime.Tweens;
-        if (Current == runtime) return;
-        if (Current is { } previous) previous._instances = StaticInstances.Capture();
-        StaticInstances.Restore(runtime._instances);
-        runtime._instances = null;
         Current = runtime;
     }
 
@@ -194,7 +189,7 @@ public sealed partial class Runtime : IDisposable
         FileWriter.FlushAll();
         foreach (var root in _roots.ToArray()) DestroyNow(root.GameObject);
         Tweens.KillAll();
-        StaticInstances.ResetAll();
+        ClearSlots();
         Current = null;
         if (previous is not null) MakeCurrent(previous);
     }

@@ -10,7 +10,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class Board : Component
 {
-    public static Board? instance;
+    public static Board? instance { get => RunSlot<Board>.Value; set => RunSlot<Board>.Value = value; }
 
     // scene data
     public Template? CellMoldTemplate;

@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class ClassicKeyPlay : Component, IKeyPlay
 {
-    public static ClassicKeyPlay? instance;
+    public static ClassicKeyPlay? instance { get => RunSlot<ClassicKeyPlay>.Value; set => RunSlot<ClassicKeyPlay>.Value = value; }
 
     private ShapeBehavior? _carried;
     /// <summary>The board place (column, row; row 0 at the bottom) under the carried shape's first cell.</summary>

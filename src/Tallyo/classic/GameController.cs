@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? instance;
+    public static GameController? instance { get => RunSlot<GameController>.Value; set => RunSlot<GameController>.Value = value; }
 
     public GameObject? hand;
     public int score;

@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class GameStateManager : Component
 {
-    public static GameStateManager? instance;
+    public static GameStateManager? instance { get => RunSlot<GameStateManager>.Value; set => RunSlot<GameStateManager>.Value = value; }
 
     public static readonly string fileName = "KOVAGAMEDATA";
     public static readonly string fileNameRotateMode = "KOVAGAMEDATAROTATE";

@@ -9,7 +9,7 @@ public sealed class SpawnManager : Component
     public const string HintPath = ResourcePaths.Effects.HintRotateClassic;
     public const string HintCopyName = "hint_rotate_object(Clone)";
 
-    public static SpawnManager? instance;
+    public static SpawnManager? instance { get => RunSlot<SpawnManager>.Value; set => RunSlot<SpawnManager>.Value = value; }
 
     public Template? ShapeTemplate;
     public GameObject? Mold1, Mold2, Mold3;

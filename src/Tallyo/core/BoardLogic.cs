@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class BoardLogic : Component
 {
-    public static BoardLogic? instance;
+    public static BoardLogic? instance { get => RunSlot<BoardLogic>.Value; set => RunSlot<BoardLogic>.Value = value; }
 
     // scene data
     public GameObject? _grid;

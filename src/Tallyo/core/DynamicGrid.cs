@@ -6,7 +6,7 @@ namespace Tallyo;
 /// <summary>Builds the main board's cell molds, one world unit apart, row by row from the top left.</summary>
 public sealed class DynamicGrid : Component
 {
-    public static DynamicGrid? instance;
+    public static DynamicGrid? instance { get => RunSlot<DynamicGrid>.Value; set => RunSlot<DynamicGrid>.Value = value; }
 
     public int rows = 6;
     public int cols = 6;

@@ -6,7 +6,7 @@ namespace Tallyo;
 /// <summary>The running values of one main-game play: score, best score, moves, game overs; start, restart and saving.</summary>
 public sealed class GameLogicController : Component
 {
-    public static GameLogicController? instance;
+    public static GameLogicController? instance { get => RunSlot<GameLogicController>.Value; set => RunSlot<GameLogicController>.Value = value; }
     public static readonly string key_vibrate = "KEY_VIBRATE";
 
     public int score;

@@ -6,7 +6,7 @@
 [Serializable]
 public partial class GameState
 {
-    private static GameState? _instance;
+    private static GameState? _instance { get => Tallyo.Engine.RunSlot<GameState>.Value; set => Tallyo.Engine.RunSlot<GameState>.Value = value; }
 
     public int currentScore;
     public int currentNumOfGameover;

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The stock of magic hats; it survives scene changes and restarts of the app.</summary>
 public sealed class MagicHatManager : Component
 {
-    public static MagicHatManager? instance;
+    public static MagicHatManager? instance { get => RunSlot<MagicHatManager>.Value; set => RunSlot<MagicHatManager>.Value = value; }
     public static readonly string magicHatId = "kova_magichat_quantity";
     public static readonly int defaultValue = 3;
 

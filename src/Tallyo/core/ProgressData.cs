@@ -8,7 +8,7 @@ using Tallyo;
 public partial class ProgressData
 {
     /// <summary>The loaded object of the current run, or null before the first read.</summary>
-    public static ProgressData? progressData { get => GameServices.Current.LoadedProgress; set => GameServices.Current.LoadedProgress = value; }
+    public static ProgressData? progressData { get => Store.Loaded; set => Store.Loaded = value; }
 
     public GameState? progressNormal;
     public GameState? progressRotate;
@@ -16,9 +16,11 @@ public partial class ProgressData
     /// <summary>The folder that holds the progress file: the run's data folder unless a test points it elsewhere.</summary>
     public static string DataFolder
     {
-        get => GameServices.Current.ProgressFolder ?? Tallyo.Engine.Runtime.Current!.Folders.Data;
-        set => GameServices.Current.ProgressFolder = value;
+        get => Store.Folder ?? Tallyo.Engine.Runtime.Current!.Folders.Data;
+        set => Store.Folder = value;
     }
+
+    private static ProgressStore Store => Tallyo.Engine.Runtime.CurrentService<ProgressStore>();
 
     public static string savePath => Path.Combine(DataFolder, "progress.gd");
 

@@ -6,7 +6,7 @@ namespace Tallyo;
 /// <summary>The glow on the magic-hat button while a dragged block can be shrunk there.</summary>
 public sealed class MagicHatEffectManager : Component
 {
-    public static MagicHatEffectManager? instance;
+    public static MagicHatEffectManager? instance { get => RunSlot<MagicHatEffectManager>.Value; set => RunSlot<MagicHatEffectManager>.Value = value; }
     public GameObject? lightHat;
 
     protected override void Start() => instance = this;

@@ -10,10 +10,10 @@ namespace Tallyo;
 /// </summary>
 public sealed class NotificationBoardManager : Component
 {
-    public static NotificationBoardManager? instance;
+    public static NotificationBoardManager? instance { get => RunSlot<NotificationBoardManager>.Value; set => RunSlot<NotificationBoardManager>.Value = value; }
 
     /// <summary>Distance from the screen centre to the banner's parked positions; new blocks slide in from this far.</summary>
-    public static float width { get => GameServices.Current.BoardHalfWidth; set => GameServices.Current.BoardHalfWidth = value; }
+    public static float width { get => Runtime.CurrentService<BoardHalfWidth>().Value; set => Runtime.CurrentService<BoardHalfWidth>().Value = value; }
 
     public TextMesh? textMessage;
     public bool isClearAll;

@@ -43,7 +43,7 @@ public sealed class DesktopServicesConfig
     public static DesktopServicesConfig Default { get; } = new();
 
     /// <summary>The settings in use; <see cref="DesktopServices.Install"/> sets them.</summary>
-    public static DesktopServicesConfig Current { get => GameServices.Current.DesktopConfig; set => GameServices.Current.DesktopConfig = value; }
+    public static DesktopServicesConfig Current { get => MobileServices.Layer.Config; set => MobileServices.Layer.Config = value; }
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 

@@ -10,7 +10,7 @@ public static class StoreLinks
 {
     public const string MarketPrefix = "market://details?id=";
 
-    public static IUrlOpener Opener { get => GameServices.Current.UrlOpener; set => GameServices.Current.UrlOpener = value; }
+    public static IUrlOpener Opener { get => MobileServices.Layer.Opener; set => MobileServices.Layer.Opener = value; }
 
     /// <summary>
     /// Opens the address if it may be opened; false (with a log line) when it is refused. When no browser

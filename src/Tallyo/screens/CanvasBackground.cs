@@ -6,7 +6,7 @@ namespace Tallyo;
 public sealed class CanvasBackground : Component
 {
     public static readonly string key_theme = "KEY_THEME";
-    public static CanvasBackground? instance;
+    public static CanvasBackground? instance { get => RunSlot<CanvasBackground>.Value; set => RunSlot<CanvasBackground>.Value = value; }
 
     public UIImage? background;
     public bool isDay;

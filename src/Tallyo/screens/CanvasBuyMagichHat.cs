@@ -7,7 +7,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
 {
     public const string TutorialScene = TutorialRoutes.MagicHatFromGame;
 
-    public static CanvasBuyMagichHat? instance;
+    public static CanvasBuyMagichHat? instance { get => RunSlot<CanvasBuyMagichHat>.Value; set => RunSlot<CanvasBuyMagichHat>.Value = value; }
 
     public UIText? txtTitle;
     public UIText? txtHowToGet;

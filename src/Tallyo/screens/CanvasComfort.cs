@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class CanvasComfort : CanvasGame
 {
-    public static CanvasComfort? instance;
+    public static CanvasComfort? instance { get => RunSlot<CanvasComfort>.Value; set => RunSlot<CanvasComfort>.Value = value; }
 
     public UIText? txtTitle;
     /// <summary>Each option's caption and its switch, in the order of <see cref="ComfortOption"/>.</summary>

@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
 {
-    public static CanvasGameover? instance;
+    public static CanvasGameover? instance { get => RunSlot<CanvasGameover>.Value; set => RunSlot<CanvasGameover>.Value = value; }
 
     public UIText? txtScore;
     public UIText? txtBestScore;

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The offer to continue by watching a rewarded video; with no video ready it gives way to the final panel at once.</summary>
 public sealed class CanvasGameoverAds : CanvasGameoverOffer
 {
-    public static CanvasGameoverAds? instance;
+    public static CanvasGameoverAds? instance { get => RunSlot<CanvasGameoverAds>.Value; set => RunSlot<CanvasGameoverAds>.Value = value; }
 
     public UIButton? buttonRewardAds;
 

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The first offer after a game over: continue by spending a magic hat.</summary>
 public sealed class CanvasGameoverAsk : CanvasGameoverOffer
 {
-    public static CanvasGameoverAsk? instance;
+    public static CanvasGameoverAsk? instance { get => RunSlot<CanvasGameoverAsk>.Value; set => RunSlot<CanvasGameoverAsk>.Value = value; }
 
     protected override void StartUp()
     {

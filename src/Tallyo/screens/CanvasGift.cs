@@ -15,7 +15,7 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
     public const string TextPath = ResourcePaths.GiftParts.Number;
     public const string OverlayPath = ResourcePaths.GiftParts.Overlay;
 
-    public static CanvasGift? instance;
+    public static CanvasGift? instance { get => RunSlot<CanvasGift>.Value; set => RunSlot<CanvasGift>.Value = value; }
 
     /// <summary>The band the boxes appear in, in the gift's units: from just above the caption to above the number.</summary>
     public const float BoxLow = -0.8f, BoxHigh = 2.4f;

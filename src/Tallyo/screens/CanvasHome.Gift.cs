@@ -17,7 +17,7 @@ public sealed partial class CanvasHome
     public const string GiftTweenId = "anim_gift";
 
     /// <summary>The wall clock with its zone; tests set their own.</summary>
-    public static Func<DateTimeOffset> Now { get => GameServices.Current.Now; set => GameServices.Current.Now = value; }
+    public static Func<DateTimeOffset> Now { get => WallClock.Current.Now; set => WallClock.Current.Now = value; }
 
     public UIButton? btnGift;
     public UIText? textTime;

@@ -20,7 +20,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public const string TutorialScene = TutorialRoutes.First;
     public const string TutorialRotateScene = TutorialRoutes.RotateFirst;
 
-    public static CanvasHome? instance;
+    public static CanvasHome? instance { get => RunSlot<CanvasHome>.Value; set => RunSlot<CanvasHome>.Value = value; }
 
     public UIButton? btnPlay;
     public UIButton? btnPlayRotate;

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>An overlay canvas kept across scenes; it has no behaviour of its own.</summary>
 public sealed class CanvasLeaf : Component
 {
-    public static CanvasLeaf? instance;
+    public static CanvasLeaf? instance { get => RunSlot<CanvasLeaf>.Value; set => RunSlot<CanvasLeaf>.Value = value; }
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class CanvasMainGame : CanvasGame
 {
-    public static CanvasMainGame? instance;
+    public static CanvasMainGame? instance { get => RunSlot<CanvasMainGame>.Value; set => RunSlot<CanvasMainGame>.Value = value; }
     public static readonly string key_reopen_panel = "KEY_REOPEN_PANEL";
 
     public Component? panelPause;

@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed partial class CanvasPause : CanvasGame
 {
-    public static CanvasPause? instance;
+    public static CanvasPause? instance { get => RunSlot<CanvasPause>.Value; set => RunSlot<CanvasPause>.Value = value; }
 
     public UIButton? buttonMusicOn, buttonMusicOff, buttonSoundOn, buttonSoundOff, buttonVibrateOn, buttonVibrateOff, btnDay, btnNight;
     public UIText? labelScore, labelBestScore;

@@ -10,7 +10,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class CanvasSetting : CanvasGame
 {
-    public static CanvasSetting? instance;
+    public static CanvasSetting? instance { get => RunSlot<CanvasSetting>.Value; set => RunSlot<CanvasSetting>.Value = value; }
     public static readonly string key_vibrate = "KEY_VIBRATE";
     public static readonly string key_share_fb = "btnShareFB";
     public static readonly string key_share_tw = "btnShareTW";

@@ -14,7 +14,7 @@ public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
     public const string PictureName = "sharescore.png";
     public const float FlashSeconds = 0.4f, ShareDelay = 0.4f, HideDelay = 0.2f;
 
-    public static CanvasShareSocial? instance;
+    public static CanvasShareSocial? instance { get => RunSlot<CanvasShareSocial>.Value; set => RunSlot<CanvasShareSocial>.Value = value; }
 
     public UIImage? imgBoardResult;
     public UIText? txtScore;

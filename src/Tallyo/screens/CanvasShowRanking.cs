@@ -8,7 +8,7 @@ public sealed class CanvasShowRanking : CanvasRankingPanel
 {
     public const string TemplatePath = ResourcePaths.Panels.RankingCongrat;
 
-    public static CanvasShowRanking? instance;
+    public static CanvasShowRanking? instance { get => RunSlot<CanvasShowRanking>.Value; set => RunSlot<CanvasShowRanking>.Value = value; }
 
     public UIText? txtDescription, txtCongrat, txtBastOnBest;
     public UIImage? imgPreviousMedal, imgCurrentMedal, imgNextMedal;

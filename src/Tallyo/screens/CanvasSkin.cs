@@ -7,7 +7,7 @@ public sealed class CanvasSkin : CanvasGame
 {
     public static readonly string[] NameKeys = ["kova_skin_wooden", "kova_skin_color", "kova_skin_pattern", "kova_skin_leather"];
 
-    public static CanvasSkin? instance;
+    public static CanvasSkin? instance { get => RunSlot<CanvasSkin>.Value; set => RunSlot<CanvasSkin>.Value = value; }
 
     public List<UIButton> buttons = new();
     public List<UIText> txtNames = new();

@@ -11,7 +11,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class CanvasStatistics : CanvasGame
 {
-    public static CanvasStatistics? instance;
+    public static CanvasStatistics? instance { get => RunSlot<CanvasStatistics>.Value; set => RunSlot<CanvasStatistics>.Value = value; }
 
     /// <summary>The keys of the figure labels, in the order of <see cref="figureValues"/>.</summary>
     public static readonly string[] FigureKeys =
@@ -101,7 +101,7 @@ public sealed class CanvasStatistics : CanvasGame
         var mode = Stats.Mode(rotate);
         var values = Figures(mode, Stats);
         for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
-        var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(GameServices.Current.Now())));
+        var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
         buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0);
         if (txtDaily is not null)
             txtDaily.Text = today is null ? PanelSupport.Localized("kova_daily_not_today") : DailyGame.ResultText(today);
@@ -174,7 +174,7 @@ public sealed class CanvasStatistics : CanvasGame
     {
         if (Stats.Days.Count == 0) return;
         PanelSupport.PlayButton();
-        var result = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(GameServices.Current.Now()))) ?? Stats.Days[^1];
+        var result = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now()))) ?? Stats.Days[^1];
         Application.SetClipboardText(DailyGame.ResultText(result));
         if (txtPicked is not null)
         {

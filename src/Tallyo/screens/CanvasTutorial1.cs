@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The first tutorial's panel: the rule in words, skip and next.</summary>
 public sealed class CanvasTutorial1 : Component
 {
-    public static CanvasTutorial1? instance;
+    public static CanvasTutorial1? instance { get => RunSlot<CanvasTutorial1>.Value; set => RunSlot<CanvasTutorial1>.Value = value; }
 
     public UIText? txtDescription;
     public UIButton? buttonSkip;

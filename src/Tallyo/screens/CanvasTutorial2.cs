@@ -11,7 +11,7 @@ public sealed class CanvasTutorial2 : Component
 {
     public static readonly string key_reopen_panel = CanvasMainGame.key_reopen_panel;
 
-    public static CanvasTutorial2? instance;
+    public static CanvasTutorial2? instance { get => RunSlot<CanvasTutorial2>.Value; set => RunSlot<CanvasTutorial2>.Value = value; }
 
     public UIText? txtDescription;
     public UIText? textNumOfTutorial;

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The rotate tutorial's panel: turning a block in words, back and next.</summary>
 public sealed class CanvasTutorialRotate : Component
 {
-    public static CanvasTutorialRotate? instance;
+    public static CanvasTutorialRotate? instance { get => RunSlot<CanvasTutorialRotate>.Value; set => RunSlot<CanvasTutorialRotate>.Value = value; }
 
     public UIText? txtDescription;
     public UIButton? buttonBack;

@@ -8,7 +8,7 @@ public sealed class CanvasYourRanking : CanvasRankingPanel
 {
     public const string TemplatePath = ResourcePaths.Panels.YourRanking;
 
-    public static CanvasYourRanking? instance;
+    public static CanvasYourRanking? instance { get => RunSlot<CanvasYourRanking>.Value; set => RunSlot<CanvasYourRanking>.Value = value; }
 
     public ScrollViewController? scrollView;
     public UIText? txtDescription, txtCongrat, txtBastOnBest;

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>The two theme colours; a persistent settings holder made on first use.</summary>
 public sealed class GameConfigManager
 {
-    private static GameConfigManager? _instance;
+    private static GameConfigManager? _instance { get => RunSlot<GameConfigManager>.Value; set => RunSlot<GameConfigManager>.Value = value; }
 
     public static GameConfigManager Instance => _instance ??= new GameConfigManager();
 

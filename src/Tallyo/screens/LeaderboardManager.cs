@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class LeaderboardManager : Component
 {
-    public static LeaderboardManager? instance;
+    public static LeaderboardManager? instance { get => RunSlot<LeaderboardManager>.Value; set => RunSlot<LeaderboardManager>.Value = value; }
 
     protected override void Awake()
     {

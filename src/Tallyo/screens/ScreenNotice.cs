@@ -30,9 +30,17 @@ public static class ScreenNotice
         label.Wrap = true;
         group.FadeTo(0f, 0.4f).SetDelay(seconds - 0.4f).SetEase(Ease.Linear);
         GameObject.Destroy(canvas.GameObject, seconds);
-        GameServices.Current.NoticeUntil = Time.UnscaledTime + seconds;
+        Shown.Until = Time.UnscaledTime + seconds;
     }
 
     /// <summary>Whether a note is on the screen now.</summary>
-    public static bool Showing => Runtime.Current is not null && Time.UnscaledTime < GameServices.Current.NoticeUntil;
+    public static bool Showing => Runtime.Current is not null && Time.UnscaledTime < Shown.Until;
+
+    private static ShownUntil Shown => Runtime.CurrentService<ShownUntil>();
+
+    /// <summary>Until when (unscaled time) this run's notice is shown.</summary>
+    private sealed class ShownUntil
+    {
+        public float Until { get; set; } = float.NegativeInfinity;
+    }
 }

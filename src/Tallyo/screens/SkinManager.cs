@@ -6,7 +6,7 @@ namespace Tallyo;
 public sealed class SkinManager : Component
 {
     public const string KeySkinNumber = "skin_number";
-    public static SkinManager? instance;
+    public static SkinManager? instance { get => RunSlot<SkinManager>.Value; set => RunSlot<SkinManager>.Value = value; }
 
     private List<Sprite>? _skin1, _shadowImages;
 

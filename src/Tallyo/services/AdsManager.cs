@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? instance;
+    public static AdsManager? instance { get => RunSlot<AdsManager>.Value; set => RunSlot<AdsManager>.Value = value; }
 
     public bool callRewardAds;
     public bool videoShown;

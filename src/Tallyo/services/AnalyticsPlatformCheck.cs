@@ -11,7 +11,7 @@ public sealed class AnalyticsPlatformCheck : Component
 {
     public const string LoginEvent = "login";
 
-    public static AnalyticsPlatformCheck? THIS;
+    public static AnalyticsPlatformCheck? THIS { get => RunSlot<AnalyticsPlatformCheck>.Value; set => RunSlot<AnalyticsPlatformCheck>.Value = value; }
 
     public volatile bool platformReady;
 

@@ -8,7 +8,7 @@ namespace Tallyo;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => RunSlot<AudioManager>.Value; set => RunSlot<AudioManager>.Value = value; }
     public const string SoundId = "key_sound";
 
     public AudioClip? clipClick, clipGameOver, clipOutOfLine, clipButton1, clipCreateAreaBlaster, clipCreateBlaster,

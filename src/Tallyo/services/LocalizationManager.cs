@@ -8,7 +8,7 @@ public sealed class LocalizationManager : Component
 {
     public const string ResourceFolder = "LocalizationData/";
 
-    public static LocalizationManager? instance;
+    public static LocalizationManager? instance { get => RunSlot<LocalizationManager>.Value; set => RunSlot<LocalizationManager>.Value = value; }
 
     public Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     public bool isReady;

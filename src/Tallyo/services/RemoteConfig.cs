@@ -21,7 +21,7 @@ public sealed class RemoteConfig : Component
     public const string key_LinkShareFacebook = PREFIX + "LinkShareFacebook";
     public const string key_RankingsInfo = PREFIX + "RankingsInfo";
 
-    public static RemoteConfig? instance;
+    public static RemoteConfig? instance { get => RunSlot<RemoteConfig>.Value; set => RunSlot<RemoteConfig>.Value = value; }
 
     private static RemoteValues Values => Runtime.Current?.Service<RemoteValues>()
         ?? throw new InvalidOperationException("remote values need a running runtime");

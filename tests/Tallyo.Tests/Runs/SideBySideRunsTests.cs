@@ -110,6 +110,23 @@ public sealed class SideBySideRunsTests
     }
 
     [Fact]
+    public void EachRunMakesAndKeepsItsOwnPlatformCheck()
+    {
+        using var a = NewHost(11);
+        a.LoadScene("MainGameNewLogic");
+        var checkA = AnalyticsPlatformCheck.THIS;
+        using var b = NewHost(12);
+        b.LoadScene("MainGameNewLogic");
+        var checkB = AnalyticsPlatformCheck.THIS;
+
+        Assert.NotNull(checkB);
+        Assert.NotSame(checkA, checkB);
+        Assert.True(SpinWait.SpinUntil(() => checkB!.platformReady, TimeSpan.FromSeconds(60)));
+        Runtime.MakeCurrent(a.Runtime);
+        Assert.Same(checkA, AnalyticsPlatformCheck.THIS);
+    }
+
+    [Fact]
     public void DisposingOneRunLeavesTheOtherWithItsObjects()
     {
         using var a = NewHost(11);

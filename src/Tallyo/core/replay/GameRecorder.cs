@@ -59,7 +59,7 @@ public sealed class GameRecorder
             if (!_dailySettingTaken)
             {
                 _dailySettingTaken = true;
-                if (Application.Settings.ContainsKey(DailySetting)) AskDaily(DailyGame.Today(GameServices.Current.Now()));
+                if (Application.Settings.ContainsKey(DailySetting)) AskDaily(DailyGame.Today(WallClock.Current.Now()));
             }
             return NextDaily is not null;
         }
@@ -215,7 +215,7 @@ public sealed class GameRecorder
             LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
-        var when = GameServices.Current.Now();
+        var when = WallClock.Current.Now();
         var stats = GameStats.For(DataFolder);
         stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
         if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))

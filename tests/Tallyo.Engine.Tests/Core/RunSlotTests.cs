@@ -2,11 +2,11 @@ using Tallyo.Engine;
 
 namespace Tallyo.Engine.Tests;
 
-public class StaticInstanceTests
+public class RunSlotTests
 {
     private sealed class Manager : Component
     {
-        public static Manager? instance;
+        public static Manager? instance { get => RunSlot<Manager>.Value; set => RunSlot<Manager>.Value = value; }
 
         protected internal override void Awake() => instance ??= this;
     }
@@ -64,5 +64,34 @@ public class StaticInstanceTests
         Assert.Null(Manager.instance);
         Runtime.MakeCurrent(old.Runtime);
         old.Dispose();
+    }
+
+    [Fact]
+    public void RunsSteppedInTurnEachSeeTheirOwnInstance()
+    {
+        using var a = Start();
+        var first = Manager.instance!;
+        using var b = Start();
+        var second = Manager.instance!;
+        Assert.NotSame(first, second);
+
+        a.Host.StepFrames(1);
+        Assert.Same(first, Manager.instance);
+        GameObject.Destroy(first.GameObject);
+        a.Host.StepFrames(1);
+        Assert.Null(Manager.instance);
+
+        b.Host.StepFrames(1);
+        Assert.Same(second, Manager.instance);
+    }
+
+    [Fact]
+    public void WithoutARunThereIsNoInstanceAndNoneCanBeSet()
+    {
+        Start().Dispose();
+
+        Assert.Null(Manager.instance);
+        Manager.instance = null;
+        Assert.Throws<InvalidOperationException>(() => RunSlot<string>.Value = "kept nowhere");
     }
 }
