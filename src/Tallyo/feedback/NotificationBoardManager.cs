@@ -103,7 +103,7 @@ public sealed class NotificationBoardManager : Component
 
     /// <summary>The clear-all line, the same whether it is announced alone or after other bonuses.</summary>
     public static string ClearAllText() =>
-        (LocalizationManager.instance.Alive()?.GetLocalizedValue("kova_bonus_clearall") ?? "") + " +" + KovaConst.clearAll;
+        LocalizedText.Of("kova_bonus_clearall", whenMissing: "") + " +" + KovaConst.clearAll;
 
     private Sequence Begin(bool checkControllers)
     {

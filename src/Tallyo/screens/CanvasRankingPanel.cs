@@ -25,11 +25,9 @@ public abstract class CanvasRankingPanel : CanvasGame
         }
     }
 
-    protected static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
-
     /// <summary>The ranking sentence for <paramref name="score"/>, or nothing without a usable table.</summary>
     protected static string Description(RankingTable? table, int score) =>
-        table is null ? "" : RankingTable.Describe(Localized(MessageKey), table.Beaten(score));
+        table is null ? "" : RankingTable.Describe(LocalizedText.Of(MessageKey), table.Beaten(score));
 
     protected static void StopClassicBoard() => ClassicScreens.Controller?.DisableTouch();
 

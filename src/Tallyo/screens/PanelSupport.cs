@@ -18,7 +18,7 @@ public static class PanelSupport
     }
 
     /// <summary>The text of <paramref name="key"/> in the player's language; the key itself while no texts are loaded.</summary>
-    public static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
+    public static string Localized(string key) => LocalizedText.Of(key);
 
     public static void SetLocalized(UIText? text, string key)
     {
