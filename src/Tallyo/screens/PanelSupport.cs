@@ -53,8 +53,7 @@ public static class PanelSupport
     public static void ToggleGameVibration(string analyticsEvent, Action refresh)
     {
         PlayButton();
-        ClassicScreens.ToggleVibrate();
-        GameLogicController.instance.Alive()?.ToggleVibrate();
+        BoardGame.Current?.ToggleVibrate();
         refresh();
         AnalyticsLog.CallLogEvent(analyticsEvent);
     }
@@ -75,7 +74,7 @@ public static class PanelSupport
 
     public static bool SoundIsOn => AudioManager.instance.Alive()?.CheckSoundIsOn() ?? Prefs.GetInt(AudioManager.SoundId, 1) == 1;
 
-    public static bool IsRotateMode => (BoardLogic.instance.Alive() is { isRotateMode: true }) || ClassicScreens.IsRotateMode;
+    public static bool IsRotateMode => BoardGame.Current is { IsRotateMode: true };
 
     /// <summary>Adds hats to the stock, stores it and shows the new count in the in-game hat label.</summary>
     public static void GrantHats(int hats)
