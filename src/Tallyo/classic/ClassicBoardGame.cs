@@ -21,6 +21,8 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public bool IsRotateMode => Controller is { isRotateMode: true };
 
+    public string? BestScoreKey => Controller is { } c ? c.isRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore : null;
+
     public bool? Vibrate => Controller?.canVibrate;
 
     public void ToggleVibrate() => Controller?.ToggleVibrate();
@@ -38,6 +40,8 @@ public sealed class ClassicBoardGame : IBoardGame
     /// <summary>With every tray place empty there is no shape to point from.</summary>
     public Vector3? HatHandStart =>
         Tray is { } tray ? tray.GetAnyShapeOnMold()?.Transform.Position : Vector3.Zero;
+
+    public void RearmRotateHint() => Controller?.isWaitingForNextHint = true;
 
     public void DisableTouch() => Controller?.DisableTouch();
 

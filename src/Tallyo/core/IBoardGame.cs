@@ -11,6 +11,8 @@ public interface IBoardGame
     /// <summary>The running score and the best score, when the game has a controller.</summary>
     (int Score, int Best)? Scores { get; }
     bool IsRotateMode { get; }
+    /// <summary>The stored preference that keeps this game's best score.</summary>
+    string? BestScoreKey { get; }
     bool? Vibrate { get; }
     void ToggleVibrate();
 
@@ -26,6 +28,8 @@ public interface IBoardGame
     bool IsFreshGame { get; }
     /// <summary>Where the hat hint's hand starts; none when the tray has nothing to point from.</summary>
     Vector3? HatHandStart { get; }
+    /// <summary>A rotate marker has blinked out: the next one waits its full time again.</summary>
+    void RearmRotateHint();
 
     void DisableTouch();
     /// <summary>The pause and the hat panel stop the board and keep the game.</summary>

@@ -17,6 +17,8 @@ public sealed class MainBoardGame : IBoardGame
 
     public bool IsRotateMode => Board is { isRotateMode: true };
 
+    public string? BestScoreKey => Controller is null ? null : IsRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore;
+
     public bool? Vibrate => Controller?.canVibrate;
 
     public void ToggleVibrate() => Controller?.ToggleVibrate();
@@ -39,6 +41,11 @@ public sealed class MainBoardGame : IBoardGame
             int largest = board.CurrentBlocks.Max(b => b.Transform.ChildCount);
             return board.CurrentBlocks.First(b => b.Transform.ChildCount == largest).Transform.Position;
         }
+    }
+
+    public void RearmRotateHint()
+    {
+        if (Controller is not null) Board?.isWaitingForNextHint = true;
     }
 
     public void DisableTouch() => Board?.DisableTouch();
