@@ -102,7 +102,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static (int Normal, int Rotate) StoredBests() => (ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
 
     public bool IsNewBest =>
-        BoardGame.Current is { MarksNewBest: true, Scores: ({ } score and > 0, _) } game
+        BoardGame.Current is { MarksNewBest: true, Scores: (> 0 and var score, _) } game
         && score > (game.IsRotateMode ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
 
     public void SetScoreText(int value)
