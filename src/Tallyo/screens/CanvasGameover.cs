@@ -51,7 +51,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         PostScore();
         EndGame();
         if (txtSeed is not null && BoardGame.Current?.Seed is int seed)
-            txtSeed.Text = PanelSupport.Localized("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");

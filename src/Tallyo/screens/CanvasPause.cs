@@ -70,7 +70,7 @@ public sealed partial class CanvasPause : CanvasGame
     private void WriteDeal()
     {
         if (txtDeal is null) return;
-        txtDeal.Text = BoardGame.Current?.Seed is int seed ? PanelSupport.Localized("kova_deal_mark") + DealStream.Fingerprint(seed) : "";
+        txtDeal.Text = BoardGame.Current?.Seed is int seed ? LocalizedText.Of("kova_deal_mark") + DealStream.Fingerprint(seed) : "";
     }
 
     public void RefreshSwitches()

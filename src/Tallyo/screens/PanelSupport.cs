@@ -17,9 +17,6 @@ public static class PanelSupport
         if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
     }
 
-    /// <summary>The text of <paramref name="key"/> in the player's language; the key itself while no texts are loaded.</summary>
-    public static string Localized(string key) => LocalizedText.Of(key);
-
     public static void SetLocalized(UIText? text, string key)
     {
         if (text is not null && LocalizationManager.instance.Alive() is { } localizationManager) text.Text = localizationManager.GetLocalizedValue(key);
