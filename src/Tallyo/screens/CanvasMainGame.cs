@@ -346,9 +346,3 @@ public sealed partial class CanvasMainGame : CanvasGame
         if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
     }
 }
-
-/// <summary>What the in-game screen sets on the bonus panel it opens.</summary>
-public interface IBonusPanel
-{
-    bool isClearAll { get; set; }
-}
