@@ -1,7 +1,7 @@
 #!/bin/sh
 # Regenerates the game's font from the system M+ 1 font, keeping only the glyphs the game can
 # draw: printable ASCII, every character of the localization files, and a few UI symbols.
-# Symbols M+ 1 lacks are drawn in by add_symbols.py. Run again after changing any localization text.
+# Symbols M+ 1 lacks are drawn in by add-symbols.py. Run again after changing any localization text.
 set -eu
 
 ROOT=$(cd "$(dirname "$0")/.." && pwd)
@@ -37,5 +37,5 @@ PY
     --name-IDs='*' --name-languages='*' \
     --no-hinting --desubroutinize \
     --drop-tables+=BASE,VORG,vhea,vmtx
-"$PYTHON" "$ROOT/tools/add_symbols.py" "$OUT"
+"$PYTHON" "$ROOT/tools/add-symbols.py" "$OUT"
 echo "subset-font: wrote $OUT ($(wc -c < "$OUT") bytes)"

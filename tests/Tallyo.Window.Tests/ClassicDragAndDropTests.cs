@@ -29,7 +29,7 @@ public sealed class ClassicDragAndDropTests
         data["kova_shape_two"] = One(1, 1);
         data["kova_shape_three"] = One(2, 2);
         data["kova_cellsmold"] = board;
-        Assert.True(data.Save(Path.Combine(dataDir, "KOVAGAMEDATA.uml")));
+        data.Save(Path.Combine(dataDir, "KOVAGAMEDATA.uml"));
         Tallyo.Engine.FileWriter.FlushAll();
     }
 

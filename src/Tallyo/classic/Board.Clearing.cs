@@ -16,10 +16,6 @@ public sealed partial class Board
 
     private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
-    /// <summary>A localized word, without the blank some translations end in (the texts add their own).</summary>
-    private static string Localized(string key) =>
-        (LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key).TrimEnd();
-
     private static void Play(Func<AudioManager, AudioSource?> pick)
     {
         if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(pick(audioManager));
@@ -60,67 +56,28 @@ public sealed partial class Board
 
     private void ScoreChain()
     {
-        int c = comboStreak, b = comboStreakBonus;
-        var controller = Controller;
-        var noti = notiManager.Alive() ?? NotificationBoardManager.instance.Alive();
-        void Add(int points)
-        {
-            controller?.AddScore(points);
-            controller?.UpdateUIScore();
-        }
-        if (c > 1)
-        {
-            int s = KovaConst.bonusScore * Factorial(c);
-            Add(s);
-            string streak = c + " " + Localized("kova_bonus_combostreak") + " +" + s;
-            bool empty = CheckBoardCleared();
-            if (empty)
-            {
-                controller?.CallVibrate();
-                Add(KovaConst.clearAll);
-            }
-            if (b - c < 1)
-            {
-                noti?.ShowNotification(streak, empty ? KovaConst.NotificationType.ComboStreakWithClearAll : KovaConst.NotificationType.ComboStreak, 0);
-                comboStreakBonus = 0;
-                return;
-            }
-            int m = KovaConst.bonusScore * Factorial(b);
-            Add(m);
-            string multi = Localized("kova_bonus_multiline") + (empty ? " + " : " +") + m;
-            noti?.ShowNotification(multi, streak, empty ? KovaConst.NotificationType.MultiLineComboStreakWithClearAll : KovaConst.NotificationType.MultiLineWithComboStreak, 0);
-            return;
-        }
-        if (c == 1 && b >= 2)
-        {
-            int m = KovaConst.bonusScore * Factorial(b);
-            string text = Localized("kova_bonus_multiline") + " +" + m;
-            Add(m);
-            Screen?.DisableButtonInteraction();
-            if (CheckBoardCleared())
-            {
-                controller?.CallVibrate();
-                Add(KovaConst.clearAll);
-                noti?.ShowNotification(text, KovaConst.NotificationType.MultipleLineWithClearAll, 0);
-            }
-            else noti?.ShowNotification(text, KovaConst.NotificationType.MultipleLine, 0);
-            return;
-        }
-        if (c == 1 && b == 1 && CheckBoardCleared())
-        {
-            Screen?.DisableButtonInteraction();
-            controller?.CallVibrate();
-            Add(KovaConst.clearAll);
-            noti?.ShowNotification(Localized("kova_bonus_clearall") + " +" + KovaConst.clearAll, KovaConst.NotificationType.ClearAll, 0);
-            return;
-        }
-        if (c == 1 && b == 1 && controller is { canCallEffect1000Score: true } && Screen is { } screen)
-        {
+        var bonus = ChainBonus.Of(comboStreak, comboStreakBonus, CheckBoardCleared());
+        if (bonus.Banner is { } banner) Announce(bonus, banner);
+        else if (comboStreak == 1 && comboStreakBonus == 1 && Controller is { canCallEffect1000Score: true } && Screen is { } screen)
             screen.PlayEffect1000Score();
-            return;
-        }
         // Nothing to announce: the next tray comes, or the game goes on (or ends) at once.
-        GenerateNewShape(false);
+        else GenerateNewShape(false);
+    }
+
+    private void Announce(ChainBonus bonus, KovaConst.NotificationType banner)
+    {
+        var controller = Controller;
+        if (bonus.ClearAllPoints > 0) controller?.CallVibrate();
+        controller?.AddScore(bonus.Total);
+        controller?.UpdateUIScore();
+        // The streak banners leave the in-game buttons as they are.
+        if (bonus.StreakPoints == 0) Screen?.DisableButtonInteraction();
+        string streak = comboStreak + " " + LocalizedText.Word("kova_bonus_combostreak") + " +" + bonus.StreakPoints;
+        string lines = LocalizedText.Word("kova_bonus_multiline") + (bonus.TwoTexts && bonus.ClearAllPoints > 0 ? " + " : " +") + bonus.LinesPoints;
+        string clearAll = LocalizedText.Word("kova_bonus_clearall") + " +" + KovaConst.clearAll;
+        var noti = notiManager.Alive() ?? NotificationBoardManager.instance.Alive();
+        if (bonus.TwoTexts) noti?.ShowNotification(lines, streak, banner, 0);
+        else noti?.ShowNotification(bonus.Text(streak, lines, clearAll), banner, 0);
     }
 
     /// <summary>One clear wave: lights sweep the lines, the lines empty, and the next pass looks again.</summary>

@@ -48,7 +48,7 @@ public sealed partial class Board
     }
 
     /// <summary>The end-of-game sweep: grey L shapes from the top-right corner down the diagonal, then the panel.</summary>
-    public IEnumerator GameOverEffect(CellMold root, bool isFullOfBoard)
+    public IEnumerator GameOverEffect(CellMold root, bool isBoardFull)
     {
         Controller?.DisableTouch();
         Screen?.DisableButtonInteraction();
@@ -65,52 +65,37 @@ public sealed partial class Board
         yield return new WaitForSeconds(0.005f);
         if (k > 0)
         {
-            StartCoroutine(GameOverEffect(cellsMold[k - 1][k - 1], isFullOfBoard));
+            StartCoroutine(GameOverEffect(cellsMold[k - 1][k - 1], isBoardFull));
             yield break;
         }
-        ChooseGameOverPanel(isFullOfBoard);
+        ChooseGameOverPanel(isBoardFull);
         Play(a => a.audioGameOver);
         Screen?.EnableButtonInteraction();
     }
 
-    private void ChooseGameOverPanel(bool isFullOfBoard)
+    private void ChooseGameOverPanel(bool isBoardFull)
     {
         var controller = Controller;
         if (controller is null) return;
         var screen = Screen;
         int hats = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
-        void Final()
+        switch (ContinueLadder.Next(controller.gameover, isBoardFull, hats, AdsManager.IsReady))
         {
-            controller.gameover = 3;
-            controller.SaveNumOfGameover(0);
-            screen?.ShowPanelGameover3();
+            case ContinueOffer.Hat:
+                screen?.ShowPanelGameover1();
+                controller.SaveNumOfGameover(1);
+                break;
+            case ContinueOffer.Video:
+                controller.gameover = 2;
+                controller.SaveNumOfGameover(2);
+                screen?.ShowPanelGameover2();
+                break;
+            case ContinueOffer.Final:
+                controller.gameover = 3;
+                controller.SaveNumOfGameover(0);
+                screen?.ShowPanelGameover3();
+                break;
         }
-        void Ads()
-        {
-            controller.gameover = 2;
-            controller.SaveNumOfGameover(2);
-            screen?.ShowPanelGameover2();
-        }
-        if (isFullOfBoard) Final();
-        else
-            switch (controller.gameover)
-            {
-                case 1:
-                    if (hats > 0)
-                    {
-                        screen?.ShowPanelGameover1();
-                        controller.SaveNumOfGameover(1);
-                    }
-                    else if (AdsManager.IsReady) Ads();
-                    else Final();
-                    break;
-                case 2:
-                    if (AdsManager.IsReady) Ads(); else Final();
-                    break;
-                case 3:
-                    Final();
-                    break;
-            }
         controller.DisableTouch();
     }
 

@@ -52,9 +52,9 @@ public sealed partial class SaveData
     /// <summary>The folder saved games live in: the app's persistent data folder.</summary>
     public static string Folder => Runtime.Current?.Folders.Data ?? ".";
 
-    public bool Save() => Save(Path.Combine(Folder, fileName + extension));
+    public void Save() => Save(Path.Combine(Folder, fileName + extension));
 
-    public bool Save(string path)
+    public void Save(string path)
     {
         var types = new List<string>();
         var entries = new List<DataContainer>();
@@ -68,7 +68,7 @@ public sealed partial class SaveData
         string text = Write();
         serializedData = Array.Empty<DataContainer>();
         serializedTypes = Array.Empty<string>();
-        return SaveFile.WriteText(path, text);
+        SaveFile.WriteText(path, text);
     }
 
     public static SaveData? LoadFromStreamingAssets(string fileName) => Load(Path.Combine(Folder, fileName + extension));

@@ -32,11 +32,7 @@ internal static class SaveFile
         }
     }
 
-    public static bool WriteText(string path, string text)
-    {
-        FileWriter.WriteText(path, text);
-        return true;
-    }
+    public static void WriteText(string path, string text) => FileWriter.WriteText(path, text);
 
     public static void Delete(string path)
     {

@@ -16,9 +16,6 @@ public sealed partial class BoardLogic
     private static GameLogicController? Controller => GameLogicController.instance.Alive();
     private static CanvasMainGame? Screen => CanvasMainGame.instance.Alive();
 
-    private static string Localized(string key) =>
-        LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
-
     /// <summary>One clearing pass after a drop (or a follow-up pass with no block).</summary>
     public IEnumerator CheckGrid(BlockBehavior? blockController)
     {
@@ -55,93 +52,40 @@ public sealed partial class BoardLogic
 
     private void FinishChain()
     {
-        int s = comboStreak, b = comboStreakBonus;
-        if (s >= 1) GameRecorder.Current.ChainEnded(s, CheckBoardCleared());
-        var controller = Controller;
-        var noti = NotificationBoardManager.instance.Alive();
-        if (s >= 2)
-        {
-            int p = KovaConst.bonusScore * Factorial(s);
-            controller?.AddScore(p);
-            Log.Debug("comboStreak > 1: bonusScoreComboStreak " + p);
-            Screen?.DisableButtonInteraction();
-            string streakText = s + " " + Localized("kova_bonus_combostreak") + "+ " + p;
-            KovaConst.NotificationType type;
-            if (CheckBoardCleared())
-            {
-                controller?.AddScore(KovaConst.clearAll);
-                Log.Debug("comboStreak > 1: _bonusScore");
-                if (b <= s)
-                {
-                    noti?.ShowNotification(streakText, KovaConst.NotificationType.ComboStreakWithClearAll, 0);
-                    return;
-                }
-                Log.Debug("comboStreak > 1: bonusScoreMultiLine");
-                type = KovaConst.NotificationType.MultiLineComboStreakWithClearAll;
-            }
-            else
-            {
-                if (b <= s)
-                {
-                    noti?.ShowNotification(streakText, KovaConst.NotificationType.ComboStreak, 0);
-                    return;
-                }
-                Log.Debug("comboStreak > 1: _bonusScoreMultiLine");
-                type = KovaConst.NotificationType.MultiLineWithComboStreak;
-            }
-            int m = KovaConst.bonusScore * Factorial(b);
-            controller?.AddScore(m);
-            string multiText = Localized("kova_bonus_multiline") + "+ " + m;
-            noti?.ShowNotification(multiText, streakText, type, 0);
-        }
-        else if (s == 1 && b >= 2)
-        {
-            int m = KovaConst.bonusScore * Factorial(b);
-            string text = Localized("kova_bonus_multiline") + "+ " + m;
-            controller?.AddScore(m);
-            Log.Debug("comboStreak == 1: bonusScoreMultiLine");
-            Screen?.DisableButtonInteraction();
-            var type = KovaConst.NotificationType.MultipleLine;
-            if (CheckBoardCleared())
-            {
-                controller?.AddScore(KovaConst.clearAll);
-                Log.Debug("comboStreak == 1: _bonusScore");
-                type = KovaConst.NotificationType.MultipleLineWithClearAll;
-            }
-            noti?.ShowNotification(text, type, 0);
-        }
+        int s = comboStreak;
+        bool cleared = CheckBoardCleared();
+        if (s >= 1) GameRecorder.Current.ChainEnded(s, cleared);
+        var bonus = ChainBonus.Of(s, comboStreakBonus, cleared);
+        if (bonus.Banner is { } banner) Announce(bonus, banner);
         else if (s == 1)
         {
-            if (CheckBoardCleared())
+            bool pending = Controller?.canCallEffect1000Score ?? false;
+            CheckGameoverAfterShowNoti(true);
+            if (pending)
             {
-                Screen?.DisableButtonInteraction();
-                controller?.AddScore(KovaConst.clearAll);
-                noti?.ShowNotification(NotificationBoardManager.ClearAllText(), KovaConst.NotificationType.ClearAll, 0);
-            }
-            else
-            {
-                bool pending = controller?.canCallEffect1000Score ?? false;
-                CheckGameoverAfterShowNoti(true);
-                if (pending)
-                {
-                    Screen?.CreateParticleBonusScore();
-                    Screen?.PlayEffect1000Score();
-                }
-                else Log.Debug("comboStreakBonus == 1");
+                Screen?.CreateParticleBonusScore();
+                Screen?.PlayEffect1000Score();
             }
         }
+        else if (_currentBlocks.Count == 0) CheckGameoverAfterShowNoti(false);
+        else if (CheckIsFinishGame()) PlayEffectEndGame();
         else
         {
-            if (_currentBlocks.Count == 0) CheckGameoverAfterShowNoti(false);
-            else if (CheckIsFinishGame()) PlayEffectEndGame();
-            else
-            {
-                Log.Debug("Combostreak = 0");
-                EnableTouch();
-                Screen?.EnableButtonInteraction();
-                SaveProgressAfterMove();
-            }
+            EnableTouch();
+            Screen?.EnableButtonInteraction();
+            SaveProgressAfterMove();
         }
+    }
+
+    private void Announce(ChainBonus bonus, KovaConst.NotificationType banner)
+    {
+        Controller?.AddScore(bonus.Total);
+        Screen?.DisableButtonInteraction();
+        string streak = comboStreak + " " + LocalizedText.Of("kova_bonus_combostreak") + "+ " + bonus.StreakPoints;
+        string lines = LocalizedText.Of("kova_bonus_multiline") + "+ " + bonus.LinesPoints;
+        var noti = NotificationBoardManager.instance.Alive();
+        if (bonus.TwoTexts) noti?.ShowNotification(lines, streak, banner, 0);
+        else noti?.ShowNotification(bonus.Text(streak, lines, NotificationBoardManager.ClearAllText()), banner, 0);
     }
 
     /// <summary>Scores the distinct cells of the cleared lines (2 points each) and returns their world positions.</summary>
@@ -181,7 +125,7 @@ public sealed partial class BoardLogic
     public IEnumerator AnimateBlocks(List<int> rows, List<int> columns, bool canClear)
     {
         comboStreak += 1;
-        PlaySound(a => a.audioWin3);
+        Play(a => a.audioWin3);
         float rowDuration = 0f, columnDuration = 0f;
         foreach (int r in rows)
         {
@@ -244,14 +188,14 @@ public sealed partial class BoardLogic
     {
         if (_clearAllParticleTemplate is null || Comfort.ReduceMotion)
         {
-            PlaySound(a => a.audioMystery);
+            Play(a => a.audioMystery);
             return;
         }
         var effect = GameObject.Instantiate(_clearAllParticleTemplate, Transform);
         effect.Transform.LocalPosition = new Vector3(0, 0, -5.5f);
         effect.Transform.LocalRotation = 0;
         effect.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
-        PlaySound(a => a.audioMystery);
+        Play(a => a.audioMystery);
         GameObject.Destroy(effect, 8f);
     }
 
@@ -285,7 +229,7 @@ public sealed partial class BoardLogic
             controller.UpdateBestScore();
             screen.EffectAddScore();
         }
-        PlaySound(a => a.audioScore);
+        Play(a => a.audioScore);
         if (manager.number is not null) manager.number.GameObject.SetActive(false);
         GameObject.Destroy(fly, 2f);
     }

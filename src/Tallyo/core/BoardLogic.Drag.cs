@@ -78,7 +78,7 @@ public sealed partial class BoardLogic
         t.MoveTo(dragObjectOriginal + deltaVector, 0.1f).SetId(_dragTweens);
         ScaleWhileCarried(t, ScaleType.OnDrag);
         foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
-        PlaySound(a => a.audioWaterDrop);
+        Play(a => a.audioWaterDrop);
         CanvasMainGame.instance.Alive()?.DestroyHand();
     }
 
@@ -109,7 +109,7 @@ public sealed partial class BoardLogic
             canFill = _CheckBlockIsValid(block, true);
             if (runOnce)
             {
-                PlaySound(a => a.audioWaterDrop);
+                Play(a => a.audioWaterDrop);
                 ScaleWhileCarried(t, ScaleType.OnDrag);
                 foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
                 runOnce = false;
@@ -186,7 +186,7 @@ public sealed partial class BoardLogic
                     GameRecorder.Current.Placed(this, block, places);
                     if (GameLogicController.instance.Alive() is { } controller) controller.numOfMove++;
                     PlaceSelectedBlockInPosition(block, places);
-                    PlaySound(a => a.audioClick);
+                    Play(a => a.audioClick);
                     if (isRotateMode) RestartHintTimer();
                 }
                 else if (insideMagicHat && stock > 0)
@@ -203,7 +203,7 @@ public sealed partial class BoardLogic
                 isWaitingForNextHint = false;
                 ClearHintRotate();
                 CanvasMainGame.instance.Alive()?.DestroyHand();
-                PlaySound(a => a.audioButton1);
+                Play(a => a.audioButton1);
                 block.RotateBlock();
             }
         }
@@ -235,7 +235,7 @@ public sealed partial class BoardLogic
     {
         GameRecorder.Current.HatUsed(this, block);
         DisableTouch();
-        PlaySound(a => a.audioCreateBonus);
+        Play(a => a.audioCreateBonus);
         if (MagicHatManager.instance.Alive() is { } hats)
         {
             hats.AddMagicHat(-1);

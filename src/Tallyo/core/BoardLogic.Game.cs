@@ -51,7 +51,7 @@ public sealed partial class BoardLogic
 
     public void RestartGame()
     {
-        if (!CheckBoardCleared()) PlaySound(a => a.audioRestart);
+        if (!CheckBoardCleared()) Play(a => a.audioRestart);
         ClearBoard();
         ClearBlock();
         GameRecorder.Current.NewGame(isRotateMode, restart: true);

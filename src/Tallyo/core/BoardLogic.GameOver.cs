@@ -61,7 +61,7 @@ public sealed partial class BoardLogic
         bool isBoardFull = CheckBoardFull();
         controller?.RemoveSavedGame();
         controller?.CallVibrate();
-        PlaySound(a => a.audioOutOfLine);
+        Play(a => a.audioOutOfLine);
         Screen?.TakeSnapshot(576, 576);
         Screen?.ShowWhyTheGameEnded();
         StartCoroutine(AnimateGameOverEffect((0, Columns - 1), isBoardFull));
@@ -78,8 +78,8 @@ public sealed partial class BoardLogic
                 if (GetColumnValue1(c) < 10) open++;
             }
         if (open == 0) return true;
-        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
-        return stock <= 0 && !AdsManager.IsReady;
+        int hats = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
+        return hats <= 0 && !AdsManager.IsReady;
     }
 
     private void GreyOutCell(int row, int column)
@@ -112,37 +112,30 @@ public sealed partial class BoardLogic
             yield break;
         }
         Log.Debug("Show Panel");
-        ShowGameOverPanel(isBoardFull);
-        PlaySound(a => a.audioGameOver);
+        ChooseGameOverPanel(isBoardFull);
+        Play(a => a.audioGameOver);
         Screen?.EnableButtonInteraction();
     }
 
-    private void ShowGameOverPanel(bool isBoardFull)
+    private void ChooseGameOverPanel(bool isBoardFull)
     {
         var controller = Controller;
         var screen = Screen;
         if (controller is null) return;
-        int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
-        void Final()
+        int hats = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
+        switch (ContinueLadder.Next(controller.gameover, isBoardFull, hats, AdsManager.IsReady))
         {
-            controller.gameover = 3;
-            screen?.ShowPanelGameover3();
-            DisableTouch();
-        }
-        if (isBoardFull) { Final(); return; }
-        switch (controller.gameover)
-        {
-            case 1:
-                if (stock > 0) screen?.ShowPanelGameover1();
-                else if (AdsManager.IsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
-                else Final();
+            case ContinueOffer.Hat:
+                screen?.ShowPanelGameover1();
                 break;
-            case 2:
-                if (AdsManager.IsReady) { controller.gameover = 2; screen?.ShowPanelGameover2(); }
-                else Final();
+            case ContinueOffer.Video:
+                controller.gameover = 2;
+                screen?.ShowPanelGameover2();
                 break;
-            case 3:
-                Final();
+            case ContinueOffer.Final:
+                controller.gameover = 3;
+                screen?.ShowPanelGameover3();
+                DisableTouch();
                 break;
         }
     }
@@ -219,7 +212,7 @@ public sealed partial class BoardLogic
             GameObject.Destroy(target.GameObject);
         }));
         seq.Join(tt.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => PlaySound(a => a.audioCreateBonus)));
+        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => Play(a => a.audioCreateBonus)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(p, 0.15f).OnComplete(() => SetCellDepth(newBlock, -1f, 1)));
         // On a board with no free place even the one cell cannot go anywhere: rather than leave the

@@ -81,7 +81,7 @@ public sealed partial class BoardLogic : IKeyPlay
         }
         ScaleWhileCarried(block.Transform, ScaleType.OnDrag);
         foreach (var cell in block.SingleBlockControllers) cell.MouseDown();
-        PlaySound(a => a.audioWaterDrop);
+        Play(a => a.audioWaterDrop);
         _keyAnchor = NearestAnchor(block, _gridTransforms[Rows / 2, Columns / 2].Position * 0.5f + _gridTransforms[Rows / 2 - 1, Columns / 2 - 1].Position * 0.5f, preferFree: true)
             ?? (Rows / 2, Columns / 2);
         MoveGhost(block);
@@ -98,7 +98,7 @@ public sealed partial class BoardLogic : IKeyPlay
     private void TurnByKeys(BlockBehavior block)
     {
         if (!isRotateMode || block.SingleBlockControllers.Length <= 1) return;
-        PlaySound(a => a.audioButton1);
+        Play(a => a.audioButton1);
         _keyResnap = true;
         block.RotateBlock();
     }

@@ -162,7 +162,7 @@ public sealed partial class BoardLogic : Component
         RefreshPreview();
     }
 
-    private static void PlaySound(Func<AudioManager, AudioSource?> pick)
+    private static void Play(Func<AudioManager, AudioSource?> pick)
     {
         var audio = AudioManager.instance.Alive();
         if (audio.Exists()) audio!.PlayAudio(pick(audio));

@@ -29,8 +29,7 @@ public sealed class HintRotate : Component
         blink.OnComplete(() =>
         {
             spin.Kill();
-            GameController.instance.Alive()?.isWaitingForNextHint = true;
-            if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.isWaitingForNextHint = true;
+            BoardGame.Current?.RearmRotateHint();
             GameObject.Destroy(GameObject);
         });
     }

@@ -8,14 +8,7 @@ public static class ScoreManager
     public const string KeyBestScore = "key_best_score";
     public const string KeyBestScoreRotate = "key_best_score_rotate";
 
-    private static string? CurrentKey()
-    {
-        if (GameController.instance.Alive() is { } classic)
-            return classic.isRotateMode ? KeyBestScoreRotate : KeyBestScore;
-        if (GameLogicController.instance.Exists())
-            return BoardLogic.instance.Alive() is { isRotateMode: true } ? KeyBestScoreRotate : KeyBestScore;
-        return null;
-    }
+    private static string? CurrentKey() => BoardGame.Current?.BestScoreKey;
 
     public static int GetBestScore() => CurrentKey() is { } key ? Prefs.GetInt(key, 0) : 0;
 

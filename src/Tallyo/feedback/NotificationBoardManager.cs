@@ -64,8 +64,6 @@ public sealed class NotificationBoardManager : Component
     private Vector3 Centre => new(0, yPosition, -8f);
     private Vector3 RightPark => new(width, yPosition, -8f);
 
-    private static bool MainGame => GameLogicController.instance.Exists();
-
     private void SetText(string text)
     {
         if (textMessage is not null) textMessage.Text = text;
@@ -81,16 +79,9 @@ public sealed class NotificationBoardManager : Component
         if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(pick(audioManager));
     }
 
-    private static void ClearAllEffect()
-    {
-        BoardLogic.instance.Alive()?.CreateEffectClearAll();
-    }
+    private static void ClearAllEffect() => BoardGame.Current?.ClearAllEffect();
 
-    private void Fly(string text)
-    {
-        Board.instance.Alive()?.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true);
-        BoardLogic.instance.Alive()?.AnimationAddScore(new Vector3(0, Transform.Position.Y, -3f), text, true, 0f);
-    }
+    private void Fly(string text) => BoardGame.Current?.FlyBannerScore(new Vector3(0, Transform.Position.Y, -3f), text);
 
     private Tweener<Vector3> Enter(Ease? ease = Ease.OutBack)
     {
@@ -103,13 +94,11 @@ public sealed class NotificationBoardManager : Component
 
     /// <summary>The clear-all line, the same whether it is announced alone or after other bonuses.</summary>
     public static string ClearAllText() =>
-        (LocalizationManager.instance.Alive()?.GetLocalizedValue("kova_bonus_clearall") ?? "") + " +" + KovaConst.clearAll;
+        LocalizedText.Of("kova_bonus_clearall", whenMissing: "") + " +" + KovaConst.clearAll;
 
-    private Sequence Begin(bool checkControllers)
+    private Sequence Begin()
     {
-        GameController.instance.Alive()?.DisableTouch();
-        if (!checkControllers || MainGame)
-            BoardLogic.instance.Alive()?.DisableTouch();
+        BoardGame.Current?.DisableTouch();
         Transform.Position = LeftPark;
         var seq = Tweens.Sequence().SetTarget(GameObject).SetId(TweenId);
         return seq;
@@ -118,7 +107,7 @@ public sealed class NotificationBoardManager : Component
     /// <summary>A one-text announcement (kinds 1 to 5).</summary>
     public void ShowNotification(string textMsg, KovaConst.NotificationType notiType, int tempScore)
     {
-        var seq = Begin(checkControllers: true);
+        var seq = Begin();
         switch (notiType)
         {
             case KovaConst.NotificationType.MultipleLine:
@@ -171,7 +160,7 @@ public sealed class NotificationBoardManager : Component
     /// <summary>A two-text announcement (kinds 6 and 7): the multi-line pass, then the streak pass.</summary>
     public void ShowNotification(string textMsgMultipleLine, string textMsgComboStreak, KovaConst.NotificationType notiType, int tempScore)
     {
-        var seq = Begin(checkControllers: false);
+        var seq = Begin();
         if (notiType is KovaConst.NotificationType.MultiLineWithComboStreak or KovaConst.NotificationType.MultiLineComboStreakWithClearAll)
         {
             bool withClearAll = notiType == KovaConst.NotificationType.MultiLineComboStreakWithClearAll;
@@ -220,64 +209,7 @@ public sealed class NotificationBoardManager : Component
     private void EndStep(bool twoTexts)
     {
         Transform.Position = LeftPark;
-        if (GameController.instance.Alive() is { } classic)
-        {
-            // The classic board's own end step: a pending bonus, or on with the game.
-            if (classic.canCallEffect1000Score || (isClearAll && classic.numOfMove > 1)) PlayEffect1000Score();
-            else GenerateNewShape();
-            isClearAll = false;
-            return;
-        }
-        var controller = GameLogicController.instance.Alive();
-        var screen = CanvasMainGame.instance.Alive();
-        if (controller.Exists())
-        {
-            if (controller!.canCallEffect1000Score)
-            {
-                if (isClearAll && controller.numOfMove > 1) screen?.PlayEffectClearAllWith1000Score();
-                else
-                {
-                    if (!twoTexts) screen?.CreateParticleBonusScore();
-                    screen?.PlayEffect1000Score();
-                }
-            }
-            else if (isClearAll && controller.numOfMove > 1) screen?.PlayEffectBonusClearAll();
-            else if (BoardLogic.instance.Alive() is { } boardLogic) boardLogic.CheckGameoverAfterShowNoti(true);
-        }
+        BoardGame.Current?.BannerEnded(isClearAll, twoTexts);
         isClearAll = false;
-    }
-
-    public void ShowYourRank() { }
-
-    /// <summary>The classic end step: the 1000-point or clear-all bonus, or the game-over test after a clear-all.</summary>
-    public void PlayEffect1000Score()
-    {
-        if (GameController.instance.Alive() is not { } c) return;
-        var screen = CanvasMainGame.instance.Alive();
-        if (c.canCallEffect1000Score)
-        {
-            if (isClearAll && c.numOfMove > 1) screen?.PlayEffectClearAllWith1000Score();
-            else screen?.PlayEffect1000Score();
-        }
-        else if (isClearAll)
-        {
-            if (c.numOfMove > 1) screen?.PlayEffectBonusClearAll();
-            else if (!c.IsGameCanContinue()) c.CheckGameCanContinue();
-            else
-            {
-                c.EnableTouch();
-                screen?.EnableButtonInteraction();
-            }
-        }
-    }
-
-    public void CallCheckGameContinue()
-    {
-        GameController.instance.Alive()?.CheckGameCanContinue();
-    }
-
-    public void GenerateNewShape()
-    {
-        Board.instance.Alive()?.GenerateNewShape(true);
     }
 }

@@ -47,7 +47,7 @@ public sealed class DesktopServicesConfig
 
     public string StorePage(string packageId) => string.Format(CultureInfo.InvariantCulture, StorePageFormat, Uri.EscapeDataString(packageId));
 
-    public string ShareMessage => (ShareText.Length > 0 ? ShareText : PanelSupport.Localized(ShareTextKey)) + " " + SharedLink;
+    public string ShareMessage => (ShareText.Length > 0 ? ShareText : LocalizedText.Of(ShareTextKey)) + " " + SharedLink;
 
     /// <summary>The link that goes with a share: the configured one, else the game's store page.</summary>
     public string SharedLink => ShareLink.Length > 0 ? ShareLink : StorePage(PackageId);

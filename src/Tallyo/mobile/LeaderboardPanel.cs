@@ -30,8 +30,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, Localized(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, Localized(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, LocalizedText.Of(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, LocalizedText.Of(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;
@@ -44,7 +44,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
                 Ui.Text(body, "score_" + i, "", at: new(0, y), size: new(ColumnWidth, 36), fontSize: 28, color: ink),
                 Ui.Text(body, "date_" + i, "", at: new(ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 24, color: PanelLook.Subtle(day))));
         }
-        panel.emptyText = Ui.Text(body, "empty", Localized(EmptyKey), at: new(0, 60), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
+        panel.emptyText = Ui.Text(body, "empty", LocalizedText.Of(EmptyKey), at: new(0, 60), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
         var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(0, -300), size: new(80, 80));
         close.AddListener(panel.Close);
         panel.board = board;
@@ -70,7 +70,6 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         if (tabRotate is not null) tabRotate.Color = rotate ? Color.White : new Color(1, 1, 1, 0.6f);
     }
 
-    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     protected override void Update()
     {

@@ -43,9 +43,9 @@ public sealed class RewardVideoPanel : Component, IModalOverlay
         bar.RaycastTarget = false;
         bar.FillAmount = 0f;
         var close = Ui.Button(root, "Button_Close", IconArt.Close, at: new(226, 446), size: new(80, 80));
-        var heading = Ui.Text(root, "title", Localized(TitleKey), at: new(0, 300), size: new(500, 70), fontSize: 50, color: Color.White);
+        var heading = Ui.Text(root, "title", LocalizedText.Of(TitleKey), at: new(0, 300), size: new(500, 70), fontSize: 50, color: Color.White);
         var line = Ui.Text(root, "status", "", at: new(0, -350), size: new(500, 50), fontSize: 34, color: new Color(0.85f, 0.88f, 0.95f, 1f));
-        var (collect, _) = Ui.LabelButton(root, "Button_Collect", ButtonColor.Green, Localized(CollectKey), at: new(0, -440), size: new(280, 88), fontSize: 38);
+        var (collect, _) = Ui.LabelButton(root, "Button_Collect", ButtonColor.Green, LocalizedText.Of(CollectKey), at: new(0, -440), size: new(280, 88), fontSize: 38);
         collect.GameObject.SetActive(false);
 
         var panel = canvas.GameObject.AddComponent<RewardVideoPanel>();
@@ -93,7 +93,7 @@ public sealed class RewardVideoPanel : Component, IModalOverlay
         int left = (int)MathF.Ceiling(MathF.Max(0f, duration - elapsed));
         int shown = watched ? 0 : Math.Max(left, 1);
         if (status is not null && shown != _shownLeft)
-            status.Text = watched ? Localized(ReadyKey) : string.Format(CultureInfo.InvariantCulture, Localized(WaitKey), shown);
+            status.Text = watched ? LocalizedText.Of(ReadyKey) : string.Format(CultureInfo.InvariantCulture, LocalizedText.Of(WaitKey), shown);
         _shownLeft = shown;
         if (picture is not null)
         {
@@ -102,7 +102,6 @@ public sealed class RewardVideoPanel : Component, IModalOverlay
         }
     }
 
-    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     /// <summary>Ends the video, watched or not; the app is back in the foreground after this.</summary>
     public void Close()

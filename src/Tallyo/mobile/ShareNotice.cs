@@ -14,8 +14,8 @@ public static class ShareNotice
     /// <summary>The notice's text: the copied line, and the picture's place when one was saved.</summary>
     public static string Text(string? picturePath)
     {
-        string copied = PanelSupport.Localized(CopiedKey);
-        return picturePath is null ? copied : copied + "\n" + PanelSupport.Localized(PictureKey).Replace(PathMarker, Readable(picturePath), StringComparison.Ordinal);
+        string copied = LocalizedText.Of(CopiedKey);
+        return picturePath is null ? copied : copied + "\n" + LocalizedText.Of(PictureKey).Replace(PathMarker, Readable(picturePath), StringComparison.Ordinal);
     }
 
     /// <summary>

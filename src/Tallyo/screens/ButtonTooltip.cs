@@ -107,7 +107,7 @@ public sealed class ButtonTooltip : Component
     private void Place(UIButton button, string key)
     {
         Showing = button;
-        label!.Text = PanelSupport.Localized(key);
+        label!.Text = LocalizedText.Of(key);
         // The pill art keeps its round ends only when it is not squeezed much narrower than it is drawn.
         float width = MathF.Max(label.NaturalWidth() + 2 * PadX, MinWidthInHeights * Height);
         var parent = bubble!.Transform.Parent!;

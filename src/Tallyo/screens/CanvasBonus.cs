@@ -16,10 +16,8 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
     protected override void StartUp()
     {
         base.StartUp();
-        if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.DisableTouch();
-        ClassicScreens.BonusStarted();
+        BoardGame.Current?.BonusStarted();
         PlayAnimation();
-        GameLogicController.instance.Alive()?.canCallEffect1000Score = false;
     }
 
     /// <summary>The template at a resource path, or none (logged).</summary>
@@ -100,13 +98,12 @@ public sealed class CanvasBonus : CanvasGame, IBonusPanel
         }
         CanvasMainGame.instance.Alive()?.UpdateMagicHatQuantity();
         HidePanelMain();
-        if (GameLogicController.instance.Exists()) BoardLogic.instance.Alive()?.CheckGameoverAfterShowNoti(true);
+        BoardGame.Current?.BonusFinished();
     }
 
-    /// <summary>The classic board is given back only once the panel no longer covers it.</summary>
     public override void DidHidePanelMain()
     {
-        ClassicScreens.BonusEnded();
+        BoardGame.Current?.BonusGone();
         base.DidHidePanelMain();
     }
 

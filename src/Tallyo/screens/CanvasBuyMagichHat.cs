@@ -19,7 +19,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
         instance = this;
         PanelSupport.PlayWhoosh();
         ComputePositions();
-        ClassicScreens.HideTray();
+        BoardGame.Current?.PanelOpened();
         CopyBackgroundColour();
         PanelSupport.SetLocalized(txtTitle, "kova_buy_magicbox");
         if (transitionWhenInit) ShowPanelMain();
@@ -59,8 +59,7 @@ public sealed class CanvasBuyMagichHat : CanvasGame
 
     public override void DidHidePanelMain()
     {
-        BoardLogic.instance.Alive()?.EnableTouch();
-        ClassicScreens.GiveTouchBack();
+        BoardGame.Current?.GiveTouchBack();
         Prefs.SetInt(CanvasMainGame.key_reopen_panel, 0);
         base.DidHidePanelMain();
     }

@@ -12,12 +12,8 @@ public sealed partial class CanvasGameover
         isPressedBackButton = true;
         PanelSupport.PlayButton();
         HidePanelMain();
-        if (GameLogicController.instance.Alive() is { } gameLogicController)
-        {
-            AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "go3_restart_game_rotate" : "go3_restart_game");
-            gameLogicController.RestartGame();
-        }
-        ClassicScreens.Restart();
+        BoardGame.Current?.ReportRestart("go3_restart_game");
+        BoardGame.Current?.Restart();
         AnalyticsLog.CallLogEvent("button_restart_go3");
     }
 

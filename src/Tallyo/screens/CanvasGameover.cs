@@ -50,8 +50,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         instance = this;
         PostScore();
         EndGame();
-        if (txtSeed is not null && GameLogicController.instance.Exists())
-            txtSeed.Text = PanelSupport.Localized("kova_deal_seed") + GameRecorder.Current.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtSeed is not null && BoardGame.Current?.Seed is int seed)
+            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
@@ -77,43 +77,26 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
 
     public bool isNewBest;
 
-    /// <summary>The final score goes to the leaderboard of its mode: the classic game's, then the main game's.</summary>
+    /// <summary>The final score goes to the leaderboard of its mode.</summary>
     private static void PostScore()
     {
-        var classic = ClassicScreens.Controller;
-        var main = GameLogicController.instance.Alive();
-        if (classic is null && main is null) return;
+        if (BoardGame.Current is not { Scores: var (score, _) } game) return;
         if (LeaderboardManager.instance.Alive() is not { } leaderboard)
         {
             Log.Warn("no leaderboard manager in this run; the final score is not posted");
             return;
         }
-        if (classic is not null) Post(leaderboard, classic.isRotateMode, classic.score);
-        if (main is not null) Post(leaderboard, BoardLogic.instance.Alive() is { isRotateMode: true }, main.score);
-    }
-
-    private static void Post(LeaderboardManager leaderboard, bool rotateMode, int score)
-    {
-        if (rotateMode) leaderboard.PostScoreRotateMode(score);
+        if (game.IsRotateMode) leaderboard.PostScoreRotateMode(score);
         else leaderboard.PostScore(score);
     }
 
-    private static void EndGame()
-    {
-        ClassicScreens.EndGame();
-        ClassicScreens.HideTray();
-        if (GameLogicController.instance.Alive() is not { } c) return;
-        c.isPlaying = false;
-        c.gameover = 3;
-        c.RemoveSavedGame();
-        if (BoardLogic.instance.Alive() is { } board) GameRecorder.Current.Finished(board, c.score);
-    }
+    private static void EndGame() => BoardGame.Current?.EndGame();
 
     /// <summary>One button of each switch pair is visible: the one that matches the setting now.</summary>
     public void RefreshSwitches()
     {
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
-        bool vibrate = GameLogicController.instance.Alive()?.canVibrate ?? ClassicScreens.Vibrate ?? VibrationSetting.IsOn();
+        bool vibrate = BoardGame.Current?.Vibrate ?? VibrationSetting.IsOn();
         PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
     }
 

@@ -39,13 +39,7 @@ public abstract class CanvasGameoverOffer : CanvasGame, IGameOverPanel
     });
 
     /// <summary>Back into the same game, with a hat or after a video.</summary>
-    protected void SlideOutAndContinue(bool useMagicHat) => SlideOut(() =>
-    {
-        ClassicScreens.ContinueAfterGameOver(useMagicHat);
-        if (BoardLogic.instance.Alive() is not { } boardLogic) return;
-        boardLogic.UseMagicHatWhenGameOver(useMagicHat);
-        boardLogic.ContinueGameAfterGameover();
-    });
+    protected void SlideOutAndContinue(bool useMagicHat) => SlideOut(() => BoardGame.Current?.ContinueAfterGameOver(useMagicHat));
 
     private void SlideOut(Action onStart)
     {

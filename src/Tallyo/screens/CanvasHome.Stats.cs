@@ -22,8 +22,8 @@ public sealed partial class CanvasHome
         if (txtDaily is null) return;
         var today = GameStats.For(GameRecorder.Current.DataFolder).DailyOf(DailyGame.DateText(DailyGame.Today(Now())));
         txtDaily.Text = today is null
-            ? PanelSupport.Localized("kova_daily")
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, PanelSupport.Localized("kova_daily_today"), CanvasStatistics.Whole(today.Score));
+            ? LocalizedText.Of("kova_daily")
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizedText.Of("kova_daily_today"), CanvasStatistics.Whole(today.Score));
     }
 
     public void ButtonStatistics()

@@ -112,7 +112,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         bool show = best > 0;
         line?.GameObject.SetActive(show);
         if (show && line is not null)
-            line.Text = (LocalizationManager.instance.Alive()?.GetLocalizedValue(modeKey) ?? modeKey) + " " + best.ToString(CultureInfo.InvariantCulture);
+            line.Text = LocalizedText.Of(modeKey) + " " + best.ToString(CultureInfo.InvariantCulture);
         return show;
     }
 

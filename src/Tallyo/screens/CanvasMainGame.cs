@@ -53,8 +53,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         if (buttonMagicHat is not null) buttonMagicHat.Focusable = false;
         if (Prefs.GetInt(key_reopen_panel, 0) == 1)
         {
-            BoardLogic.instance.Alive()?.DisableTouch();
-            ClassicScreens.Controller?.DisableTouch();
+            BoardGame.Current?.DisableTouch();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 0);
         }
@@ -74,14 +73,13 @@ public sealed partial class CanvasMainGame : CanvasGame
         bool day = PanelLook.IsDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
-        bool waiting = BoardLogic.instance.Alive() is { isTouchEnable: true, draggingMode: false } || (ClassicScreens.Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true });
-        if (waiting && buttonPause is { Interactable: true } && BackKey.Take())
+        if (BoardGame.Current is { WaitsForPlayer: true } && buttonPause is { Interactable: true } && BackKey.Take())
             ButtonPause();
     }
 
     /// <summary>A block is carried and a hat is in stock: the hat pulses as a place the block can go.</summary>
     public bool HatIsTarget =>
-        (BoardLogic.instance.Alive() is { draggingMode: true } || ClassicScreens.Carrying) && (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
+        BoardGame.Current is { Carrying: true } && (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
 
     private void ShowHatTarget()
     {
@@ -104,13 +102,13 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static (int Normal, int Rotate) StoredBests() => (ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
 
     public bool IsNewBest =>
-        GameLogicController.instance.Alive() is { score: > 0 } c
-        && c.score > (BoardLogic.instance.Alive() is { isRotateMode: true } ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
+        BoardGame.Current is { MarksNewBest: true, Scores: (> 0 and var score, _) } game
+        && score > (game.IsRotateMode ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
 
     public void SetScoreText(int value)
     {
         // A restart shows 0 first: from then on the bests stored now are the ones to beat.
-        if (value == 0 && GameLogicController.instance.Alive() is { score: 0, isGameOver: false }) _bestsAtGameStart = StoredBests();
+        if (value == 0 && BoardGame.Current is { IsFreshGame: true }) _bestsAtGameStart = StoredBests();
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -155,9 +153,7 @@ public sealed partial class CanvasMainGame : CanvasGame
             pause.GameObject.SetActive(true);
             pause.ShowPanelMain();
         }
-        ClassicScreens.PauseAndSave();
-        BoardLogic.instance.Alive()?.DisableTouch();
-        GameLogicController.instance.Alive()?.SaveGameState();
+        BoardGame.Current?.PauseAndSave();
         MagicHatManager.instance.Alive()?.SaveMagicHatInfo();
         AnalyticsLog.CallLogEvent("pause_game");
     }
@@ -170,9 +166,7 @@ public sealed partial class CanvasMainGame : CanvasGame
         int stock = MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0;
         if (stock <= 0)
         {
-            GameLogicController.instance.Alive()?.SaveGameState();
-            BoardLogic.instance.Alive()?.DisableTouch();
-            ClassicScreens.PauseAndSave();
+            BoardGame.Current?.PauseAndSave();
             OpenPanel(ResourcePaths.Panels.BuyMagicHat);
             Prefs.SetInt(key_reopen_panel, 1);
         }
@@ -212,21 +206,17 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         var template = Resources.Load(ResourcePaths.Effects.Hand);
         if (template is null) return;
-        // With every classic tray place empty there is no shape to point from.
-        var classicStart = SpawnManager.instance.Alive()?.GetAnyShapeOnMold() ?? null;
-        if (SpawnManager.instance.Exists() && classicStart is null) return;
+        var start = Vector3.Zero;
+        if (BoardGame.Current is { } game)
+        {
+            if (game.HatHandStart is not { } from) return;
+            start = from;
+        }
         hand = GameObject.Instantiate(template, Vector3.Zero, 0f);
         var p = hand.Transform.Position;
         hand.Transform.Position = new Vector3(p.X, p.Y, -9f);
         if (hand.Transform.ChildCount > 0 && hand.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } r)
             r.Color = new Color(1, 1, 1, 0);
-        var start = classicStart?.Transform.Position ?? Vector3.Zero;
-        var board = BoardLogic.instance.Alive();
-        if (board.Exists() && board!.CurrentBlocks.Count > 0)
-        {
-            int largest = board.CurrentBlocks.Max(b => b.Transform.ChildCount);
-            start = board.CurrentBlocks.First(b => b.Transform.ChildCount == largest).Transform.Position;
-        }
         PlayLoopAnimationMove(hand, start, MagicHatWorldPosition);
     }
 
@@ -355,10 +345,4 @@ public sealed partial class CanvasMainGame : CanvasGame
         }
         if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
     }
-}
-
-/// <summary>What the in-game screen sets on the bonus panel it opens.</summary>
-public interface IBonusPanel
-{
-    bool isClearAll { get; set; }
 }

@@ -18,8 +18,7 @@ public sealed partial class CanvasPause
         PanelSupport.PlayButton();
         HidePanelMainForRestart();
         AnalyticsLog.CallLogEvent("button_restart");
-        if (GameLogicController.instance.Exists())
-            AnalyticsLog.CallLogEvent(PanelSupport.IsRotateMode ? "pause_restart_game_rotate" : "pause_restart_game");
+        BoardGame.Current?.ReportRestart("pause_restart_game");
     }
 
     public void ButtonHome()

@@ -45,7 +45,7 @@ public sealed partial class CanvasPause : CanvasGame
 
     public override void ShowPanelMain()
     {
-        ClassicScreens.HideTray();
+        BoardGame.Current?.PanelOpened();
         WriteScores();
         WriteDeal();
         panelBgr?.SetActive(true);
@@ -62,9 +62,7 @@ public sealed partial class CanvasPause : CanvasGame
 
     private void WriteScores()
     {
-        var scores = ClassicScreens.Scores;
-        if (GameLogicController.instance.Alive() is { } gameLogicController) scores = (gameLogicController.score, gameLogicController.bestScore);
-        if (scores is not var (score, best)) return;
+        if (BoardGame.Current?.Scores is not var (score, best)) return;
         if (labelScore is not null) labelScore.Text = score.ToString(CultureInfo.InvariantCulture);
         if (labelBestScore is not null) labelBestScore.Text = best.ToString(CultureInfo.InvariantCulture);
     }
@@ -72,14 +70,12 @@ public sealed partial class CanvasPause : CanvasGame
     private void WriteDeal()
     {
         if (txtDeal is null) return;
-        txtDeal.Text = GameLogicController.instance.Exists()
-            ? PanelSupport.Localized("kova_deal_mark") + DealStream.Fingerprint(GameRecorder.Current.Seed) : "";
+        txtDeal.Text = BoardGame.Current?.Seed is int seed ? LocalizedText.Of("kova_deal_mark") + DealStream.Fingerprint(seed) : "";
     }
 
     public void RefreshSwitches()
     {
-        if (ClassicScreens.Vibrate is bool classic) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, classic);
-        if (GameLogicController.instance.Alive() is { } gameLogicController) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, gameLogicController.canVibrate);
+        if (BoardGame.Current?.Vibrate is bool vibrate) PanelSupport.ShowPair(buttonVibrateOn, buttonVibrateOff, vibrate);
         PanelSupport.ShowPair(buttonSoundOn, buttonSoundOff, PanelSupport.SoundIsOn);
     }
 
@@ -92,17 +88,9 @@ public sealed partial class CanvasPause : CanvasGame
     }
 
     /// <summary>Slides out and gives the board back; the panel stays for the next pause.</summary>
-    public override void HidePanelMain() => SlideOut(() =>
-    {
-        BoardLogic.instance.Alive()?.EnableTouch();
-        ClassicScreens.GiveTouchBack();
-    });
+    public override void HidePanelMain() => SlideOut(() => BoardGame.Current?.GiveTouchBack());
 
-    private void HidePanelMainForRestart() => SlideOut(() =>
-    {
-        GameLogicController.instance.Alive()?.RestartGame();
-        ClassicScreens.Restart();
-    });
+    private void HidePanelMainForRestart() => SlideOut(() => BoardGame.Current?.Restart());
 
     private void SlideOut(Action then)
     {

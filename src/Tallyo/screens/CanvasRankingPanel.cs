@@ -4,7 +4,7 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// What the three medal panels share: the classic board waits under them, their texts, the light behind a
+/// What the three medal panels share: the board waits under them, their texts, the light behind a
 /// medal, and the hide that slides the body out while the overlay fades, then gives the board back.
 /// </summary>
 public abstract class CanvasRankingPanel : CanvasGame
@@ -25,13 +25,12 @@ public abstract class CanvasRankingPanel : CanvasGame
         }
     }
 
-    protected static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     /// <summary>The ranking sentence for <paramref name="score"/>, or nothing without a usable table.</summary>
     protected static string Description(RankingTable? table, int score) =>
-        table is null ? "" : RankingTable.Describe(Localized(MessageKey), table.Beaten(score));
+        table is null ? "" : RankingTable.Describe(LocalizedText.Of(MessageKey), table.Beaten(score));
 
-    protected static void StopClassicBoard() => ClassicScreens.Controller?.DisableTouch();
+    protected static void StopBoard() => BoardGame.Current?.DisableTouch();
 
     /// <summary>A glow at <paramref name="at"/>'s place, second among its siblings so it shows behind the medals.</summary>
     protected static GameObject? LightBehind(Transform at)
@@ -64,7 +63,7 @@ public abstract class CanvasRankingPanel : CanvasGame
 
     public override void DidHidePanelMain()
     {
-        ClassicScreens.GiveTouchBack();
+        BoardGame.Current?.GiveTouchBack();
         GameObject.Destroy(GameObject);
     }
 

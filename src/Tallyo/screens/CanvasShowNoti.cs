@@ -24,7 +24,7 @@ public sealed class CanvasShowNoti : CanvasRankingPanel
         if (panelBgr is not null && panelBgr.GetComponent<UIButton>() is null) panelBgr.AddComponent<UIButton>().PressedScale = 1f;
         PanelSupport.PlayWhoosh();
         if (transitionWhenInit) ShowPanelMain();
-        strDescription = Localized("kova_rank_version_noti");
+        strDescription = LocalizedText.Of("kova_rank_version_noti");
         if (txtDescription is not null) txtDescription.Text = strDescription;
         PanelSupport.SetLocalized(txtThanks, "kova_rank_thanks");
         PanelSupport.SetLocalized(txtTeamName, "kova_rank_team_name");

@@ -22,14 +22,14 @@ public sealed class CanvasShowRanking : CanvasRankingPanel
         return GameObject.Instantiate(template, parent).GetComponent<CanvasShowRanking>();
     }
 
-    /// <summary>The classic game's running score, else the best score.</summary>
-    public static int RankedScore => ClassicScreens.Controller?.score ?? BestScore;
+    /// <summary>The running game's score, else the best score.</summary>
+    public static int RankedScore => BoardGame.Current?.Scores?.Score ?? BestScore;
 
     protected override void Awake() => instance = this;
 
     protected override void StartUp()
     {
-        StopClassicBoard();
+        StopBoard();
         base.StartUp();
         PanelSupport.PlayWhoosh();
         var table = RankingTable.Current;

@@ -104,7 +104,7 @@ public sealed class CanvasStatistics : CanvasGame
         var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
         buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0);
         if (txtDaily is not null)
-            txtDaily.Text = today is null ? PanelSupport.Localized("kova_daily_not_today") : DailyGame.ResultText(today);
+            txtDaily.Text = today is null ? LocalizedText.Of("kova_daily_not_today") : DailyGame.ResultText(today);
         DrawChart(mode);
     }
 
@@ -124,15 +124,15 @@ public sealed class CanvasStatistics : CanvasGame
         for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Tick(ticks[i]);
         if (chartArea is null) return;
         var size = chartArea.Size;
-        if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_stats_recent"), recent.Count);
-        if (txtPicked is not null) txtPicked.Text = PanelSupport.Localized("kova_stats_pick");
+        if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_recent"), recent.Count);
+        if (txtPicked is not null) txtPicked.Text = LocalizedText.Of("kova_stats_pick");
         if (bestLine is not null)
         {
             float y = -size.Y / 2 + Scale.Height(mode.Best) * size.Y;
             bestLine.Transform.LocalPosition = new Vector3(0, y, 0);
             if (txtBest is not null)
             {
-                txtBest.Text = PanelSupport.Localized("kova_gov_best") + " " + Whole(mode.Best);
+                txtBest.Text = LocalizedText.Of("kova_gov_best") + " " + Whole(mode.Best);
                 // Under the line when the line is at the very top, over it otherwise.
                 txtBest.Transform.LocalPosition = new Vector3(size.X / 2 - txtBest.Size.X / 2, y + (Scale.Height(mode.Best) > 0.85f ? -18 : 18), 0);
             }
@@ -165,7 +165,7 @@ public sealed class CanvasStatistics : CanvasGame
                 fill.Color = i == index ? PanelLook.Accent(day) : day ? BarDay : BarNight;
         var game = recent[index];
         if (txtPicked is not null)
-            txtPicked.Text = string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_stats_game"),
+            txtPicked.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_game"),
                 game.When.ToString(DailyGame.DateFormat, CultureInfo.InvariantCulture), Whole(game.Score), game.Seed.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -179,7 +179,7 @@ public sealed class CanvasStatistics : CanvasGame
         if (txtPicked is not null)
         {
             txtPicked.GameObject.SetActive(true);
-            txtPicked.Text = PanelSupport.Localized("kova_daily_copied");
+            txtPicked.Text = LocalizedText.Of("kova_daily_copied");
         }
         AnalyticsLog.CallLogEvent("copy_daily_result");
     }

@@ -33,7 +33,7 @@ public sealed class CanvasYourRanking : CanvasRankingPanel
 
     protected override void StartUp()
     {
-        StopClassicBoard();
+        StopBoard();
         base.StartUp();
         PanelSupport.PlayWhoosh();
         strDescription = Description(RankingTable.Current, BestScore);

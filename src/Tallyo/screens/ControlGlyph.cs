@@ -9,8 +9,8 @@ public readonly record struct ControlGlyph(Sprite Sprite, string Label, bool Wid
     public static ControlGlyph? For(HintCommand command, InputDevice device) => device switch
     {
         InputDevice.Keyboard => command == HintCommand.Hat
-            ? new ControlGlyph(ControlArt.Key, PanelSupport.Localized("kova_key_hat"), Wide: false)
-            : new ControlGlyph(ControlArt.WideKey, PanelSupport.Localized("kova_key_back"), Wide: true),
+            ? new ControlGlyph(ControlArt.Key, LocalizedText.Of("kova_key_hat"), Wide: false)
+            : new ControlGlyph(ControlArt.WideKey, LocalizedText.Of("kova_key_back"), Wide: true),
         InputDevice.Pad => new ControlGlyph(command == HintCommand.Hat ? ControlArt.PadY : ControlArt.PadB, "", Wide: false),
         _ => null,
     };

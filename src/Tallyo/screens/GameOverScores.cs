@@ -6,21 +6,18 @@ namespace Tallyo;
 /// <summary>What the game-over panels show and report about the score.</summary>
 public static class GameOverScores
 {
-    /// <summary>Writes the main controller's score and best score, in decimal.</summary>
+    /// <summary>Writes the game's score and best score, in decimal.</summary>
     public static void Show(UIText? score, UIText? best)
     {
-        var scores = ClassicScreens.Scores;
-        if (GameLogicController.instance.Alive() is { } gameLogicController) scores = (gameLogicController.score, gameLogicController.bestScore);
-        if (scores is not var (current, top)) return;
+        if (BoardGame.Current?.Scores is not var (current, top)) return;
         // A score restored from a saved game is not counted into the best until the game ends.
         top = Math.Max(top, current);
         if (score is not null) score.Text = current.ToString(CultureInfo.InvariantCulture);
         if (best is not null) best.Text = top.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The score of the game that runs: the main controller's, else the classic one's, else 0.</summary>
-    public static int CurrentScore =>
-        GameLogicController.instance.Alive()?.score ?? ClassicScreens.Scores?.Score ?? 0;
+    /// <summary>The score of the game that runs, else 0.</summary>
+    public static int CurrentScore => BoardGame.Current?.Scores?.Score ?? 0;
 
     private static readonly int[] BandTops = [100, 250, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000, 200000, 500000, 1000000];
 

@@ -17,9 +17,6 @@ public static class PanelSupport
         if (panel.GetComponent<Canvas>() is { WorldCamera: not null } canvas) canvas.SortingOrder = AttachedSortingOrder;
     }
 
-    /// <summary>The text of <paramref name="key"/> in the player's language; the key itself while no texts are loaded.</summary>
-    public static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
-
     public static void SetLocalized(UIText? text, string key)
     {
         if (text is not null && LocalizationManager.instance.Alive() is { } localizationManager) text.Text = localizationManager.GetLocalizedValue(key);
@@ -53,8 +50,7 @@ public static class PanelSupport
     public static void ToggleGameVibration(string analyticsEvent, Action refresh)
     {
         PlayButton();
-        ClassicScreens.ToggleVibrate();
-        GameLogicController.instance.Alive()?.ToggleVibrate();
+        BoardGame.Current?.ToggleVibrate();
         refresh();
         AnalyticsLog.CallLogEvent(analyticsEvent);
     }
@@ -75,7 +71,7 @@ public static class PanelSupport
 
     public static bool SoundIsOn => AudioManager.instance.Alive()?.CheckSoundIsOn() ?? Prefs.GetInt(AudioManager.SoundId, 1) == 1;
 
-    public static bool IsRotateMode => (BoardLogic.instance.Alive() is { isRotateMode: true }) || ClassicScreens.IsRotateMode;
+    public static bool IsRotateMode => BoardGame.Current is { IsRotateMode: true };
 
     /// <summary>Adds hats to the stock, stores it and shows the new count in the in-game hat label.</summary>
     public static void GrantHats(int hats)

@@ -26,7 +26,7 @@ public sealed class SaveTroubleNotice : Component
     }
 
     public static string Text(string folder) =>
-        PanelSupport.Localized(TextKey).Replace(ShareNotice.PathMarker, ShareNotice.Readable(folder), StringComparison.Ordinal);
+        LocalizedText.Of(TextKey).Replace(ShareNotice.PathMarker, ShareNotice.Readable(folder), StringComparison.Ordinal);
 
     protected override void Update()
     {

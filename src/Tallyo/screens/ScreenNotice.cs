@@ -10,7 +10,7 @@ public static class ScreenNotice
     public const float Seconds = 3f;
 
     /// <summary>Shows the localized text of a key.</summary>
-    public static void Show(string key) => ShowText(PanelSupport.Localized(key), Seconds);
+    public static void Show(string key) => ShowText(LocalizedText.Of(key), Seconds);
 
     /// <summary>Shows a text of one or more lines; a long single line wraps inside the bar.</summary>
     public static void ShowText(string text, float seconds)

@@ -5,86 +5,52 @@ public class ScoringTests
 {
     private const string E = "......";
 
-    /// <summary>
-    /// name, board before, dropped kind and numbers, first cell (row, column), score after the chain,
-    /// board after, banner texts in order (none when nothing is announced).
-    /// </summary>
-    public static TheoryData<string, string[], int, int[], int, int, int, string[], string[]> Cases => new()
+    /// <summary>The dropped block is given by its kind; its first cell by (row, column).</summary>
+    public static TheoryData<ScoringCase> Cases => new()
     {
-        {
-            "one line", new[] { "4.....", E, E, E, E, ".....1" }, 1, new[] { 3, 3 }, 0, 1,
-            6, new[] { E, E, E, E, E, ".....1" }, Array.Empty<string>()
-        },
-        {
-            "two lines in one pass", new[] { "22....", "1.3...", E, E, E, ".....1" }, 2, new[] { 6, 6 }, 0, 2,
-            12 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }
-        },
-        {
-            "row and column sharing a cell", new[] { ".24...", "6.....", E, E, E, ".....1" }, 0, new[] { 4 }, 0, 0,
-            8 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }
-        },
-        {
-            "second-pass cascade", new[] { ".....1", E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
-            4 + 6 + 30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo + 30" }
-        },
-        {
-            "three passes of 1, 2 and 1 lines", new[] { "1333.2", "244..3", "4.....", "6.....", E, "....1." }, 0, new[] { 5 }, 2, 5,
-            6 + 14 + 4 + 60 + 100, new[] { E, E, E, E, E, "....1." }, new[] { "Multi-Line + 100", "3 Combo + 60" }
-        },
-        {
-            "crossing row and column of six", new[] { "1..2..", "...2..", "122.21", "...1..", "...2..", "...1.." }, 0, new[] { 2 }, 2, 3,
-            22 + 30, new[] { "1.....", E, E, E, E, E }, new[] { "Multi-Line + 30" }
-        },
-        {
-            "clear-all alone", new[] { "4.....", E, E, E, E, E }, 1, new[] { 3, 3 }, 0, 1,
-            6 + 100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }
-        },
-        {
-            "two lines leaving the board empty", new[] { "22....", "1.3...", E, E, E, E }, 2, new[] { 6, 6 }, 0, 2,
-            12 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 30", "All Clear +100" }
-        },
-        {
-            "cascade leaving the board empty", new[] { E, E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
-            4 + 6 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "2 Combo + 30", "All Clear +100" }
-        },
-        {
-            "three passes leaving the board empty", new[] { "1333.2", "244..3", "4.....", "6.....", E, E }, 0, new[] { 5 }, 2, 5,
-            6 + 14 + 4 + 60 + 100 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 100", "3 Combo + 60", "All Clear +100" }
-        },
-        {
-            "nothing cleared, a block still fits", new[] { E, E, E, E, E, E }, 0, new[] { 1 }, 0, 0,
-            0, new[] { "1.....", E, E, E, E, E }, Array.Empty<string>()
-        },
-        {
-            "a full row that sums to eleven stays", new[] { "21111.", E, E, E, E, E }, 0, new[] { 5 }, 0, 5,
-            0, new[] { "211115", E, E, E, E, E }, Array.Empty<string>()
-        },
+        new ScoringCase("one line", new[] { "4.....", E, E, E, E, ".....1" }, 1, new[] { 3, 3 }, 0, 1,
+            6, new[] { E, E, E, E, E, ".....1" }, Array.Empty<string>()),
+        new ScoringCase("two lines in one pass", new[] { "22....", "1.3...", E, E, E, ".....1" }, 2, new[] { 6, 6 }, 0, 2,
+            12 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }),
+        new ScoringCase("row and column sharing a cell", new[] { ".24...", "6.....", E, E, E, ".....1" }, 0, new[] { 4 }, 0, 0,
+            8 + 30, new[] { E, E, E, E, E, ".....1" }, new[] { "Multi-Line + 30" }),
+        new ScoringCase("second-pass cascade", new[] { ".....1", E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
+            4 + 6 + 30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo + 30" }),
+        new ScoringCase("three passes of 1, 2 and 1 lines", new[] { "1333.2", "244..3", "4.....", "6.....", E, "....1." }, 0, new[] { 5 }, 2, 5,
+            6 + 14 + 4 + 60 + 100, new[] { E, E, E, E, E, "....1." }, new[] { "Multi-Line + 100", "3 Combo + 60" }),
+        new ScoringCase("crossing row and column of six", new[] { "1..2..", "...2..", "122.21", "...1..", "...2..", "...1.." }, 0, new[] { 2 }, 2, 3,
+            22 + 30, new[] { "1.....", E, E, E, E, E }, new[] { "Multi-Line + 30" }),
+        new ScoringCase("clear-all alone", new[] { "4.....", E, E, E, E, E }, 1, new[] { 3, 3 }, 0, 1,
+            6 + 100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }),
+        new ScoringCase("two lines leaving the board empty", new[] { "22....", "1.3...", E, E, E, E }, 2, new[] { 6, 6 }, 0, 2,
+            12 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 30", "All Clear +100" }),
+        new ScoringCase("cascade leaving the board empty", new[] { E, E, E, E, E, "5234.." }, 0, new[] { 6 }, 4, 3,
+            4 + 6 + 30 + 100, new[] { E, E, E, E, E, E }, new[] { "2 Combo + 30", "All Clear +100" }),
+        new ScoringCase("three passes leaving the board empty", new[] { "1333.2", "244..3", "4.....", "6.....", E, E }, 0, new[] { 5 }, 2, 5,
+            6 + 14 + 4 + 60 + 100 + 100, new[] { E, E, E, E, E, E }, new[] { "Multi-Line + 100", "3 Combo + 60", "All Clear +100" }),
+        new ScoringCase("nothing cleared, a block still fits", new[] { E, E, E, E, E, E }, 0, new[] { 1 }, 0, 0,
+            0, new[] { "1.....", E, E, E, E, E }, Array.Empty<string>()),
+        new ScoringCase("a full row that sums to eleven stays", new[] { "21111.", E, E, E, E, E }, 0, new[] { 5 }, 0, 5,
+            0, new[] { "211115", E, E, E, E, E }, Array.Empty<string>()),
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ADropScoresItsChain(string name, string[] before, int kind, int[] values, int row, int column,
-        int score, string[] after, string[] texts)
+    public void ADropScoresItsChain(ScoringCase drop)
     {
         using var f = BoardFixture.Start();
-        f.Layout(before);
-        var tray = f.SetTray((kind, values), (0, new[] { 1 }));
-        f.Drop(tray[0], row, column);
+        f.Layout(drop.Before);
+        var tray = f.SetTray((drop.Shape, drop.Values), (0, new[] { 1 }));
+        f.Drop(tray[0], drop.At1, drop.At2);
         Assert.Equal(1, f.Controller.numOfMove);
-        var shown = new List<string>();
-        string last = f.Banner.textMessage!.Text;
-        bool settled = f.Host.RunUntil(() =>
-        {
-            string now = f.Banner.textMessage.Text;
-            if (now != last) { shown.Add(now); last = now; }
-            return f.Board.isTouchEnable || f.Controller.gameover > 0;
-        }, 15f);
-        Assert.True(settled, name + ": touch never came back");
+        var (settled, shown) = ScoringCase.WatchBanner(f.Host, f.Banner, () => f.Board.isTouchEnable || f.Controller.gameover > 0);
+        Assert.True(settled, drop.Name + ": touch never came back");
         Assert.Equal(0, f.Controller.gameover);
         f.Host.Step(1.5f);
+        int score = drop.Score;
         Assert.Equal(score, f.Controller.score);
-        Assert.Equal(after, f.Rows());
-        Assert.Equal(texts, shown);
+        Assert.Equal(drop.After, f.Rows());
+        Assert.Equal(drop.Banners, shown);
         Assert.Equal(0, f.Board.comboStreak);
         Assert.Equal(0, f.Board.comboStreakBonus);
         Assert.Equal(score.ToString(), CanvasMainGame.instance!.txtScore!.Text);

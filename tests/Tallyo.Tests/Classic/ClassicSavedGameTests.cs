@@ -213,7 +213,7 @@ public class ClassicSavedGameTests
         data["s"] = shape;
         data["b"] = board;
         string path = Path.Combine(f.Host.DataDir, "probe.uml");
-        Assert.True(data.Save(path));
+        data.Save(path);
         var back = SaveData.Load(path)!;
         Assert.Equal("probe", back.fileName);
         Assert.Equal(12, back.GetValue<int>("n"));

@@ -6,67 +6,42 @@ public class ClassicScoringTests
 {
     private const string E = "......";
 
-    /// <summary>
-    /// name, board before (rows from the top), dropped shape (angle, numbers), first cell (column, row),
-    /// score after the chain, board after, banner texts in order.
-    /// </summary>
-    public static TheoryData<string, string[], int, int[], int, int, int, string[], string[]> Cases => new()
+    /// <summary>The dropped shape is given by its angle; its first cell by (column, row).</summary>
+    public static TheoryData<ScoringCase> Cases => new()
     {
-        {
-            "one line alone scores nothing", new[] { "....1.", E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
-            0, new[] { "....1.", E, E, E, E, E }, Array.Empty<string>()
-        },
-        {
-            "a row and a column in one wave", new[] { ".....1", E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
-            30, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +30" }
-        },
-        {
-            "a column and two rows in one wave", new[] { ".....1", E, E, "3.....", ".6....", ".34..." }, 90, new[] { 3, 4 }, 0, 0,
-            60, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +60" }
-        },
-        {
-            "a cleared column takes a crossing row from 13 to 10", new[] { ".....1", E, E, "6.....", E, "346..." }, 0, new[] { 1 }, 0, 1,
-            30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo +30" }
-        },
-        {
-            "the last numbers leave the board empty", new[] { E, E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
-            100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }
-        },
-        {
-            "two lines that leave the board empty", new[] { E, E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
-            130, new[] { E, E, E, E, E, E }, new[] { "Multi-Line +30", "All Clear +100" }
-        },
-        {
-            "a full row of eleven stays", new[] { E, E, E, E, E, "21111." }, 0, new[] { 5 }, 5, 0,
-            0, new[] { E, E, E, E, E, "211115" }, Array.Empty<string>()
-        },
+        new ScoringCase("one line alone scores nothing", new[] { "....1.", E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
+            0, new[] { "....1.", E, E, E, E, E }, Array.Empty<string>()),
+        new ScoringCase("a row and a column in one wave", new[] { ".....1", E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
+            30, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +30" }),
+        new ScoringCase("a column and two rows in one wave", new[] { ".....1", E, E, "3.....", ".6....", ".34..." }, 90, new[] { 3, 4 }, 0, 0,
+            60, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +60" }),
+        new ScoringCase("a cleared column takes a crossing row from 13 to 10", new[] { ".....1", E, E, "6.....", E, "346..." }, 0, new[] { 1 }, 0, 1,
+            30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo +30" }),
+        new ScoringCase("the last numbers leave the board empty", new[] { E, E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
+            100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }),
+        new ScoringCase("two lines that leave the board empty", new[] { E, E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
+            130, new[] { E, E, E, E, E, E }, new[] { "Multi-Line +30", "All Clear +100" }),
+        new ScoringCase("a full row of eleven stays", new[] { E, E, E, E, E, "21111." }, 0, new[] { 5 }, 5, 0,
+            0, new[] { E, E, E, E, E, "211115" }, Array.Empty<string>()),
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ADropScoresItsChainAndGivesTouchBack(string name, string[] before, int angle, int[] values, int column, int row,
-        int score, string[] after, string[] texts)
+    public void ADropScoresItsChainAndGivesTouchBack(ScoringCase drop)
     {
         using var f = ClassicFixture.Start();
-        f.Layout(before);
-        var tray = f.SetTray(ClassicFixture.ShapeOf(0, angle, values), ClassicFixture.ShapeOf(1, 0, 1));
-        f.Drop(tray[0]!, column, row);
+        f.Layout(drop.Before);
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, drop.Shape, drop.Values), ClassicFixture.ShapeOf(1, 0, 1));
+        f.Drop(tray[0]!, drop.At1, drop.At2);
         Assert.Equal(1, f.Controller.numOfMove);
-        var shown = new List<string>();
-        string last = f.Banner.textMessage!.Text;
-        bool settled = f.Host.RunUntil(() =>
-        {
-            string now = f.Banner.textMessage.Text;
-            if (now != last) { shown.Add(now); last = now; }
-            return f.Controller.isEnableTouch;
-        }, 15f);
-        Assert.True(settled, name + ": touch never came back");
+        var (settled, shown) = ScoringCase.WatchBanner(f.Host, f.Banner, () => f.Controller.isEnableTouch);
+        Assert.True(settled, drop.Name + ": touch never came back");
         f.Host.Step(1.5f);
-        Assert.Equal(score, f.Controller.score);
-        Assert.Equal(after, f.Rows());
-        Assert.Equal(texts, shown);
+        Assert.Equal(drop.Score, f.Controller.score);
+        Assert.Equal(drop.After, f.Rows());
+        Assert.Equal(drop.Banners, shown);
         Assert.Equal(0, f.Board.comboStreakBonus);
-        Assert.Equal(score.ToString(), f.Screen.txtScore!.Text);
+        Assert.Equal(drop.Score.ToString(), f.Screen.txtScore!.Text);
         Assert.Equal(0, f.Controller.gameover);
         Assert.Empty(ClassicFixture.Errors());
     }

@@ -29,7 +29,7 @@ public sealed class SaveTroubleNoticeTests
             using (var host = TestGame.NewHost(lang: "en", dataDir: data))
             {
                 host.LoadScene("Home");
-                string first = PanelSupport.Localized(SaveTroubleNotice.TextKey).Split('\n')[0];
+                string first = LocalizedText.Of(SaveTroubleNotice.TextKey).Split('\n')[0];
                 ChangeAPreferenceAndSave(host, 1);
 
                 Assert.True(Shows(host, first));
@@ -47,7 +47,7 @@ public sealed class SaveTroubleNoticeTests
             {
                 healthy.LoadScene("Home");
                 ChangeAPreferenceAndSave(healthy, 4);
-                Assert.False(Shows(healthy, PanelSupport.Localized(SaveTroubleNotice.TextKey).Split('\n')[0]));
+                Assert.False(Shows(healthy, LocalizedText.Of(SaveTroubleNotice.TextKey).Split('\n')[0]));
             }
         }
         finally

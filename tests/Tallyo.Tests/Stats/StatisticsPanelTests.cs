@@ -134,7 +134,7 @@ public class StatisticsPanelTests
         var panel = Open(game);
 
         Assert.True(panel.txtEmpty!.GameObject.ActiveSelf);
-        Assert.Equal(PanelSupport.Localized("kova_stats_empty"), panel.txtEmpty.Text);
+        Assert.Equal(LocalizedText.Of("kova_stats_empty"), panel.txtEmpty.Text);
         Assert.Contains("ゲーム", panel.txtEmpty.Text);
         Assert.Empty(panel.bars);
         Assert.False(panel.txtRecent!.GameObject.ActiveSelf);

@@ -15,7 +15,6 @@ public sealed partial class ShapeBehavior
     public const float SumSpacing = 0.3f;
     public static readonly Color CounterRed = new(228f / 255f, 54f / 255f, 25f / 255f, 1f);
 
-    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 
     /// <summary>"4", "+", "2", ... "=", "  10": the placed numbers of one line, each made where it lies.</summary>
     private List<TextMesh> SummingTexts(IReadOnlyList<CellMold> line, Vector3 endAt)
@@ -50,7 +49,7 @@ public sealed partial class ShapeBehavior
         var texts = SummingTexts(line, line[^1].Transform.Position);
         var mid = Board.GetAverage2Coordinates(V2(line[0].Transform.Position), V2(line[^1].Transform.Position));
         var overlay = gameManager?.InstantiateOverlay(new Vector3(mid, line[0].Transform.Position.Z), true);
-        StartCoroutine(AnimateText(texts, Counter(b.listTextColumnCounter, column), overlay, Localized("kova_tut1_noti")));
+        StartCoroutine(AnimateText(texts, Counter(b.listTextColumnCounter, column), overlay, LocalizedText.Of("kova_tut1_noti")));
     }
 
     private void SumRow()
@@ -64,7 +63,7 @@ public sealed partial class ShapeBehavior
         var texts = SummingTexts(line, line[^1].Transform.Position);
         var mid = Board.GetAverage2Coordinates(V2(line[0].Transform.Position), V2(line[^1].Transform.Position));
         var overlay = gameManager?.InstantiateOverlay(new Vector3(mid, line[0].Transform.Position.Z), false);
-        StartCoroutine(AnimateText(texts, Counter(b.listTextRowCounter, row), overlay, Localized("kova_tut2_noti")));
+        StartCoroutine(AnimateText(texts, Counter(b.listTextRowCounter, row), overlay, LocalizedText.Of("kova_tut2_noti")));
     }
 
     private void SumRowAndColumn()
@@ -77,7 +76,7 @@ public sealed partial class ShapeBehavior
         var top = b.cellsMold[2][^1].Transform.Position;
         var rowBar = gameManager?.InstantiateOverlay(new Vector3(Board.GetAverage2Coordinates(V2(left), V2(right)), left.Z), false);
         var columnBar = gameManager?.InstantiateOverlay1(new Vector3(Board.GetAverage2Coordinates(V2(bottom), V2(top)), bottom.Z), true);
-        StartCoroutine(AnimateText(Counter(b.listTextRowCounter, 1), Counter(b.listTextColumnCounter, 2), rowBar, columnBar, Localized("kova_tutr_excellent")));
+        StartCoroutine(AnimateText(Counter(b.listTextRowCounter, 1), Counter(b.listTextColumnCounter, 2), rowBar, columnBar, LocalizedText.Of("kova_tutr_excellent")));
     }
 
     private static Vector2 V2(Vector3 v) => new(v.X, v.Y);
@@ -175,7 +174,7 @@ public sealed partial class ShapeBehavior
         CanvasTutorialPanel.StepAside();
         var button = gameManager?.InstantiateButtonGotIt(new Vector3(0, y - 1f, -1f));
         var message = gameManager?.InstantiateFlyingText(Vector3.Zero, msg);
-        var gotIt = gameManager?.InstantiateFlyingText(Vector3.Zero, Localized("kova_tutr_gotit"));
+        var gotIt = gameManager?.InstantiateFlyingText(Vector3.Zero, LocalizedText.Of("kova_tutr_gotit"));
         if (message is not null)
         {
             message.Transform.Position = new Vector3(0, y, 0);

@@ -25,6 +25,6 @@ public static class DailyGame
 
     /// <summary>The result as players pass it on, e.g. "Tallyo daily 2026-12-23 · 1,284 · 19 lines" in the language shown.</summary>
     public static string ResultText(DailyResult result) =>
-        string.Format(CultureInfo.InvariantCulture, PanelSupport.Localized("kova_daily_result"),
+        string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_daily_result"),
             result.Date, result.Score.ToString("N0", CultureInfo.InvariantCulture), result.Lines);
 }

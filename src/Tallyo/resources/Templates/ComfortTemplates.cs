@@ -22,7 +22,7 @@ internal static class ComfortTemplates
             panel.rows[option] = (caption, button, value);
             y -= 88;
         }
-        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(0, -236), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -236), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }

@@ -20,7 +20,7 @@ internal static class MagicHatTemplates
         PanelSupport.SetLocalized(howTo, "kova_hat_how_to_get");
         panel.txtHowToGet = howTo;
         f.Label("Button_Tutorial", ButtonColor.Blue, "?", at: new(-110, -218), size: new(180, 84), onClick: panel.ButtonTutorial, fontSize: 48);
-        f.Label("Button_Ok", ButtonColor.Green, PanelSupport.Localized("kova_ok"), at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(110, -218), size: new(180, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
 }

@@ -46,7 +46,7 @@ public static class TutorialTemplates
         label.CharacterSize = 0.55f;
         label.Color = Color.White;
         label.SortingOrder = 22;
-        label.Text = Localized("kova_tut_gotit");
+        label.Text = LocalizedText.Of("kova_tut_gotit");
         root.AddComponent<BoxCollider2D>().Size = face.Size.Value;
         root.AddComponent<ButtonTutorial>();
     });
@@ -146,5 +146,4 @@ public static class TutorialTemplates
         return button;
     }
 
-    private static string Localized(string key) => LocalizationManager.instance.Alive()?.GetLocalizedValue(key) ?? key;
 }

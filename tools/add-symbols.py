@@ -1,7 +1,7 @@
 """Adds the UI symbols that M+ 1 lacks (arrows, stars, eighth note, full-width % and +) to a
 name-keyed CFF font, drawn here as simple outlines on a 1000-unit em.
 
-Usage: add_symbols.py FONT.otf   (the file is rewritten in place)
+Usage: add-symbols.py FONT.otf   (the file is rewritten in place)
 Symbols the font already maps are left untouched.
 """
 import math
@@ -156,7 +156,7 @@ def main(path):
                 table.cmap[codepoint] = name
         added.append(chr(codepoint))
     font.save(path)
-    print(f"add_symbols: added {''.join(added) or 'nothing'}")
+    print(f"add-symbols: added {''.join(added) or 'nothing'}")
 
 
 if __name__ == "__main__":
