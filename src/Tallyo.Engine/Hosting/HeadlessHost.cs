@@ -26,8 +26,9 @@ public sealed class HeadlessHost : IDisposable
         string data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-headless-" + Guid.NewGuid().ToString("N"));
         var folders = new AppFolders(data, options.CacheDir ?? Path.Combine(data, "cache"));
         Log.ToStandardError = false;
-        Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
+        Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0d);
         Runtime = new Runtime(folders, Renderer, Audio);
+        Runtime.Clock.StartAt(options.Uptime);
         Runtime.App.Settings = options.Settings;
         Runtime.Random.Seed(options.Seed ?? 0);
         Runtime.Screen.Width = options.ViewportWidth;

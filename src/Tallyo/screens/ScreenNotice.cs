@@ -30,9 +30,14 @@ public static class ScreenNotice
         label.Wrap = true;
         group.FadeTo(0f, 0.4f).SetDelay(seconds - 0.4f).SetEase(Ease.Linear);
         GameObject.Destroy(canvas.GameObject, seconds);
-        GameServices.Current.NoticeUntil = Time.UnscaledTime + seconds;
+        Runtime.Current!.Service<ShownUntil>().Time = Time.UnscaledTime + seconds;
     }
 
     /// <summary>Whether a note is on the screen now.</summary>
-    public static bool Showing => Runtime.Current is not null && Time.UnscaledTime < GameServices.Current.NoticeUntil;
+    public static bool Showing => Runtime.Current is { } run && run.Clock.UnscaledTime < run.Service<ShownUntil>().Time;
+
+    private sealed class ShownUntil
+    {
+        public double Time = double.NegativeInfinity;
+    }
 }
