@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         string data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-headless-" + Guid.NewGuid().ToString("N"));
         var folders = new AppFolders(data, options.CacheDir ?? Path.Combine(data, "cache"));
         Log.ToStandardError = false;
-        Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0d);
+        Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
         Runtime = new Runtime(folders, Renderer, Audio);
         Runtime.Clock.StartAt(options.Uptime);
         Runtime.App.Settings = options.Settings;
