@@ -10,9 +10,9 @@ public static class TestGame
 
     /// <summary>
     /// A host over the game with a fresh data folder (or the given one); <paramref name="lang"/> stands for the
-    /// command line's language setting. The recent log starts empty.
+    /// command line's language setting; <paramref name="uptime"/> is what the clock reads at the start. The recent log starts empty.
     /// </summary>
-    public static HeadlessHost NewHost(string? lang = null, int seed = 1, string? dataDir = null)
+    public static HeadlessHost NewHost(string? lang = null, int seed = 1, string? dataDir = null, double uptime = 0)
     {
         var settings = new Dictionary<string, string>();
         if (lang is not null) settings["lang"] = lang;
@@ -21,6 +21,7 @@ public static class TestGame
             DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N")),
             Seed = seed,
             Settings = settings,
+            Uptime = uptime,
         });
         host.Runtime.Scenes.Register(EmptyScene, static () => { });
         Log.ClearRecent();

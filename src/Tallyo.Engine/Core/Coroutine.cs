@@ -9,7 +9,7 @@ public sealed class Coroutine : IYieldInstruction
     internal readonly Stack<IEnumerator> Frames = new();
     internal Func<bool>? Waiting;
     internal bool AtEndOfFrame;
-    internal float ResumeAt = float.NegativeInfinity;
+    internal double ResumeAt = double.NegativeInfinity;
     internal bool Realtime;
     internal int StartedFrame;
 

@@ -62,7 +62,7 @@ public sealed class CoroutineScheduler
             if (co.AtEndOfFrame != endOfFrame) continue;
             if (!endOfFrame && co.StartedFrame == _clock.FrameCount) continue;
             if (co.Waiting is not null && co.Waiting()) continue;
-            float now = co.Realtime ? _clock.UnscaledTime : _clock.Time;
+            double now = co.Realtime ? _clock.UnscaledTime : _clock.Time;
             if (now < co.ResumeAt) continue;
             Step(co);
         }
@@ -72,7 +72,7 @@ public sealed class CoroutineScheduler
     {
         co.Waiting = null;
         co.AtEndOfFrame = false;
-        co.ResumeAt = float.NegativeInfinity;
+        co.ResumeAt = double.NegativeInfinity;
         co.StartedFrame = _clock.FrameCount;
         while (co.Frames.Count > 0)
         {

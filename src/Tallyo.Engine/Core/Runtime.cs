@@ -15,7 +15,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Component> _components = new();
     private readonly ComponentIndex _index = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<(ILiveness Obj, float At)> _delayedDestroys = new();
+    private readonly List<(ILiveness Obj, double At)> _delayedDestroys = new();
     private readonly List<ILiveness> _destroyQueue = new();
     private readonly List<Component> _awakeQueue = new();
     private int _buildDepth;

@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
         Log.ToStandardError = options.LogToStandardError;
         Audio = new RecordingAudio(() => Runtime?.Clock.Time ?? 0f);
         Runtime = new Runtime(folders, Renderer, Audio);
+        Runtime.Clock.StartAt(options.Uptime);
         Runtime.App.Settings = options.Settings;
         Runtime.Random.Seed(options.Seed ?? 0);
         Runtime.Screen.Width = options.ViewportWidth;

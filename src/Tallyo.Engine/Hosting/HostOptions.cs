@@ -10,6 +10,8 @@ public sealed class HostOptions
     public bool LogToStandardError { get; init; }
     public int ViewportWidth { get; init; } = 540;
     public int ViewportHeight { get; init; } = 960;
+    /// <summary>Seconds the headless clock reads at the start, as if the run had already been up that long.</summary>
+    public double Uptime { get; init; }
     /// <summary>Extra settings the game reads (language and the like), by name.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 }

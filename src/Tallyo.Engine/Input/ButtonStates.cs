@@ -10,11 +10,11 @@ internal sealed class ButtonStates<T> where T : struct, Enum
     private readonly HashSet<T> _down = new();
     private readonly HashSet<T> _up = new();
     private readonly HashSet<T> _repeat = new();
-    private readonly Dictionary<T, float> _nextRepeat = new();
+    private readonly Dictionary<T, double> _nextRepeat = new();
 
     public bool AnyDown => _down.Count > 0;
 
-    public void Sample(HashSet<T> held, HashSet<T> tapped, float time)
+    public void Sample(HashSet<T> held, HashSet<T> tapped, double time)
     {
         _down.Clear();
         _up.Clear();
@@ -36,7 +36,7 @@ internal sealed class ButtonStates<T> where T : struct, Enum
         }
         foreach (var k in _held)
         {
-            if (_down.Contains(k) || !_nextRepeat.TryGetValue(k, out float at) || time < at) continue;
+            if (_down.Contains(k) || !_nextRepeat.TryGetValue(k, out double at) || time < at) continue;
             _repeat.Add(k);
             // After a long frame the repeat does not fire a burst to catch up.
             _nextRepeat[k] = Math.Max(at + InputState.RepeatInterval, time);

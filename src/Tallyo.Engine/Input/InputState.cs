@@ -44,7 +44,7 @@ public sealed class InputState
     internal bool RawHeld => _pointerHeld;
     internal bool RawUp => _pointerUp;
 
-    internal void Sample(InputFrame frame, int frameCount, float time = 0f)
+    internal void Sample(InputFrame frame, int frameCount, double time = 0d)
     {
         _keys.Sample(frame.HeldKeys, frame.TappedKeys, time);
         SampleStick(frame.PadStick);

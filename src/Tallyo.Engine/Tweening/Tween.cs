@@ -8,7 +8,7 @@ namespace Tallyo.Engine;
 public abstract class Tween : IYieldInstruction
 {
     private double _position;
-    private float _delayElapsed;
+    private double _delayElapsed;
     private int _completedLoops;
     private bool _started, _completed, _killed, _paused, _finishing;
 
@@ -135,7 +135,7 @@ public abstract class Tween : IYieldInstruction
             return;
         }
         if (_paused) return;
-        float step = Math.Max(0f, Unscaled ? unscaledDeltaTime : deltaTime);
+        double step = Math.Max(0f, Unscaled ? unscaledDeltaTime : deltaTime);
         if (_delayElapsed < DelayTime)
         {
             _delayElapsed += step;

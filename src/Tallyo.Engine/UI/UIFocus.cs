@@ -108,14 +108,23 @@ public sealed class UIFocus
             if (_candidates.Count == 0) continue;
             if (_scope != canvases[i])
             {
+                ForgetGone();
                 _scope = canvases[i];
                 _placed = _remembered.TryGetValue(_scope, out var back) && back.IsAlive && _candidates.Contains(back);
                 _focused = _placed ? back : DefaultOf(_candidates);
             }
             return true;
         }
+        if (_scope is not null) ForgetGone();
         _scope = null;
         return false;
+    }
+
+    /// <summary>Drops what was remembered for canvases or buttons that are gone, so closed panels can be collected.</summary>
+    private void ForgetGone()
+    {
+        foreach (var (canvas, button) in _remembered)
+            if (!canvas.IsAlive || !button.IsAlive) _remembered.Remove(canvas);
     }
 
     private void Collect(Transform t, Vector2 screen)

@@ -17,7 +17,7 @@ public sealed class AutoplayBot
     private bool _held;
     private CanvasGameover? _lastFinalPanel;
     private CanvasGameoverAds? _videoAskedOn;
-    private float _videoAskedAt;
+    private double _videoAskedAt;
     private bool _restartingAfterFault;
 
     public AutoplayBot(AutoplayPace pace) => _timing = pace == AutoplayPace.Watchable ? Timing.Watchable : Timing.Fast;
@@ -57,11 +57,11 @@ public sealed class AutoplayBot
 
     private static int MoveCount => GameLogicController.instance.Alive() is { } c ? c.numOfMove : 0;
 
-    private static float Now => Runtime.Current!.Clock.UnscaledTime;
+    private static double Now => Runtime.Current!.Clock.UnscaledTime;
 
     private IEnumerable<object?> Play()
     {
-        float touchSince = float.NaN, stuckSince = float.NaN;
+        double touchSince = double.NaN, stuckSince = double.NaN;
         int turns = 0;
         while (true)
         {
@@ -73,17 +73,17 @@ public sealed class AutoplayBot
             }
             if (PanelButton() is { } button)
             {
-                touchSince = stuckSince = float.NaN;
+                touchSince = stuckSince = double.NaN;
                 foreach (var step in Press(button)) yield return step;
                 continue;
             }
             if (!board.isTouchEnable || AnyPanelOpen())
             {
-                touchSince = stuckSince = float.NaN;
+                touchSince = stuckSince = double.NaN;
                 yield return null;
                 continue;
             }
-            if (float.IsNaN(touchSince)) touchSince = Now;
+            if (double.IsNaN(touchSince)) touchSince = Now;
             // A tray still sliding in is left to arrive, though never waited for without end.
             if (!TrayAtRest(board) && Now - touchSince < 1f)
             {
@@ -92,12 +92,12 @@ public sealed class AutoplayBot
             }
             if (AutoplayMoves.Find(board) is { } move)
             {
-                stuckSince = float.NaN;
+                stuckSince = double.NaN;
                 turns = 0;
                 foreach (var step in Drop(board, move)) yield return step;
                 continue;
             }
-            if (float.IsNaN(stuckSince)) stuckSince = Now;
+            if (double.IsNaN(stuckSince)) stuckSince = Now;
             if (board.isRotateMode && turns < 24 && Turnable(board, turns) is { } block)
             {
                 turns++;
@@ -107,7 +107,7 @@ public sealed class AutoplayBot
             if (Now - stuckSince > 5f)
             {
                 Log.Error("autoplay: touch is on, no tray block fits and no game over came; restarting from the pause panel");
-                stuckSince = float.NaN;
+                stuckSince = double.NaN;
                 turns = 0;
                 _restartingAfterFault = true;
                 if (CanvasMainGame.instance.Alive() is { buttonPause: { } pause } screen && screen.Exists())
@@ -222,10 +222,10 @@ public sealed class AutoplayBot
 
     private IEnumerable<object?> Glide(Vector2 from, Vector2 to, float seconds)
     {
-        float start = Now;
+        double start = Now;
         while (true)
         {
-            float t = seconds <= 0 ? 1f : Math.Clamp((Now - start) / seconds, 0f, 1f);
+            float t = seconds <= 0 ? 1f : Math.Clamp((float)(Now - start) / seconds, 0f, 1f);
             _pointer = Vector2.Lerp(from, to, 1f - (1f - t) * (1f - t));
             yield return null;
             if (t >= 1f) yield break;
@@ -234,7 +234,7 @@ public sealed class AutoplayBot
 
     private static IEnumerable<object?> Wait(float seconds)
     {
-        float until = Now + seconds;
+        double until = Now + seconds;
         while (Now < until) yield return null;
     }
 

@@ -15,7 +15,7 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
     /// <summary>The board place (column, row; row 0 at the bottom) under the carried shape's first cell.</summary>
     private (int Column, int Row) _anchor;
     /// <summary>A turn is under way; once it has ended the shape is squared to the board again.</summary>
-    private float _resnapAt = -1;
+    private double _resnapAt = -1;
 
     private static Board? Board => Board.instance.Alive();
     private static GameController? Controller => GameController.instance.Alive();

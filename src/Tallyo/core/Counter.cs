@@ -70,7 +70,7 @@ public sealed class Counter : Component
     private void UpdateGlow()
     {
         if (glow is null) return;
-        float target = WouldClear ? 0.55f + 0.25f * MathF.Sin(Time.UnscaledTime * 8f) : 0f;
+        float target = WouldClear ? 0.55f + 0.25f * (float)Math.Sin(Time.UnscaledTime * 8d) : 0f;
         float a = glow.Color.A + (target - glow.Color.A) * MathF.Min(1f, Time.UnscaledDeltaTime * 14f);
         glow.Color = glow.Color.WithAlpha(a);
     }

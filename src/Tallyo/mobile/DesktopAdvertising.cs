@@ -10,7 +10,7 @@ public sealed class DesktopAdvertising : IAdvertisingService, IVideoInProgress
 {
     private readonly Runtime _runtime;
     private readonly DesktopServicesConfig _config;
-    private float _readyAt;
+    private double _readyAt;
     private bool _showing;
 
     public DesktopAdvertising(Runtime runtime, DesktopServicesConfig config)

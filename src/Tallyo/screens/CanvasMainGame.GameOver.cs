@@ -17,7 +17,7 @@ public sealed partial class CanvasMainGame
 
     public static readonly Color NoRoomTint = new(1f, 0.45f, 0.45f, 1f);
 
-    private float _reasonShownAt = float.NegativeInfinity;
+    private double _reasonShownAt = double.NegativeInfinity;
     private bool _holdingPanel;
     private readonly List<SingleBlock> _markedCells = new();
 
@@ -65,7 +65,7 @@ public sealed partial class CanvasMainGame
     /// <summary>Opens a game-over panel, after the rest of the reason's time when one is showing.</summary>
     private void OpenGameOverPanel(string path, Action<GameObject>? setUp = null)
     {
-        float wait = _reasonShownAt + ReasonSeconds - Time.GameTime;
+        float wait = (float)(_reasonShownAt + ReasonSeconds - Time.GameTime);
         if (wait <= 0f)
         {
             if (OpenPanel(path) is { } panel) setUp?.Invoke(panel);
@@ -93,7 +93,7 @@ public sealed partial class CanvasMainGame
     {
         if (gameOverReason is not { ActiveSelf: true } || BoardLogic.instance.Alive() is not { isTouchEnable: true }) return;
         gameOverReason.SetActive(false);
-        _reasonShownAt = float.NegativeInfinity;
+        _reasonShownAt = double.NegativeInfinity;
         foreach (var cell in _markedCells)
             if (cell.IsAlive) cell._spriteRenderer.MaterialColorTo(Color.White, 0.1f);
         _markedCells.Clear();

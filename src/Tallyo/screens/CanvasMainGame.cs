@@ -84,7 +84,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private void ShowHatTarget()
     {
         if (hatTarget is null) return;
-        float alpha = HatIsTarget ? 0.6f + 0.35f * MathF.Sin(Time.UnscaledTime * 9f) : 0f;
+        float alpha = HatIsTarget ? 0.6f + 0.35f * (float)Math.Sin(Time.UnscaledTime * 9d) : 0f;
         hatTarget.Color = HatTargetColour.WithAlpha(alpha);
     }
 

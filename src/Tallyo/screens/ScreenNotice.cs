@@ -41,6 +41,6 @@ public static class ScreenNotice
     /// <summary>Until when (unscaled time) this run's notice is shown.</summary>
     private sealed class ShownUntil
     {
-        public float Until { get; set; } = float.NegativeInfinity;
+        public double Until { get; set; } = double.NegativeInfinity;
     }
 }

@@ -17,7 +17,7 @@ public class ClockTests
     {
         using var t = new TestHost(new TestGame().Scene("S", () => { }));
         t.Host.LoadScene("S");
-        float time0 = Time.GameTime, real0 = Time.UnscaledTime;
+        double time0 = Time.GameTime, real0 = Time.UnscaledTime;
         Time.TimeScale = scale;
 
         t.Runtime.Frame(elapsed, new InputFrame());

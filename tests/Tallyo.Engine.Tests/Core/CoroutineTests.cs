@@ -105,8 +105,8 @@ public class CoroutineTests : IDisposable
     public void GameSecondsFollowTheTimeScaleAndRealSecondsDoNot(string kind, float scale, float seconds, float realSeconds)
     {
         Time.TimeScale = scale;
-        float startReal = Time.UnscaledTime;
-        float resumedReal = -1;
+        double startReal = Time.UnscaledTime;
+        double resumedReal = -1;
         IEnumerator Routine()
         {
             yield return kind == "game" ? new WaitForSeconds(seconds) : new WaitForSecondsRealtime(seconds);

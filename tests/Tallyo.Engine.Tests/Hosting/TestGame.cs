@@ -36,12 +36,12 @@ public sealed class TestHost : IDisposable
     public string DataDir { get; }
     private readonly bool _ownsDir;
 
-    public TestHost(TestGame game, string? dataDir = null, int width = 540, int height = 960)
+    public TestHost(TestGame game, string? dataDir = null, int width = 540, int height = 960, double uptime = 0)
     {
         _ownsDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tallyo-etest-" + Guid.NewGuid().ToString("N"));
         Log.ClearRecent();
-        Host = new HeadlessHost(game, new HostOptions { DataDir = DataDir, ViewportWidth = width, ViewportHeight = height });
+        Host = new HeadlessHost(game, new HostOptions { DataDir = DataDir, ViewportWidth = width, ViewportHeight = height, Uptime = uptime });
     }
 
     public Runtime Runtime => Host.Runtime;

@@ -23,11 +23,11 @@ public class BannerTests
     {
         using var f = BoardFixture.Start();
         f.SetTray((0, new[] { 1 }));
-        float start = Tallyo.Engine.Time.GameTime;
+        double start = Tallyo.Engine.Time.GameTime;
         Show(f.Banner, kind);
         Assert.False(f.Board.isTouchEnable);
         Assert.True(f.Host.RunUntil(() => f.Board.isTouchEnable, 5f));
-        float took = Tallyo.Engine.Time.GameTime - start;
+        float took = (float)(Tallyo.Engine.Time.GameTime - start);
         Assert.InRange(took, seconds - 0.001f, seconds + 2.5f / 60f);
         Assert.Equal(new Vector3(-NotificationBoardManager.width, f.Banner.yPosition, -8f), f.Banner.Transform.Position);
         Assert.False(f.Banner.isClearAll);

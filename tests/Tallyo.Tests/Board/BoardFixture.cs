@@ -18,9 +18,9 @@ public sealed class BoardFixture : IDisposable
     private BoardFixture(HeadlessHost host) => Host = host;
 
     /// <summary>Loads a main scene (normal unless <paramref name="rotate"/>) and waits for the first tray.</summary>
-    public static BoardFixture Start(bool rotate = false, int seed = 1, Action? beforeLoad = null)
+    public static BoardFixture Start(bool rotate = false, int seed = 1, Action? beforeLoad = null, double uptime = 0)
     {
-        var host = TestGame.NewHost(seed: seed);
+        var host = TestGame.NewHost(seed: seed, uptime: uptime);
         return Open(host, rotate, beforeLoad);
     }
 

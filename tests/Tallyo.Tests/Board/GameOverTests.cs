@@ -151,10 +151,10 @@ public class GameOverTests
     private static float TimeToPanel(BoardFixture f)
     {
         Log.ClearRecent();
-        float start = Time.GameTime;
+        double start = Time.GameTime;
         f.Board.PlayEffectEndGame();
         Assert.True(f.Host.RunUntil(() => Log.Recent.Contains("[debug] Show Panel"), 3f));
-        return Time.GameTime - start;
+        return (float)(Time.GameTime - start);
     }
 
     [Fact]

@@ -44,10 +44,13 @@ public sealed class PlaythroughTests
         Assert.True(bot.BestScore > 0);
     }
 
-    [Fact]
-    public void TheBotTakesEveryContinueAndStartsAgainAfterTheFinalPanel()
+    [Theory]
+    [InlineData(0d)]
+    [InlineData(524_288d)] // 2^19 s, six days: where a float clock stops
+    [InlineData(1_073_741_824d)]
+    public void TheBotTakesEveryContinueAndStartsAgainAfterTheFinalPanel(double uptime)
     {
-        using var f = BoardFixture.Start(seed: 5);
+        using var f = BoardFixture.Start(seed: 5, uptime: uptime);
         var bot = new AutoplayBot(AutoplayPace.Fast);
         f.Host.InputDriver = bot.Drive;
         Assert.True(f.Host.RunUntil(() => bot.Games >= 1, 600f), $"no game reached the final panel in {bot.Moves} moves");

@@ -22,7 +22,7 @@ public sealed class GameRecorder
 
     private List<ReplayMove>? _moves;
     private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
-    private float _startedAt;
+    private double _startedAt;
     private string? _daily;
 
     /// <summary>A seed asked for the next new game (a replay, the daily game); taken once.</summary>
@@ -165,9 +165,9 @@ public sealed class GameRecorder
         return Rng.Range(0, int.MaxValue);
     }
 
-    private static float Now => Runtime.Current?.Clock.UnscaledTime ?? 0f;
+    private static double Now => Runtime.Current?.Clock.UnscaledTime ?? 0d;
 
-    private float Elapsed => Now - _startedAt;
+    private float Elapsed => (float)(Now - _startedAt);
 
     public void Placed(BoardLogic board, BlockBehavior block, (int Row, int Column)[] places)
     {

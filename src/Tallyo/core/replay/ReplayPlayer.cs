@@ -17,7 +17,7 @@ public sealed class ReplayPlayer
     private IEnumerator<object?>? _script;
     private Vector2 _pointer;
     private bool _held, _step;
-    private float _clock;
+    private double _clock;
     private RewardVideoPanel? _videoClosed;
 
     public ReplayPlayer(Replay replay, bool watchable)
@@ -66,7 +66,7 @@ public sealed class ReplayPlayer
         frame.PointerInside = true;
     }
 
-    private static float Now => Runtime.Current!.Clock.UnscaledTime;
+    private static double Now => Runtime.Current!.Clock.UnscaledTime;
 
     private IEnumerable<object?> Play()
     {
@@ -166,7 +166,7 @@ public sealed class ReplayPlayer
         {
             foreach (var step in Carry(block, target)) yield return step;
             if ((GameLogicController.instance.Alive()?.numOfMove ?? 0) > before) { result(true); yield break; }
-            float since = Now;
+            double since = Now;
             while ((ReadyBoard() is null || !block.IsAlive) && Now - since < 10f) yield return null;
             if (!block.IsAlive) break;
         }
@@ -190,7 +190,7 @@ public sealed class ReplayPlayer
         var button = offer is null ? null : PanelButtons.Find(offer, offer is CanvasGameoverAsk ? "Button_UseMagicHat" : "Button_WatchAds");
         if (button is null) { result(false); yield break; }
         foreach (var step in Press(button)) yield return step;
-        float since = Now;
+        double since = Now;
         while (GameRecorder.Current.Tally.Continues == before && Now - since < 30f)
         {
             if (Runtime.Current!.FindFirst<RewardVideoPanel>() is { watched: true, closeButton: { } close } video
@@ -214,10 +214,11 @@ public sealed class ReplayPlayer
         _held = true;
         yield return null;
         var to = ToScreen(toWorld);
-        float carry = _watchable ? 0.45f : 5 / 60f, start = Now;
+        float carry = _watchable ? 0.45f : 5 / 60f;
+        double start = Now;
         while (true)
         {
-            float t = Math.Clamp((Now - start) / carry, 0f, 1f);
+            float t = Math.Clamp((float)(Now - start) / carry, 0f, 1f);
             _pointer = Vector2.Lerp(from, to, 1f - (1f - t) * (1f - t));
             yield return null;
             if (t >= 1f) break;
@@ -243,7 +244,7 @@ public sealed class ReplayPlayer
 
     private static IEnumerable<object?> Wait(float seconds)
     {
-        float until = Now + seconds;
+        double until = Now + seconds;
         while (Now < until) yield return null;
     }
 }
