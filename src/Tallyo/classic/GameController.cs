@@ -129,6 +129,7 @@ public sealed partial class GameController : Component
     {
         isEnableTouch = true;
         Log.Debug("EnableTouch ___");
+        State?.SaveSettledMove();
     }
 
     public void DisableTouch()

@@ -4,8 +4,8 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The classic full game's saved game, one file per mode in the data folder: saved when the game is
-/// paused or left, read when the scene starts, deleted at game over and restart.
+/// The classic full game's saved game, one file per mode in the data folder: saved whenever a move has
+/// settled and when the game is paused or left, read when the scene starts, deleted at game over and restart.
 /// </summary>
 public sealed class GameStateManager : Component
 {
@@ -122,6 +122,12 @@ public sealed class GameStateManager : Component
         SaveShape(data);
         SaveCellMold(data);
         data.Save(CurrentPath);
+    }
+
+    /// <summary>Called whenever touch comes back: a game that goes on is written, so a kill loses at most the move in progress.</summary>
+    public void SaveSettledMove()
+    {
+        if (Controller is { isPlaying: true, tutorialMode: false }) SaveGameState();
     }
 
     public void SaveCurrentScore(SaveData data) => data[KeyScore] = Controller?.score ?? 0;
