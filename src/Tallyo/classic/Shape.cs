@@ -186,6 +186,7 @@ public sealed partial class Shape : Component
         foreach (var other in cells)
             if (!ReferenceEquals(other, cell) && other.IsAlive) GameObject.Destroy(other.GameObject);
         cells = new List<Cell> { cell };
+        rotationAngle = 0;
         SetPositionAllCell1();
     }
 }
