@@ -127,6 +127,8 @@ public sealed partial class GameController : Component
 
     public void EnableTouch()
     {
+        // The hat panel reopened over a returning game holds the board until the panel itself closes.
+        if (CanvasBuyMagichHat.instance.Alive() is { isPressedBackButton: false }) return;
         isEnableTouch = true;
         Log.Debug("EnableTouch ___");
         State?.SaveSettledMove();
