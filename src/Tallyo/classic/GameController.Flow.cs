@@ -101,7 +101,7 @@ public sealed partial class GameController
         Board?.SetUpDistance();
         EnableTouch();
         AnalyticsLog.CallLogEvent("restart_game");
-        AnalyticsLog.CallLogEvent("startgame_with_skin_" + SkinName());
+        AnalyticsLog.CallLogEvent("startgame_with_skin", SkinName());
     }
 
     // ---- rotate hints ----

@@ -67,7 +67,7 @@ public sealed partial class GameController : Component
         board.SetUpDefaultPosition();
         if (tutorialMode) StartTutorial(board);
         else StartFullGame(board);
-        AnalyticsLog.CallLogEvent("startgame_with_skin_" + SkinName());
+        AnalyticsLog.CallLogEvent("startgame_with_skin", SkinName());
         EnableTouch();
     }
 
