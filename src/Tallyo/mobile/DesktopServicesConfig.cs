@@ -134,12 +134,9 @@ public sealed class DesktopServicesConfig
             Log.Warn($"{path}: \"shareLink\" must be an https address; the game's store page is shared instead");
             shareLink = "";
         }
+        // Empty turns the sharer page off; anything else must be an address the opener takes.
         string sharerPage = Text("sharerPage", d.SharerPage);
-        if (sharerPage.Length > 0 && !StoreLinks.IsHttps(sharerPage))
-        {
-            Log.Warn($"{path}: \"sharerPage\" must be an https address; no sharer page opens");
-            sharerPage = "";
-        }
+        if (sharerPage.Length > 0) sharerPage = Text("sharerPage", d.SharerPage, https: true);
         return new DesktopServicesConfig
         {
             PackageId = Text("packageId", d.PackageId),
