@@ -64,7 +64,7 @@ internal sealed class CommandLine
         if (parsed.GetValue(Daily) && DailyProblem(parsed) is { } daily) return daily;
         if (headless && !replay && parsed.GetValue(Seconds) is null) return "--headless needs --seconds to know when to stop";
         if (parsed.GetValue(Autoplay) && !parsed.GetValue(Daily) && !AutoplayScenes.Contains(parsed.GetValue(Scene)))
-            return $"--autoplay plays a main game: add --scene {AutoplayScenes[0]} or --scene {AutoplayScenes[1]}";
+            return "--autoplay plays a main or classic game: add --scene " + string.Join(", --scene ", AutoplayScenes[..^1]) + " or --scene " + AutoplayScenes[^1];
         return null;
     }
 
@@ -76,7 +76,7 @@ internal sealed class CommandLine
         return scene is "Load" or MainGameSceneData.Normal ? null : $"--daily plays a normal game; it cannot be used with --scene {scene}";
     }
 
-    public static readonly string[] AutoplayScenes = [MainGameSceneData.Normal, MainGameSceneData.Rotate];
+    public static readonly string[] AutoplayScenes = [MainGameSceneData.Normal, MainGameSceneData.Rotate, ClassicGameSceneData.Normal, ClassicGameSceneData.Rotate];
 
     private static string OneLine(string message) =>
         string.Join(' ', message.Split((char[])['\r', '\n', '\t', ' '], StringSplitOptions.RemoveEmptyEntries));

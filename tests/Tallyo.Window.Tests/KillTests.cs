@@ -5,7 +5,8 @@ namespace Tallyo.Window.Tests;
 
 /// <summary>
 /// The app killed with kill -9 at random moments while it plays by itself: whatever it leaves behind
-/// reads without a complaint and brings back, in both modes, a game that can be played.
+/// reads without a complaint and brings back, in both modes of the main game and of the classic board,
+/// a game that can be played.
 /// TALLYO_KILLS sets how many kills (a few dozen by default).
 /// </summary>
 [Collection("in-process game")]
@@ -38,6 +39,66 @@ public sealed class KillTests
             }
             CheckWhatIsLeft(data, kill);
         }
+    }
+
+    private static readonly string[] ClassicScenes = [ClassicGameSceneData.Normal, ClassicGameSceneData.Rotate];
+
+    [Fact]
+    public void KilledAtRandomMomentsTheClassicGameLeavesFilesThatReadAndGamesThatRestore()
+    {
+        var random = new Random(11);
+        string data = AppRun.NewDataDir();
+        foreach (var scene in ClassicScenes)
+        {
+            using var quiet = AppRun.RunToEnd("--autoplay", "--headless", "--seconds", "20", "--scene", scene, "--data-dir", data);
+            Assert.True(quiet.ExitCode == 0, quiet.Stderr);
+        }
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            using (var app = AppRun.Start("--autoplay", "--headless", "--seconds", "100000", "--scene", ClassicScenes[kill % 2],
+                       "--seed", kill.ToString(), "--data-dir", data))
+            {
+                Thread.Sleep(random.Next(200, 1600));
+                Assert.False(app.HasExited, $"kill {kill}: the app ended by itself: {app.Stderr}");
+                app.KillNow();
+            }
+            CheckWhatTheClassicGameLeft(data, kill);
+        }
+    }
+
+    private static void CheckWhatTheClassicGameLeft(string data, int kill)
+    {
+        string copy = AppRun.NewDataDir();
+        foreach (var file in Directory.EnumerateFiles(data))
+            if (Path.GetFileName(file) != "tallyo.log") File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+
+        Log.ClearRecent();
+        using (var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = copy, Seed = kill }))
+        {
+            foreach (var scene in ClassicScenes)
+            {
+                host.LoadScene(scene);
+                var controller = GameController.instance!;
+                Assert.True(host.RunUntil(() => controller.isEnableTouch || GameOverPanels.AnyOpen(), 10f), $"kill {kill}: {scene} never got going");
+                var board = Tallyo.Board.instance!;
+                Assert.Equal(6, board.Width);
+                Assert.Equal(6, board.Height);
+                foreach (var mold in board.cellsMold.SelectMany(c => c))
+                    Assert.True(mold.IsFilledByCell ? mold.value is >= 0 and <= 6 : mold.value == 0, $"kill {kill}, {scene}: a place holds {mold.value}");
+                host.StepFrames(2);
+                for (int line = 0; line < 6; line++)
+                {
+                    Assert.Equal(board.GetRowValue(line).ToString(), board.listTextRowCounter[line].textNumber!.Text);
+                    Assert.Equal(board.GetColumnValue(line).ToString(), board.listTextColumnCounter[line].textNumber!.Text);
+                }
+                if (controller.isEnableTouch)
+                    Assert.True(controller.IsGameCanContinue(), $"kill {kill}, {scene}: touch is on but no tray shape can go anywhere");
+            }
+        }
+        var complaints = Log.Recent.Where(l => l.StartsWith("[warn]") || l.StartsWith("[error]")).ToList();
+        Assert.True(complaints.Count == 0, $"kill {kill}: " + string.Join(" | ", complaints));
+        Assert.Empty(Directory.EnumerateFiles(copy, "*.bad"));
+        Directory.Delete(copy, recursive: true);
     }
 
     private static void CheckWhatIsLeft(string data, int kill)

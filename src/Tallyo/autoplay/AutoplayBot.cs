@@ -4,12 +4,12 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// Plays the main game of the open scene through the pointer alone, as a player would: drags the best
+/// Plays the game of the open scene (the main game or the classic board) through the pointer alone, as a player would: drags the best
 /// block it finds onto the board, turns blocks in rotate mode when nothing fits, takes every continue
 /// (a magic hat, then a video) and restarts from the final panel. The host hands it the input frame
 /// before every frame; it reads only what the screen shows.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     private readonly Timing _timing;
     private IEnumerator<object?>? _script;
@@ -38,7 +38,7 @@ public sealed class AutoplayBot
     {
         if (Runtime.Current is null) return;
         Observe();
-        _script ??= Play().GetEnumerator();
+        _script ??= Script().GetEnumerator();
         _script.MoveNext();
         frame.PointerPosition = _pointer;
         frame.PointerHeld = _held;
@@ -48,6 +48,7 @@ public sealed class AutoplayBot
     private void Observe()
     {
         if (GameLogicController.instance.Alive() is { } controller) BestScore = Math.Max(BestScore, controller.score);
+        if (ClassicScreens.Controller is { } classic) BestScore = Math.Max(BestScore, classic.score);
         if (CanvasGameover.instance.Alive() is { } final && !ReferenceEquals(final, _lastFinalPanel))
         {
             _lastFinalPanel = final;
@@ -55,7 +56,15 @@ public sealed class AutoplayBot
         }
     }
 
-    private static int MoveCount => GameLogicController.instance.Alive() is { } c ? c.numOfMove : 0;
+    private static int MoveCount =>
+        GameLogicController.instance.Alive() is { } c ? c.numOfMove : ClassicScreens.Controller is { } classic ? classic.numOfMove : 0;
+
+    /// <summary>Waits for a board of either engine, then plays the one that came.</summary>
+    private IEnumerable<object?> Script()
+    {
+        while (BoardLogic.instance.Alive() is null && Board.instance.Alive() is null) yield return null;
+        foreach (var step in BoardLogic.instance.Alive() is not null ? Play() : PlayClassic()) yield return step;
+    }
 
     private static double Now => Runtime.Current!.Clock.UnscaledTime;
 

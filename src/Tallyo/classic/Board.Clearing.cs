@@ -33,6 +33,7 @@ public sealed partial class Board
         if (n > 0)
         {
             checker = true;
+            sumOfRowColCleared = KovaConst.scorePerCell * FilledMoldsOf(cols, rows);
             comboStreakBonus += n;
             if (!TutorialMode && sumOfRowColCleared > 0)
                 AnimationAddScore(GetAverageCoordinate(cols, rows), sumOfRowColCleared.ToString(CultureInfo.InvariantCulture), false);
@@ -43,6 +44,10 @@ public sealed partial class Board
         ScoreChain();
         comboStreakBonus = 0;
     }
+
+    /// <summary>How many filled molds the lines hold, a crossing mold counted once.</summary>
+    private int FilledMoldsOf(List<int> listColumn, List<int> listRow) =>
+        listColumn.SelectMany(Column).Concat(listRow.SelectMany(Row)).Where(m => m.IsFilledByCell).Distinct().Count();
 
     /// <summary>The mean world position of the filled molds of the given lines (the board's centre when there are none).</summary>
     public Vector3 GetAverageCoordinate(List<int> listColumn, List<int> listRow)

@@ -136,7 +136,8 @@ public sealed partial class Board
                 45 or 135 => Free(pos, -1, 1) || Free(pos, 1, 1) || Free(pos, -1, -1) || Free(pos, 1, -1),
                 _ => false,
             },
-            3 => ThreeFits(pos, angle),
+            // A player may turn an L to any of its four angles before dropping it.
+            3 => angle is 0 or 90 or 180 or 270 && (ThreeFits(pos, 0) || ThreeFits(pos, 90) || ThreeFits(pos, 180) || ThreeFits(pos, 270)),
             4 => Free(pos, 0, 1) && Free(pos, 1, 0) && Free(pos, 1, 1),
             _ => false,
         };

@@ -106,7 +106,8 @@ public sealed partial class Board : Component
                 var mold = MakeMold(c, r);
                 var info = c < records.Count && r < records[c].Count ? records[c][r] : null;
                 mold.IsFilledByCell = info?.IsFilledByCell ?? false;
-                mold.value = info?.value ?? 0;
+                // An empty place holds 0; files written during a drag may hold the preview's number there.
+                mold.value = mold.IsFilledByCell ? info?.value ?? 0 : 0;
                 Renderer(mold).Sprite = mold.IsFilledByCell ? CellSprite(mold.value) : _sprite;
                 column.Add(mold);
             }
@@ -116,7 +117,11 @@ public sealed partial class Board : Component
     }
 
     public List<List<CellMoldInfo>> ConvertCellsMoldToCellsMoldInfo() =>
-        cellsMold.Select(column => column.Select(m => m._CellMoldInfo).ToList()).ToList();
+        cellsMold.Select(column => column.Select(PlacedOnly).ToList()).ToList();
+
+    /// <summary>A mold's record without the number a drag preview lends an empty place.</summary>
+    private static CellMoldInfo PlacedOnly(CellMold mold) =>
+        mold.IsFilledByCell ? mold._CellMoldInfo : mold._CellMoldInfo with { value = 0 };
 
     /// <summary>The frame under the molds, then the row and column counters.</summary>
     public void DrawBoard()

@@ -69,9 +69,9 @@ public sealed partial class GameController
         seq.Append(t.MoveTo(home, 0.5f).OnPlay(shape.SetScaleCellToDefault).OnComplete(shape.CellsMoveToInitialPos));
         seq.OnComplete(() =>
         {
-            EnableTouch();
             if (isUseMagicHat) UpdateNumberOfMagicHat(-1);
             isPlaying = true;
+            EnableTouch();
             Screen?.EnableButtonInteraction();
         });
     }
@@ -101,7 +101,7 @@ public sealed partial class GameController
         Board?.SetUpDistance();
         EnableTouch();
         AnalyticsLog.CallLogEvent("restart_game");
-        AnalyticsLog.CallLogEvent("startgame_with_skin_" + SkinName());
+        AnalyticsLog.CallLogEvent("startgame_with_skin", SkinName());
     }
 
     // ---- rotate hints ----

@@ -67,7 +67,7 @@ public sealed partial class GameController : Component
         board.SetUpDefaultPosition();
         if (tutorialMode) StartTutorial(board);
         else StartFullGame(board);
-        AnalyticsLog.CallLogEvent("startgame_with_skin_" + SkinName());
+        AnalyticsLog.CallLogEvent("startgame_with_skin", SkinName());
         EnableTouch();
     }
 
@@ -127,8 +127,11 @@ public sealed partial class GameController : Component
 
     public void EnableTouch()
     {
+        // The hat panel reopened over a returning game holds the board until the panel itself closes.
+        if (CanvasBuyMagichHat.instance.Alive() is { isPressedBackButton: false }) return;
         isEnableTouch = true;
         Log.Debug("EnableTouch ___");
+        State?.SaveSettledMove();
     }
 
     public void DisableTouch()

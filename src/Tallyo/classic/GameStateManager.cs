@@ -4,8 +4,8 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The classic full game's saved game, one file per mode in the data folder: saved when the game is
-/// paused or left, read when the scene starts, deleted at game over and restart.
+/// The classic full game's saved game, one file per mode in the data folder: saved whenever a move has
+/// settled and when the game is paused or left, read when the scene starts, deleted at game over and restart.
 /// </summary>
 public sealed class GameStateManager : Component
 {
@@ -68,10 +68,12 @@ public sealed class GameStateManager : Component
         if (!data.TryGetValue(KeyCellsMold, out var b) || b is not List<List<CellMoldInfo>> board) return "has no board";
         if (!BoardIsSound(board)) return "holds a board that cannot be laid out";
         shape1 = shape2 = shape3 = null;
+        var indexes = new HashSet<int>();
         foreach (var key in new[] { KeyShapeOne, KeyShapeTwo, KeyShapeThree })
         {
             if (!data.TryGetValue(key, out var v) || v is not ShapeInfo shape) return "has no " + key;
             if (!ShapeIsSound(shape)) return "holds a tray shape that cannot be drawn";
+            if (!indexes.Add(shape.index)) return "holds two tray shapes for tray place " + shape.index;
             AssignShape(shape);
         }
         currentScore = score;
@@ -79,13 +81,27 @@ public sealed class GameStateManager : Component
         return null;
     }
 
+    /// <summary>Only the full game is saved, and its board is always 6 x 6 with each record on its own place.</summary>
     private static bool BoardIsSound(List<List<CellMoldInfo>> board) =>
-        board.Count is >= 1 and <= 10 && board[0].Count is >= 1 and <= 10 &&
-        board.All(c => c.Count == board[0].Count && c.All(m => m.value is >= 0 and <= 6));
+        board.Count == FullBoardSize &&
+        board.Select((column, c) => column.Count == FullBoardSize &&
+            column.Select((m, r) => m.value is >= 0 and <= 6 && m.position == new Vector2(c, r)).All(ok => ok)).All(ok => ok);
+
+    private const int FullBoardSize = 6;
 
     private static bool ShapeIsSound(ShapeInfo shape) =>
         shape._cells.Count <= 4 && shape._cells.All(c => c.value is >= 0 and <= 6 && MathF.Abs(c.position.X) <= 1 && MathF.Abs(c.position.Y) <= 1) &&
-        shape.rotationAngle is 0 or 45 or 90 or 135 or 180 or 270;
+        shape.index is >= 0 and <= 2 && AngleFits(shape._cells.Count, shape.rotationAngle);
+
+    /// <summary>The angles a shape of this many cells can be drawn at.</summary>
+    private static bool AngleFits(int cells, int angle) => cells switch
+    {
+        2 => angle is 0 or 45 or 90 or 135,
+        3 => angle is 0 or 90 or 180 or 270,
+        4 => angle == 0,
+        // A shape the hat shrank to one cell once kept the angle it had.
+        _ => angle is 0 or 45 or 90 or 135 or 180 or 270,
+    };
 
     public void AssignShape(ShapeInfo shapeInfo)
     {
@@ -122,6 +138,12 @@ public sealed class GameStateManager : Component
         SaveShape(data);
         SaveCellMold(data);
         data.Save(CurrentPath);
+    }
+
+    /// <summary>Called whenever touch comes back: a game that goes on is written, so a kill loses at most the move in progress.</summary>
+    public void SaveSettledMove()
+    {
+        if (Controller is { isPlaying: true, tutorialMode: false }) SaveGameState();
     }
 
     public void SaveCurrentScore(SaveData data) => data[KeyScore] = Controller?.score ?? 0;

@@ -25,7 +25,8 @@ public sealed partial class SaveData
 
     private string Write()
     {
-        var sb = new StringBuilder();
+        // The bytes on disk are UTF-8, so the declaration says so; a plain string writer would declare UTF-16.
+        var sb = new Utf8StringWriter();
         var settings = new XmlWriterSettings { Indent = true, Encoding = new UTF8Encoding(false) };
         using (var w = XmlWriter.Create(sb, settings))
         {
@@ -55,6 +56,13 @@ public sealed partial class SaveData
             w.WriteEndDocument();
         }
         return sb.ToString();
+    }
+
+    private sealed class Utf8StringWriter : StringWriter
+    {
+        public Utf8StringWriter() : base(CultureInfo.InvariantCulture) { }
+
+        public override Encoding Encoding { get; } = new UTF8Encoding(false);
     }
 
     private static void WriteVector(XmlWriter w, Vector2 v)

@@ -136,15 +136,18 @@ public sealed partial class Shape : Component
     /// Grid offsets of cells 1, 2, 3 from the first cell, by kind and angle; none for one cell,
     /// empty for an angle the kind does not have.
     /// </summary>
-    public List<Vector2>? GetListCellNeighboor()
+    public List<Vector2>? GetListCellNeighboor() => NeighbourOffsets(cells.Count, rotationAngle);
+
+    /// <summary>The same offsets for any kind and angle, as the shape would have them turned there.</summary>
+    public static List<Vector2>? NeighbourOffsets(int count, int angle)
     {
         var e = list8ElementsAround;
-        switch (cells.Count)
+        switch (count)
         {
             case 1:
                 return null;
             case 2:
-                return rotationAngle switch
+                return angle switch
                 {
                     0 => new() { e[3] },
                     45 => new() { e[2] },
@@ -153,7 +156,7 @@ public sealed partial class Shape : Component
                     _ => new(),
                 };
             case 3:
-                return rotationAngle switch
+                return angle switch
                 {
                     0 => new() { e[7], e[0] },
                     90 => new() { e[5], e[6] },
@@ -186,6 +189,7 @@ public sealed partial class Shape : Component
         foreach (var other in cells)
             if (!ReferenceEquals(other, cell) && other.IsAlive) GameObject.Destroy(other.GameObject);
         cells = new List<Cell> { cell };
+        rotationAngle = 0;
         SetPositionAllCell1();
     }
 }

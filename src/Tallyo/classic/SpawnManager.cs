@@ -194,7 +194,8 @@ public sealed class SpawnManager : Component
         }
         // A game that has just ended keeps its touch off for the sweep and the panels.
         if (!controller.isPlaying && !controller.tutorialMode) return;
-        if (!show) Screen?.EnableButtonInteraction();
+        // A banner has had its turn by the time the tray arrives; a game that goes on gets its buttons back.
+        if (!show || !controller.tutorialMode) Screen?.EnableButtonInteraction();
         controller.EnableTouch();
     }
 

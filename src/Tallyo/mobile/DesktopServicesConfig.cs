@@ -32,6 +32,9 @@ public sealed class DesktopServicesConfig
     /// <summary>The link shared with the text; the game's own store page when empty.</summary>
     public string ShareLink { get; init; } = "";
 
+    /// <summary>A web sharer page opened with the shared link URL-encoded after it; none when empty.</summary>
+    public string SharerPage { get; init; } = "";
+
     public string LeaderboardNormal { get; init; } = "leaderboard_normal";
     public string LeaderboardRotate { get; init; } = "leaderboard_rotate";
 
@@ -131,6 +134,9 @@ public sealed class DesktopServicesConfig
             Log.Warn($"{path}: \"shareLink\" must be an https address; the game's store page is shared instead");
             shareLink = "";
         }
+        // Empty turns the sharer page off; anything else must be an address the opener takes.
+        string sharerPage = Text("sharerPage", d.SharerPage);
+        if (sharerPage.Length > 0) sharerPage = Text("sharerPage", d.SharerPage, https: true);
         return new DesktopServicesConfig
         {
             PackageId = Text("packageId", d.PackageId),
@@ -138,6 +144,7 @@ public sealed class DesktopServicesConfig
             DeveloperPage = Text("developerPage", d.DeveloperPage, https: true),
             ShareText = Text("shareText", d.ShareText),
             ShareLink = shareLink,
+            SharerPage = sharerPage,
             LeaderboardNormal = Text("leaderboardNormal", d.LeaderboardNormal),
             LeaderboardRotate = Text("leaderboardRotate", d.LeaderboardRotate),
             VideosEnabled = videos,

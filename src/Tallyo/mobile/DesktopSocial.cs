@@ -32,7 +32,7 @@ public sealed class DesktopSocial : ISocialService
     public void ShowLeaderBoard()
     {
         if (Runtime.Current is null) return;
-        bool rotate = BoardLogic.instance.Alive() is { isRotateMode: true };
+        bool rotate = BoardLogic.instance.Alive() is { isRotateMode: true } || ClassicScreens.IsRotateMode;
         LeaderboardPanel.Show(Leaderboard, _config, rotate);
     }
 

@@ -88,7 +88,8 @@ public sealed partial class CanvasGameover
     public static void ShareResult(string? picturePath)
     {
         MobileServices.Social.ShareResult(picturePath);
-        if (WebShareAddress(RemoteConfig.linkShareFacebook, DesktopServicesConfig.Current.SharedLink) is { } address) StoreLinks.Open(address);
+        var services = DesktopServicesConfig.Current;
+        if (WebShareAddress(services.SharerPage, services.SharedLink) is { } address) StoreLinks.Open(address);
         AnalyticsLog.CallLogEvent("share_fb_gameover");
     }
 

@@ -129,11 +129,20 @@ public class ClassicSavedGameTests
 
     private const string Shape = "<_cells><CellInfo><position><x>0</x><y>0</y></position><value>3</value></CellInfo></_cells><filledOnBoard>false</filledOnBoard><index>{0}</index><rotationAngle>0</rotationAngle>";
 
-    private static string Board(int value)
+    private static string Board(int value, int size = 6) => string.Concat(Enumerable.Range(0, size).Select(c =>
+        "<ArrayOfCellMoldInfo>" + string.Concat(Enumerable.Range(0, size).Select(r =>
+            $"<CellMoldInfo><IsFilledByCell>{(r == 0 ? "true" : "false")}</IsFilledByCell><position><x>{c}</x><y>{r}</y></position><value>{(r == 0 ? value : 0)}</value></CellMoldInfo>")) + "</ArrayOfCellMoldInfo>"));
+
+    private static string ShapeAt(int index, int angle, int cells) =>
+        "<_cells>" + string.Concat(Enumerable.Range(0, cells).Select(i =>
+            $"<CellInfo><position><x>{i % 2}</x><y>{i / 2}</y></position><value>2</value></CellInfo>")) +
+        $"</_cells><filledOnBoard>false</filledOnBoard><index>{index}</index><rotationAngle>{angle}</rotationAngle>";
+
+    private static string[] WithEntry(int at, string entry)
     {
-        var column = "<ArrayOfCellMoldInfo>" + string.Concat(Enumerable.Range(0, 6).Select(r =>
-            $"<CellMoldInfo><IsFilledByCell>{(r == 0 ? "true" : "false")}</IsFilledByCell><position><x>0</x><y>{r}</y></position><value>{(r == 0 ? value : 0)}</value></CellMoldInfo>")) + "</ArrayOfCellMoldInfo>";
-        return string.Concat(Enumerable.Repeat(column, 6));
+        var entries = Complete();
+        entries[at] = entry;
+        return entries;
     }
 
     private static string Document(string types, params string[] entries) =>
@@ -160,6 +169,13 @@ public class ClassicSavedGameTests
         { "an empty score", Document(Types, Complete().Skip(1).Prepend("<DataContainer><key>kova_current_score</key><value null=\"true\" /></DataContainer>").ToArray()) },
         { "a number out of range", Document(Types, Complete().Take(4).Append(Entry("kova_cellsmold", "Tallyo.CellMoldInfo[][]", Board(9))).ToArray()) },
         { "a negative score", Document(Types, Complete("-4")) },
+        { "two cells at an angle only three have", Document(Types, WithEntry(2, Entry("kova_shape_two", "Tallyo.ShapeInfo", ShapeAt(1, 180, 2)))) },
+        { "three cells at an angle only two have", Document(Types, WithEntry(2, Entry("kova_shape_two", "Tallyo.ShapeInfo", ShapeAt(1, 45, 3)))) },
+        { "a square turned", Document(Types, WithEntry(2, Entry("kova_shape_two", "Tallyo.ShapeInfo", ShapeAt(1, 90, 4)))) },
+        { "two shapes for one tray place", Document(Types, WithEntry(3, Entry("kova_shape_three", "Tallyo.ShapeInfo", string.Format(Shape, 1)))) },
+        { "a tray place past the third", Document(Types, WithEntry(3, Entry("kova_shape_three", "Tallyo.ShapeInfo", string.Format(Shape, 5)))) },
+        { "a board of 5 x 5", Document(Types, WithEntry(4, Entry("kova_cellsmold", "Tallyo.CellMoldInfo[][]", Board(4, 5)))) },
+        { "a board of 7 x 7", Document(Types, WithEntry(4, Entry("kova_cellsmold", "Tallyo.CellMoldInfo[][]", Board(4, 7)))) },
     };
 
     [Theory]

@@ -178,7 +178,7 @@ public sealed class DesktopServicesTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("""{ "videoSeconds": -4, "storePageFormat": "javascript:{0}", "developerPage": "file:///x", "videosEnabled": "yes" }""")]
+    [InlineData("""{ "videoSeconds": -4, "storePageFormat": "javascript:{0}", "developerPage": "file:///x", "videosEnabled": "yes", "sharerPage": "http://s.example/?u=" }""")]
     public void BadSettingsFileValuesFallBackToDefaultsWithAWarning(string text)
     {
         string dir = Path.Combine(Path.GetTempPath(), "tallyo-test-" + Guid.NewGuid().ToString("N"));
@@ -189,8 +189,22 @@ public sealed class DesktopServicesTests
         var config = DesktopServicesConfig.Load(dir);
 
         var d = DesktopServicesConfig.Default;
-        Assert.Equal((d.VideoSeconds, d.StorePageFormat, d.DeveloperPage, d.VideosEnabled), (config.VideoSeconds, config.StorePageFormat, config.DeveloperPage, config.VideosEnabled));
+        Assert.Equal((d.VideoSeconds, d.StorePageFormat, d.DeveloperPage, d.VideosEnabled, d.SharerPage), (config.VideoSeconds, config.StorePageFormat, config.DeveloperPage, config.VideosEnabled, config.SharerPage));
         Assert.Contains(Log.Recent, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(DesktopServicesConfig.FileName));
+    }
+
+    [Fact]
+    public void TheSettingsFileNamesTheWebSharerPageBesideTheSharedLink()
+    {
+        string dir = Directory.CreateTempSubdirectory("tallyo-services-").FullName;
+        File.WriteAllText(Path.Combine(dir, DesktopServicesConfig.FileName),
+            """{ "shareLink": "https://game.example/", "sharerPage": "https://share.example/s?u=" }""");
+        Log.ClearRecent();
+
+        var config = DesktopServicesConfig.Load(dir);
+
+        Assert.Equal(("https://game.example/", "https://share.example/s?u="), (config.SharedLink, config.SharerPage));
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[warn]", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -100,8 +100,9 @@ public sealed class ShareTests
     public void TheWebSharerGetsTheLinkEncodedAndOnlyOverHttps(string sharer, string? opened)
     {
         using var f = new ScreenFixture();
-        DesktopServicesConfig.Current = new DesktopServicesConfig { ShareLink = "https://game.example/v?a=1&b=2" };
-        RemoteConfig.linkShareFacebook = sharer;
+        DesktopServicesConfig.Current = new DesktopServicesConfig { ShareLink = "https://game.example/v?a=1&b=2", SharerPage = sharer };
+        // The remote value of that name has no part in sharing.
+        RemoteConfig.linkShareFacebook = "https://remote.example/s?u=";
         Log.ClearRecent();
 
         CanvasGameover.ShareResult(null);

@@ -35,7 +35,9 @@ public static class TutorialRoutes
         if (fromMainGame)
         {
             string previous = CanvasBackground.instance.Alive()?.previousScene ?? "";
-            return previous is MainGameSceneData.Normal or MainGameSceneData.Rotate ? previous : HomeSceneData.Name;
+            return previous is MainGameSceneData.Normal or MainGameSceneData.Rotate or ClassicGameSceneData.Normal or ClassicGameSceneData.Rotate
+                ? previous
+                : HomeSceneData.Name;
         }
         return NormalSeen ? HomeSceneData.Name : MarkAndGo(CanvasHome.key_first_open, MainGameSceneData.Normal);
     }
