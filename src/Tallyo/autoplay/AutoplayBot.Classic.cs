@@ -14,13 +14,13 @@ public sealed partial class AutoplayBot
 
     private IEnumerable<object?> PlayClassic()
     {
-        float touchSince = float.NaN, stuckSince = float.NaN;
+        double touchSince = double.NaN, stuckSince = double.NaN;
         int turns = 0;
         bool wasPlaying = false;
         while (true)
         {
             var board = Board.instance.Alive();
-            var controller = ClassicScreens.Controller;
+            var controller = GameController.instance.Alive();
             var tray = SpawnManager.instance.Alive();
             if (board is null || controller is null || tray is null || Camera.Main is null)
             {
@@ -31,17 +31,17 @@ public sealed partial class AutoplayBot
             wasPlaying = controller.isPlaying;
             if (PanelButton() is { } button)
             {
-                touchSince = stuckSince = float.NaN;
+                touchSince = stuckSince = double.NaN;
                 foreach (var step in Press(button)) yield return step;
                 continue;
             }
             if (!controller.isEnableTouch || AnyPanelOpen())
             {
-                touchSince = stuckSince = float.NaN;
+                touchSince = stuckSince = double.NaN;
                 yield return null;
                 continue;
             }
-            if (float.IsNaN(touchSince)) touchSince = Now;
+            if (double.IsNaN(touchSince)) touchSince = Now;
             if (!ClassicTrayAtRest(tray) && Now - touchSince < 1f)
             {
                 yield return null;
@@ -50,12 +50,12 @@ public sealed partial class AutoplayBot
             CheckPauseAnswers(controller);
             if (AutoplayClassicMoves.Find(board, tray.GetListShapeAvailable()) is { } move)
             {
-                stuckSince = float.NaN;
+                stuckSince = double.NaN;
                 turns = 0;
                 foreach (var step in DropClassic(board, move)) yield return step;
                 continue;
             }
-            if (float.IsNaN(stuckSince)) stuckSince = Now;
+            if (double.IsNaN(stuckSince)) stuckSince = Now;
             if (controller.isRotateMode && turns < 24 && tray.GetShapeCanRotate() is { } turnable)
             {
                 var shape = turnable[turns % turnable.Count];
@@ -66,7 +66,7 @@ public sealed partial class AutoplayBot
             if (Now - stuckSince > 5f)
             {
                 Log.Error("autoplay: touch is on, no classic tray shape fits and no game over came; restarting from the pause panel");
-                stuckSince = float.NaN;
+                stuckSince = double.NaN;
                 turns = 0;
                 _restartingAfterFault = true;
                 if (CanvasMainGame.instance.Alive() is { buttonPause: { } pause } screen && screen.Exists())

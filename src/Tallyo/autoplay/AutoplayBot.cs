@@ -48,7 +48,7 @@ public sealed partial class AutoplayBot
     private void Observe()
     {
         if (GameLogicController.instance.Alive() is { } controller) BestScore = Math.Max(BestScore, controller.score);
-        if (ClassicScreens.Controller is { } classic) BestScore = Math.Max(BestScore, classic.score);
+        if (GameController.instance.Alive() is { } classic) BestScore = Math.Max(BestScore, classic.score);
         if (CanvasGameover.instance.Alive() is { } final && !ReferenceEquals(final, _lastFinalPanel))
         {
             _lastFinalPanel = final;
@@ -57,7 +57,7 @@ public sealed partial class AutoplayBot
     }
 
     private static int MoveCount =>
-        GameLogicController.instance.Alive() is { } c ? c.numOfMove : ClassicScreens.Controller is { } classic ? classic.numOfMove : 0;
+        GameLogicController.instance.Alive() is { } c ? c.numOfMove : GameController.instance.Alive() is { } classic ? classic.numOfMove : 0;
 
     /// <summary>Waits for a board of either engine, then plays the one that came.</summary>
     private IEnumerable<object?> Script()

@@ -32,7 +32,7 @@ public sealed class DesktopSocial : ISocialService
     public void ShowLeaderBoard()
     {
         if (Runtime.Current is null) return;
-        bool rotate = BoardLogic.instance.Alive() is { isRotateMode: true } || ClassicScreens.IsRotateMode;
+        bool rotate = BoardGame.Current is { IsRotateMode: true };
         LeaderboardPanel.Show(Leaderboard, _config, rotate);
     }
 
