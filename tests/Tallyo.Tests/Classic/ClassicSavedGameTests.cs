@@ -1,7 +1,7 @@
 using Tallyo.Testing;
 using System.Numerics;
 using Tallyo.Engine;
-using Tallyo.Tests.Core;
+using Tallyo.Tests.SavedProgress;
 
 namespace Tallyo.Tests.Classic;
 

@@ -2,7 +2,7 @@ using Tallyo.Testing;
 using System.Numerics;
 using System.Text.Json;
 using CsCheck;
-using Tallyo.Tests.Core;
+using Tallyo.Tests.SavedProgress;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Screens;

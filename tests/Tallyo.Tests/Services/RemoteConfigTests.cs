@@ -1,7 +1,7 @@
 using Tallyo.Testing;
 using CsCheck;
 using Tallyo.Engine;
-using Tallyo.Tests.Core;
+using Tallyo.Tests.SavedProgress;
 
 namespace Tallyo.Tests.Services;
 

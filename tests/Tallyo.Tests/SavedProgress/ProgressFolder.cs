@@ -1,4 +1,4 @@
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 /// <summary>A run whose progress file lives in a fresh temporary folder, for one test.</summary>
 public sealed class ProgressFolder : IDisposable

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 /// <summary>Streams that are well-formed for the format but lie about the progress graph.</summary>
 internal static class HostileProgress

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 public class ProgressFormatTests
 {

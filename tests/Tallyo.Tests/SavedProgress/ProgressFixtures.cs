@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 /// <summary>Progress graphs that cover the shapes the file can take, and a canonical text to compare them by.</summary>
 internal static class ProgressFixtures

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 /// <summary>The framework's own formatter, as an independent writer and reader of the same format.</summary>
 internal static class FormatterPeer

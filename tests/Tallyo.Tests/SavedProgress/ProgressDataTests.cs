@@ -1,7 +1,7 @@
 using Tallyo.Testing;
 using Tallyo.Engine;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 [Collection(ProgressFileCollection.Name)]
 public sealed class ProgressDataTests : IDisposable

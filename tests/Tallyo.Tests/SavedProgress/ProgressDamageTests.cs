@@ -2,7 +2,7 @@ using Tallyo.Testing;
 using CsCheck;
 using Tallyo.Engine;
 
-namespace Tallyo.Tests.Core;
+namespace Tallyo.Tests.SavedProgress;
 
 [Collection(ProgressFileCollection.Name)]
 public sealed class ProgressDamageTests : IDisposable
