@@ -5,14 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Tallyo.Engine.Backend;
 
 /// <summary>
-/// The game's font as a raylib font, loaded on first use with the game's character set.
-/// When the game has no font, or raylib cannot read it, texts use raylib's default font (logged once).
+/// The game's font as a raylib font, loaded on first use with the game's character set, and again whenever the
+/// game hands over another font (a language switch). When the game has no font, or raylib cannot read it, texts
+/// use raylib's default font (logged once per font).
 /// </summary>
 internal sealed class RaylibFont : IDisposable
 {
     private readonly Func<FontInfo?> _source;
     private Font _font;
     private bool _loaded;
+    private FontInfo? _loadedInfo;
     private bool _owned;
     private float _spacingPerPixel;
 
@@ -29,15 +31,19 @@ internal sealed class RaylibFont : IDisposable
     {
         get
         {
-            if (!_loaded) Load();
+            var info = _source();
+            if (!_loaded || !ReferenceEquals(info, _loadedInfo)) Load(info);
             return _font;
         }
     }
 
-    private void Load()
+    private void Load(FontInfo? info)
     {
+        Release();
         _loaded = true;
-        var info = _source();
+        _loadedInfo = info;
+        UsesDefaultFont = false;
+        _spacingPerPixel = 0f;
         if (info is not null)
         {
             var font = LoadFontFromMemory(info.FileType, info.Data, info.BaseSize, info.Codepoints, info.Codepoints.Length);
@@ -92,12 +98,15 @@ internal sealed class RaylibFont : IDisposable
         return bytes;
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_owned) UnloadFont(_font);
         _owned = false;
         _utf8.Clear();
         _sizes.Clear();
         _loaded = false;
+        _loadedInfo = null;
     }
+
+    public void Dispose() => Release();
 }

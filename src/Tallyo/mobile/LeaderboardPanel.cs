@@ -62,8 +62,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
             var (rank, score, date) = rows[i];
             bool has = i < top.Count;
             rank.Text = has ? (i + 1).ToString(CultureInfo.InvariantCulture) + "." : "";
-            score.Text = has ? top[i].Score.ToString(CultureInfo.InvariantCulture) : "";
-            date.Text = has ? top[i].Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
+            score.Text = has ? LocalizedText.Language.Whole(top[i].Score) : "";
+            date.Text = has ? LocalizedText.Language.Date(DateOnly.FromDateTime(top[i].Date)) : "";
         }
         if (emptyText is not null) emptyText.GameObject.SetActive(top.Count == 0);
         if (tabNormal is not null) tabNormal.Color = rotate ? new Color(1, 1, 1, 0.6f) : Color.White;

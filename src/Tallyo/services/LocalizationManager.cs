@@ -3,7 +3,7 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The captions of the screens, in Japanese on a Japanese device and in English everywhere else.</summary>
+/// <summary>The captions of the screens in the player's language (see <see cref="LanguageSetting"/>).</summary>
 public sealed class LocalizationManager : Component
 {
     public const string ResourceFolder = "LocalizationData/";
@@ -13,6 +13,8 @@ public sealed class LocalizationManager : Component
     public Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     public bool isReady;
     public string missingTextString = "Localized text not found";
+    /// <summary>The language of the table; numbers and dates on screen are written its way.</summary>
+    public GameLanguage language = GameLanguage.English;
 
     protected override void Awake()
     {
@@ -24,7 +26,14 @@ public sealed class LocalizationManager : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        LoadLocalizedText(IsJapanese(Application.SystemLanguage) ? "localization_jp" : "localization_en");
+        LoadLanguage(LanguageSetting.Current(GameObject.Runtime));
+    }
+
+    public void LoadLanguage(GameLanguage chosen)
+    {
+        language = chosen;
+        Log.Info($"language {chosen.Code}");
+        LoadLocalizedText(chosen.FileName);
     }
 
     /// <summary>"ja" is the device's code for Japanese; "jp" is what the command line and the file names use.</summary>
