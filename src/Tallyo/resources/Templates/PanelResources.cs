@@ -13,6 +13,7 @@ public static class PanelResources
         resources.Register(ResourcePaths.Panels.Pause, PauseTemplates.Pause);
         resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
         resources.Register(ResourcePaths.Panels.Comfort, ComfortTemplates.Comfort);
+        resources.Register(ResourcePaths.Panels.Language, LanguageTemplates.Language);
         resources.Register(ResourcePaths.Panels.Statistics, StatisticsTemplates.Statistics);
         resources.Register(ResourcePaths.Panels.BuyMagicHat, MagicHatTemplates.BuyMagicHat);
         resources.Register(ResourcePaths.Panels.Gift, GiftTemplates.Gift);

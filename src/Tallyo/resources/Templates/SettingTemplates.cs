@@ -27,6 +27,7 @@ internal static class SettingTemplates
         panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
 
         f.Icon("Button_Comfort", IconArt.Comfort, at: new(-190, 240), side: 72, onClick: panel.ButtonComfort);
+        f.Icon("Button_Language", IconArt.Language, at: new(190, 240), side: 72, onClick: panel.ButtonLanguage);
         f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -244), size: new(220, 84), onClick: panel.ButtonOk);
         f.Finish(panel);
     });
