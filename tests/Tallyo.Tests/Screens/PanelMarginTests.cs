@@ -20,8 +20,8 @@ public sealed class PanelMarginTests
         {
             var data = new TheoryData<string, string>();
             foreach (var stop in PanelStops.Names)
-                foreach (var lang in new[] { "en", "jp" })
-                    data.Add(stop, lang);
+                foreach (var language in GameLanguage.All)
+                    data.Add(stop, language.Code);
             return data;
         }
     }

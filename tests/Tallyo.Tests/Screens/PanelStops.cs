@@ -15,6 +15,7 @@ internal static class PanelStops
         ["home settings"] = ("Home", _ => CanvasHome.instance!.ButtonSetting(), 1f),
         ["home settings share"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonShare(isFacebook: true); }, 1.5f),
         ["home comfort"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonComfort(); }, 1f),
+        ["home language"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonLanguage(); }, 1f),
         ["home statistics"] = ("Home", _ => CanvasHome.instance!.ButtonStatistics(), 1f),
         ["home skins"] = ("Home", _ => CanvasHome.instance!.ButtonSkin(), 1f),
         ["home leaderboard"] = ("Home", _ => CanvasHome.instance!.ButtonLeaderboard(), 1f),
