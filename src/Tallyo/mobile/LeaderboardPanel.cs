@@ -62,7 +62,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
             var (rank, score, date) = rows[i];
             bool has = i < top.Count;
             rank.Text = has ? (i + 1).ToString(CultureInfo.InvariantCulture) + "." : "";
-            score.Text = has ? LocalizedText.Language.Whole(top[i].Score) : "";
+            score.Text = has ? top[i].Score.ToString(CultureInfo.InvariantCulture) : "";
             date.Text = has ? LocalizedText.Language.Date(DateOnly.FromDateTime(top[i].Date)) : "";
         }
         if (emptyText is not null) emptyText.GameObject.SetActive(top.Count == 0);

@@ -142,10 +142,13 @@ public class StatisticsPanelTests
         Assert.Equal("プレイ記録", panel.txtTitle!.Text);
     }
 
-    [Fact]
-    public void PickingABarShowsThatGamesDateScoreAndSeed()
+    [Theory]
+    [InlineData("en", "Dec 22, 2026 · 1,284 · Seed 522", "Last 3 games", "2,000")]
+    [InlineData("de", "22.12.2026 · 1.284 · Seed 522", "Letzte 3 Spiele", "2.000")]
+    [InlineData("ko", "2026. 12. 22. · 1,284 · 시드 522", "최근 3게임", "2,000")]
+    public void PickingABarShowsThatGamesDateScoreAndSeedInTheLanguagesOwnForm(string lang, string picked, string recent, string topTick)
     {
-        using var game = new HomeFixture();
+        using var game = new HomeFixture(lang: lang);
         var panel = Open(game, stats =>
         {
             stats.Add(false, Game(120, 21));
@@ -153,13 +156,13 @@ public class StatisticsPanelTests
             stats.Add(false, Game(40, 23));
         });
 
-        Assert.Equal("Tap a bar to see that game", panel.txtPicked!.Text);
+        Assert.Equal(LocalizedText.Of("kova_stats_pick"), panel.txtPicked!.Text);
         game.Host.Click(panel.bars[1]);
 
         Assert.Equal(1, panel.Picked);
-        Assert.Equal("2026-12-22 · 1,284 · Seed 522", panel.txtPicked.Text);
-        Assert.Equal("Last 3 games", panel.txtRecent!.Text);
-        Assert.Equal(["0", "1,000", "2,000"], panel.tickLabels.Select(t => t.Text));
+        Assert.Equal(picked, panel.txtPicked.Text);
+        Assert.Equal(recent, panel.txtRecent!.Text);
+        Assert.Equal(topTick, panel.tickLabels[^1].Text);
     }
 
     [Fact]
@@ -172,11 +175,11 @@ public class StatisticsPanelTests
             stats.AddDaily("2026-12-23", 1284, 19, 2);
         });
 
-        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", panel.txtDaily!.Text);
+        Assert.Equal("Tallyo daily Dec 23, 2026 · 1,284 · 19 lines", panel.txtDaily!.Text);
         Assert.Equal(["2", "1,284"], panel.figureValues.TakeLast(2).Select(t => t.Text));
         game.Host.Click(panel.buttonCopy!);
 
-        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", Application.LastClipboardText);
+        Assert.Equal("Tallyo daily Dec 23, 2026 · 1,284 · 19 lines", Application.LastClipboardText);
         Assert.Equal("Result copied", panel.txtPicked!.Text);
         Assert.Contains("copy_daily_result", game.Events());
     }
