@@ -4,7 +4,8 @@
 # ReadyToRun with ReadyToRun, Native AOT with Native AOT. For every scene it prints the medians of wall time,
 # CPU time (user + sys, the figure a busy machine shows) and peak memory (RSS), with their ratios to the bare
 # window. Runs are interleaved (bare, game, bare, game ... across builds), RUNS times each.
-# BUILDS="aot" (or "jit r2r aot") picks the builds; SCENES the scenes. Without a display it runs under xvfb-run.
+# BUILDS="aot" (or "jit r2r aot") picks the builds; SCENES the scenes; BEFORE=/other/checkout adds that checkout's
+# game, built the same ways, to the same interleaved runs (rows "before"). Without a display it runs under xvfb-run.
 set -euo pipefail
 RUNS="${RUNS:-9}"
 read -r -a BUILDS <<<"${BUILDS:-jit r2r aot}"
@@ -16,26 +17,39 @@ if [[ -z "${DISPLAY:-}" ]]; then
 fi
 
 OUT="$ROOT/artifacts/startup-bench"
-declare -A BARE APP
+BEFORE="${BEFORE:-}"
+declare -A BARE APP OLD
 for b in "${BUILDS[@]}"; do
   case $b in
     jit)
       dotnet build "$ROOT/bench/BareWindow" -c Release -v q -nologo >/dev/null
       dotnet build "$ROOT/src/Tallyo.App" -c Release -v q -nologo >/dev/null
       BARE[jit]="dotnet $ROOT/bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
-      APP[jit]="dotnet $ROOT/src/Tallyo.App/bin/Release/net10.0/Tallyo.App.dll" ;;
+      APP[jit]="dotnet $ROOT/src/Tallyo.App/bin/Release/net10.0/Tallyo.App.dll"
+      if [[ -n $BEFORE ]]; then
+        dotnet build "$BEFORE/src/Tallyo.App" -c Release -v q -nologo >/dev/null
+        OLD[jit]="dotnet $BEFORE/src/Tallyo.App/bin/Release/net10.0/Tallyo.App.dll"
+      fi ;;
     r2r)
       for p in bench/BareWindow src/Tallyo.App; do
         dotnet publish "$ROOT/$p" -c Release -r linux-x64 -p:PublishReadyToRun=true --self-contained false -o "$OUT/r2r/$(basename "$p")" -v q -nologo >/dev/null
       done
       BARE[r2r]="$OUT/r2r/BareWindow/BareWindow"
-      APP[r2r]="$OUT/r2r/Tallyo.App/Tallyo.App" ;;
+      APP[r2r]="$OUT/r2r/Tallyo.App/Tallyo.App"
+      if [[ -n $BEFORE ]]; then
+        dotnet publish "$BEFORE/src/Tallyo.App" -c Release -r linux-x64 -p:PublishReadyToRun=true --self-contained false -o "$OUT/r2r/before" -v q -nologo >/dev/null
+        OLD[r2r]="$OUT/r2r/before/Tallyo.App"
+      fi ;;
     aot)
       for p in bench/BareWindow src/Tallyo.App; do
         dotnet publish "$ROOT/$p" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT/aot/$(basename "$p")" -v q -nologo >/dev/null
       done
       BARE[aot]="$OUT/aot/BareWindow/BareWindow"
-      APP[aot]="$OUT/aot/Tallyo.App/Tallyo.App" ;;
+      APP[aot]="$OUT/aot/Tallyo.App/Tallyo.App"
+      if [[ -n $BEFORE ]]; then
+        dotnet publish "$BEFORE/src/Tallyo.App" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT/aot/before" -v q -nologo >/dev/null
+        OLD[aot]="$OUT/aot/before/Tallyo.App"
+      fi ;;
     *) echo "unknown build $b (jit, r2r, aot)" >&2; exit 2 ;;
   esac
 done
@@ -65,7 +79,7 @@ median() {
 }
 
 echo "runs: $RUNS each, interleaved, medians; wall and CPU in ms, peak RSS in KB; ratio = game / bare window of the same build"
-printf '%-18s %-4s %16s %16s %18s\n' scene build "wall (ratio)" "cpu (ratio)" "rss (ratio)"
+printf '%-18s %-10s %16s %16s %18s\n' scene build "wall (ratio)" "cpu (ratio)" "rss (ratio)"
 for scene in "${SCENES[@]}"; do
   args=(--seconds 0)
   [[ $scene != Load ]] && args=(--scene "$scene" --seconds 0)
@@ -76,16 +90,24 @@ for scene in "${SCENES[@]}"; do
       samples[bare-$b]+="$(run ${BARE[$b]})"$'\n'
       # shellcheck disable=SC2086
       samples[app-$b]+="$(run ${APP[$b]} "${args[@]}" --data-dir "$DATA")"$'\n'
+      if [[ -n $BEFORE ]]; then
+        # shellcheck disable=SC2086
+        samples[old-$b]+="$(run ${OLD[$b]} "${args[@]}" --data-dir "$DATA")"$'\n'
+      fi
     done
   done
   for b in "${BUILDS[@]}"; do
-    line="$(printf '%-18s %-4s' "$scene" "$b")"
-    for field in 1 2 3; do
-      bare=$(grep . <<<"${samples[bare-$b]}" | cut -d' ' -f"$field" | median)
-      app=$(grep . <<<"${samples[app-$b]}" | cut -d' ' -f"$field" | median)
-      line+="$(awk -v a="$app" -v b="$bare" 'BEGIN { printf " %9s (%.2fx)", a, (b > 0 ? a / b : 0) }')"
+    for kind in app ${BEFORE:+old}; do
+      label=$b
+      [[ $kind == old ]] && label="$b before"
+      line="$(printf '%-18s %-10s' "$scene" "$label")"
+      for field in 1 2 3; do
+        bare=$(grep . <<<"${samples[bare-$b]}" | cut -d' ' -f"$field" | median)
+        app=$(grep . <<<"${samples[$kind-$b]}" | cut -d' ' -f"$field" | median)
+        line+="$(awk -v a="$app" -v b="$bare" 'BEGIN { printf " %9s (%.2fx)", a, (b > 0 ? a / b : 0) }')"
+      done
+      echo "$line"
     done
-    echo "$line"
   done
   unset samples
 done

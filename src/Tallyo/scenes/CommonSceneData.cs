@@ -38,8 +38,6 @@ public static class CommonSceneData
             skins.skinSprites[n] = () => cells[Comfort.HighContrast ? 1 : 0].Value;
             skins.skinShadows[n] = () => shadows[Comfort.HighContrast ? 1 : 0].Value;
         }
-        // The board's pictures are drawn on worker threads while the first screen comes up; the panels' after it is shown.
-        ArtWarmUp.FirstFrame();
     }
 
     /// <summary>A skin's sprite list in its normal and its high-contrast look, each made on first use.</summary>

@@ -5,7 +5,7 @@ namespace Tallyo;
 /// <summary>
 /// Paints the interface art on worker threads ahead of use, so a panel that opens finds its pictures
 /// drawn instead of painting them on the frame it appears. The pictures a main game's first frame shows
-/// are started with the scene's services (<see cref="FirstFrame"/>); the rest wait until that frame has been
+/// are started as a main game scene is built (<see cref="FirstFrame"/>); the rest wait until a first frame has been
 /// shown, so a busy machine spends its start-up on what the first frame needs. Each is painted on its own,
 /// so the frame thread only ever waits for one it needs.
 /// </summary>
