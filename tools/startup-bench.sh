@@ -7,14 +7,15 @@
 # BUILDS="aot" (or "jit r2r aot") picks the builds; SCENES the scenes; BEFORE=/other/checkout adds that checkout's
 # game, built the same ways, to the same interleaved runs (rows "before"). Without a display it runs under xvfb-run.
 set -euo pipefail
+# Before the settings are read into arrays: an array is not passed on to the re-run under xvfb-run.
+if [[ -z "${DISPLAY:-}" ]]; then
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+fi
+
 RUNS="${RUNS:-9}"
 read -r -a BUILDS <<<"${BUILDS:-jit r2r aot}"
 read -r -a SCENES <<<"${SCENES:-Load Home MainGameNewLogic ClassicGame Tutorial1}"
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-
-if [[ -z "${DISPLAY:-}" ]]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-fi
 
 OUT="$ROOT/artifacts/startup-bench"
 BEFORE="${BEFORE:-}"
@@ -56,7 +57,8 @@ done
 DATA="$(mktemp -d)"
 trap 'rm -rf "$DATA"' EXIT
 
-# One run: prints "wall-ms cpu-ms peak-RSS-KB"; CPU is the user + sys time of the process (getrusage, in µs steps).
+# One run: prints "wall-ms cpu-ms peak-RSS-KB", or FAIL when it did not end well (it is left out of the medians and
+# counted); CPU is the user + sys time of the process (getrusage, in µs steps).
 run() {
   rm -rf "${DATA:?}"/*
   python3 - "$@" <<'PY'
@@ -68,9 +70,9 @@ if pid == 0:
     os.dup2(null, 1)
     os.dup2(null, 2)
     os.execvp(sys.argv[1], sys.argv[1:])
-_, _, usage = os.wait4(pid, 0)
+_, status, usage = os.wait4(pid, 0)
 wall = time.monotonic() - start
-print(round(wall * 1000), round((usage.ru_utime + usage.ru_stime) * 1000), usage.ru_maxrss)
+print(round(wall * 1000), round((usage.ru_utime + usage.ru_stime) * 1000), usage.ru_maxrss) if status == 0 else print("FAIL")
 PY
 }
 
@@ -102,10 +104,12 @@ for scene in "${SCENES[@]}"; do
       [[ $kind == old ]] && label="$b before"
       line="$(printf '%-18s %-10s' "$scene" "$label")"
       for field in 1 2 3; do
-        bare=$(grep . <<<"${samples[bare-$b]}" | cut -d' ' -f"$field" | median)
-        app=$(grep . <<<"${samples[$kind-$b]}" | cut -d' ' -f"$field" | median)
+        bare=$(grep . <<<"${samples[bare-$b]}" | grep -v FAIL | cut -d' ' -f"$field" | median)
+        app=$(grep . <<<"${samples[$kind-$b]}" | grep -v FAIL | cut -d' ' -f"$field" | median)
         line+="$(awk -v a="$app" -v b="$bare" 'BEGIN { printf " %9s (%.2fx)", a, (b > 0 ? a / b : 0) }')"
       done
+      failed=$(grep -c FAIL <<<"${samples[bare-$b]}${samples[$kind-$b]}" || true)
+      [[ $failed -gt 0 ]] && line+="   ($failed runs failed)"
       echo "$line"
     done
   done
