@@ -38,7 +38,6 @@ internal static class ArtWarmUp
         // The main game's first frame: the board, its buttons and the pause panel built hidden beside it.
         yield return () => _ = SkinArt.EmptyCell(1);
         yield return () => _ = SkinArt.Cells(1);
-        yield return () => _ = SkinArt.Shadows(1);
         yield return () => _ = IconArt.Button(ButtonColor.Pink);
         foreach (var name in new[] { "banner", "pause", "cup", "glow", "hat", "particle_sparkle", "play", "video", "restart", "home",
                      "leaderboard", "sound_on", "sound_off", "vibration_on", "vibration_off", "sun", "moon", "star" })
@@ -47,6 +46,8 @@ internal static class ArtWarmUp
 
     private static IEnumerable<Action> LaterPictures()
     {
+        // Shown only while a block is carried over the board.
+        yield return () => _ = SkinArt.Shadows(1);
         yield return () => _ = IconArt.Panel(false);
         yield return () => _ = IconArt.Panel(true);
         yield return () => _ = ControlArt.Key;
