@@ -24,7 +24,9 @@ public sealed class LocalizationManager : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        LoadLocalizedText(IsJapanese(Application.SystemLanguage) ? "localization_jp" : "localization_en");
+        string language = Application.SystemLanguage;
+        Log.Info($"language {language}");
+        LoadLocalizedText(IsJapanese(language) ? "localization_jp" : "localization_en");
     }
 
     /// <summary>"ja" is the device's code for Japanese; "jp" is what the command line and the file names use.</summary>
