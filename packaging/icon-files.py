@@ -18,6 +18,8 @@ PNG_SIGNATURE = b"\x89PNG\r\n\x1a\n"
 
 def read_png(theme, name, size):
     path = os.path.join(theme, f"{size}x{size}", "apps", f"{name}.png")
+    if not os.path.isfile(path):
+        sys.exit(f"icon-files.py: {path} is missing (write the icons with tallyo --export-icons DIR)")
     with open(path, "rb") as f:
         data = f.read()
     if not data.startswith(PNG_SIGNATURE):
