@@ -58,8 +58,6 @@ internal sealed class CommandLine
         if (parsed.Errors.Count > 0) return OneLine(parsed.Errors[0].Message);
         // The version and help options end the parse before the words after them would count as errors.
         if (parsed.UnmatchedTokens.Count > 0) return $"unexpected \"{parsed.UnmatchedTokens[0]}\": tallyo takes no arguments besides its options";
-        // A bare option with a default would otherwise quietly mean its default.
-        if (parsed.GetResult(Scene) is { Implicit: false, Tokens.Count: 0 }) return "--scene takes a scene name";
         if (parsed.Action != Root.Action) return null;
         // An option with a default never reaches its reader when given no value ("--scene=" or a last "--scene").
         if (parsed.GetResult(Scene) is { Implicit: false, Tokens.Count: 0 }) return $"{Scene.Name} takes {SceneTakes}";

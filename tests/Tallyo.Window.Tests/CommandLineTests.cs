@@ -46,6 +46,7 @@ public sealed class CommandLineTests
         { ["--daily", "--scene", "Home"], "--daily plays a normal game" },
         { ["--daily", "--replay", "last_normal.replay"], "--daily plays today's game" },
         { ["--bogus"], "Unrecognized command or argument '--bogus'" },
+        { ["--version", "extra"], "unexpected \"extra\"" },
     };
 
     [Theory]
