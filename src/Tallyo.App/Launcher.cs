@@ -22,7 +22,6 @@ internal static class Launcher
             Console.Error.WriteLine($"tallyo: {problem}");
             return 2;
         }
-        RaylibTraceLog.Route();
         var settings = new Dictionary<string, string>();
         if (result.GetValue(cl.Lang) is { } lang) settings["lang"] = lang;
         if (result.GetValue(cl.Seed) is int seed) settings[GameRecorder.SeedSetting] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
