@@ -5,7 +5,8 @@ namespace Tallyo.Engine;
 /// <summary>
 /// Which of the game's languages the player reads, as a code like "en" or "ja": a language asked for by
 /// name first, then the system's choice, then English. Linux keeps the choice in the environment,
-/// LANGUAGE (a list by preference) before LC_ALL, LC_MESSAGES and LANG; Windows and macOS in the UI culture.
+/// LANGUAGE (a list by preference) before LC_ALL, LC_MESSAGES and LANG; Windows in the UI culture; macOS
+/// in the user's list of preferred languages.
 /// </summary>
 public static class LanguageChoice
 {
@@ -17,16 +18,23 @@ public static class LanguageChoice
     /// <summary>Other names a code goes by: "jp" is the country, used by the game's command line and file names.</summary>
     private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal) { ["jp"] = "ja" };
 
-    /// <summary>The language for a run: the one <paramref name="asked"/> for (English when the game lacks it), else the system's.</summary>
-    public static string Choose(string? asked, Func<string, string?> environment, CultureInfo uiCulture, bool environmentDecides)
+    /// <summary>
+    /// The language for a run: the one <paramref name="asked"/> for (English when the game lacks it), else
+    /// the system's: from the environment on Linux, else the first of <paramref name="uiLanguages"/> the
+    /// game has, in the user's order.
+    /// </summary>
+    public static string Choose(string? asked, Func<string, string?> environment, IEnumerable<string> uiLanguages, bool environmentDecides)
     {
         if (!string.IsNullOrWhiteSpace(asked)) return Match(asked) ?? Fallback;
-        return environmentDecides ? FromEnvironment(environment) : Match(uiCulture.Name) ?? Fallback;
+        return environmentDecides ? FromEnvironment(environment) : uiLanguages.Select(Match).FirstOrDefault(c => c is not null) ?? Fallback;
     }
 
     /// <summary>The language of this process's system, read as its own system keeps it.</summary>
-    public static string Choose(string? asked) =>
-        Choose(asked, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS());
+    public static string Choose(string? asked)
+    {
+        if (OperatingSystem.IsMacOS()) return Choose(asked, Environment.GetEnvironmentVariable, [.. MacLanguages.Preferred(), CultureInfo.CurrentUICulture.Name], false);
+        return Choose(asked, Environment.GetEnvironmentVariable, [CultureInfo.CurrentUICulture.Name], !OperatingSystem.IsWindows());
+    }
 
     /// <summary>
     /// The supported code a tag stands for ("ja", "jp", "ja-JP", "ja_JP.UTF-8@x" give "ja"), or null for

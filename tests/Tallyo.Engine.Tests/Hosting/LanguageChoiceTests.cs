@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tallyo.Engine.Tests.Hosting;
 
 public sealed class LanguageChoiceTests
@@ -35,22 +33,31 @@ public sealed class LanguageChoiceTests
     {
         var values = environment.Select(e => e.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        string chosen = LanguageChoice.Choose(asked, name => values.GetValueOrDefault(name), new CultureInfo("ja-JP"), environmentDecides: true);
+        string chosen = LanguageChoice.Choose(asked, name => values.GetValueOrDefault(name), ["ja-JP"], environmentDecides: true);
 
         Assert.Equal(expected, chosen);
     }
 
-    [Theory]
-    [InlineData("ja-JP", null, "ja")]
-    [InlineData("ja", null, "ja")]
-    [InlineData("en-GB", null, "en")]
-    [InlineData("pt-BR", null, "en")]
-    [InlineData("", null, "en")]
-    [InlineData("ja-JP", "en", "en")]
-    [InlineData("en-US", "jp", "ja")]
-    public void OnWindowsAndMacOsTheUiCultureDecidesNotTheLocaleVariables(string uiCulture, string? asked, string expected)
+    /// <summary>(the user's languages in order, what --lang asked for, the language chosen) on Windows and macOS.</summary>
+    public static TheoryData<string[], string?, string> UiLanguages => new()
     {
-        string chosen = LanguageChoice.Choose(asked, _ => "ja_JP.UTF-8", new CultureInfo(uiCulture), environmentDecides: false);
+        { ["ja-JP"], null, "ja" },
+        { ["ja"], null, "ja" },
+        { ["en-GB"], null, "en" },
+        { ["pt-BR"], null, "en" },
+        { ["fr-FR", "ja-JP", "en-US"], null, "ja" },
+        { ["zh-Hans-CN", "en-US", "ja-JP"], null, "en" },
+        { [""], null, "en" },
+        { [], null, "en" },
+        { ["ja-JP"], "en", "en" },
+        { ["en-US"], "jp", "ja" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UiLanguages))]
+    public void OnWindowsAndMacOsTheUsersLanguagesDecideNotTheLocaleVariables(string[] uiLanguages, string? asked, string expected)
+    {
+        string chosen = LanguageChoice.Choose(asked, _ => "ja_JP.UTF-8", uiLanguages, environmentDecides: false);
 
         Assert.Equal(expected, chosen);
     }
