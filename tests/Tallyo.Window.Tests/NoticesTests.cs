@@ -9,9 +9,12 @@ public sealed class NoticesTests
     public void EveryLibraryTheGameIsBuiltWithIsNamedAtItsVersion()
     {
         string notices = File.ReadAllText(Path.Combine(Repository.Root, "THIRD-PARTY-NOTICES.md"));
+        var versions = XDocument.Load(Path.Combine(Repository.Root, "Directory.Packages.props")).Descendants("PackageVersion")
+            .ToDictionary(v => v.Attribute("Include")!.Value, v => v.Attribute("Version")!.Value);
         var references = Directory.GetFiles(Path.Combine(Repository.Root, "src"), "*.csproj", SearchOption.AllDirectories)
             .SelectMany(p => XDocument.Load(p).Descendants("PackageReference"))
-            .Select(r => $"{r.Attribute("Include")?.Value} {r.Attribute("Version")?.Value}")
+            .Select(r => r.Attribute("Include")!.Value)
+            .Select(name => $"{name} {versions[name]}")
             .ToList();
 
         Assert.NotEmpty(references);
