@@ -24,7 +24,9 @@ public sealed class LocalizationManager : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        LoadLocalizedText(TableName(Application.SystemLanguage));
+        string language = Application.SystemLanguage;
+        Log.Info($"language {language}");
+        LoadLocalizedText(TableName(language));
     }
 
     /// <summary>The localization table a run in this language reads.</summary>
