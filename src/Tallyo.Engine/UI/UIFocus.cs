@@ -186,8 +186,25 @@ public sealed class UIFocus
         return null;
     }
 
-    private static UIButton DefaultOf(List<UIButton> candidates) =>
-        candidates.FirstOrDefault(b => b.DefaultFocus) ?? ReadingOrder(candidates)[0];
+    /// <summary>The button marked as the default, else the first in reading order; asked every frame, so it sorts nothing.</summary>
+    private static UIButton DefaultOf(List<UIButton> candidates)
+    {
+        UIButton first = candidates[0];
+        var (firstRow, firstX) = ReadingKey(first);
+        foreach (var b in candidates)
+        {
+            if (b.DefaultFocus) return b;
+            var (row, x) = ReadingKey(b);
+            if (row > firstRow || (row == firstRow && x < firstX)) (first, firstRow, firstX) = (b, row, x);
+        }
+        return first;
+    }
+
+    private static (float Row, float X) ReadingKey(UIButton b)
+    {
+        var centre = Bounds(b).Centre;
+        return (MathF.Round(centre.Y / RowHeight), centre.X);
+    }
 
     /// <summary>Top row first, left to right within a row.</summary>
     private static List<UIButton> ReadingOrder(List<UIButton> candidates) =>

@@ -30,26 +30,8 @@ public static class LanguageSetting
         return Match(Application.SystemLanguage) ?? GameLanguage.English;
     }
 
-    /// <summary>
-    /// The language a tag or locale stands for ("de", "de_AT.UTF-8", "pt", "zh-CN", "zh-Hans", "ja", the old "jp"),
-    /// or null. Chinese written in traditional characters has no match.
-    /// </summary>
-    public static GameLanguage? Match(string? tag)
-    {
-        if (string.IsNullOrWhiteSpace(tag)) return null;
-        string[] parts = tag.Trim().Split('.', '@')[0].Split('-', '_');
-        string language = parts[0].ToLowerInvariant();
-        var rest = parts.Skip(1).Select(p => p.ToLowerInvariant()).ToList();
-        string? code = language switch
-        {
-            "jp" or "ja" => "ja",
-            "pt" => "pt-BR",
-            "zh" when rest.Contains("hant") || rest.Any(r => r is "tw" or "hk" or "mo") => null,
-            "zh" => "zh-Hans",
-            _ => language,
-        };
-        return GameLanguage.OfCode(code);
-    }
+    /// <summary>The language a tag or locale stands for (see <see cref="LanguageChoice.Match"/>), or null.</summary>
+    public static GameLanguage? Match(string? tag) => GameLanguage.OfCode(LanguageChoice.Match(tag));
 
     /// <summary>Keeps the player's pick and puts it into effect: texts, font, and the home screen drawn again.</summary>
     public static void Choose(GameLanguage language)

@@ -64,13 +64,14 @@ public sealed class GiftCountdownTests
 
         game.Host.Step(5.05f);
         var first = home.particle!;
-        Assert.True(first.IsAlive);
+        Assert.True(first.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.Equal(7, first.GetComponent<ParticleSystem>()!.SortingOrder);
         game.Host.Step(1.6f);
-        Assert.False(first.IsAlive);
+        Assert.Equal(0, first.GetComponent<ParticleSystem>()!.ParticleCount);
 
         game.Host.Click(home.btnSkin!);
         game.Host.Step(3.5f);
+        Assert.Same(first, home.particle);
         Assert.Equal(1, home.particle!.GetComponent<ParticleSystem>()!.SortingOrder);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Tallyo.Engine;
@@ -20,7 +21,8 @@ public sealed class GameRecorder
     public static GameRecorder Current => Runtime.Current?.Service<GameRecorder>()
         ?? throw new InvalidOperationException("the game recorder needs a running runtime");
 
-    private List<ReplayMove>? _moves;
+    // Immutable, so a save hands the moves so far to the writer's thread as they are, without copying them.
+    private ImmutableList<ReplayMove>? _moves;
     private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private double _startedAt;
     private string? _daily;
@@ -121,7 +123,7 @@ public sealed class GameRecorder
         }
         DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
         Start(rotate, recording: true);
-        _moves!.AddRange(record.Game.Moves);
+        _moves = _moves!.AddRange(record.Game.Moves);
         _startedAt = Now - record.Seconds;
         Tally = record.Tally with { };
         _daily = record.Game.DailyDate;
@@ -132,7 +134,7 @@ public sealed class GameRecorder
     public void SaveUnfinished(BoardLogic board, int score)
     {
         if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
-        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+        var game = new Replay(_rotate, Seed, _moves, score, Check(board), _daily);
         UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
             new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
     }
@@ -142,7 +144,7 @@ public sealed class GameRecorder
     private void Start(bool rotate, bool recording)
     {
         _rotate = rotate;
-        _moves = recording ? new List<ReplayMove>() : null;
+        _moves = recording ? ImmutableList<ReplayMove>.Empty : null;
         _finished = false;
         _inGame = true;
         _startedAt = Now;
@@ -174,14 +176,14 @@ public sealed class GameRecorder
         if (!_inGame) return;
         Tally.Moves++;
         var (row, column) = places.OrderBy(p => p.Row).ThenBy(p => p.Column).First();
-        _moves?.Add(ReplayMove.Place(block.index, Turn(block), row, column, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Place(block.index, Turn(block), row, column, Elapsed, Check(board)));
     }
 
     public void HatUsed(BoardLogic board, BlockBehavior block)
     {
         if (!_inGame) return;
         Tally.Hats++;
-        _moves?.Add(ReplayMove.Hat(block.index, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Hat(block.index, Elapsed, Check(board)));
     }
 
     public void Continued(BoardLogic board, bool withHat)
@@ -189,7 +191,7 @@ public sealed class GameRecorder
         if (!_inGame) return;
         Tally.Continues++;
         if (withHat) Tally.Hats++;
-        _moves?.Add(ReplayMove.Continue(withHat, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Continue(withHat, Elapsed, Check(board)));
     }
 
     public void Cleared(int lines)
@@ -212,7 +214,7 @@ public sealed class GameRecorder
         _inGame = false;
         if (_moves is not null)
         {
-            LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+            LastReplay = new Replay(_rotate, Seed, _moves, score, Check(board), _daily);
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
         var when = WallClock.Current.Now();

@@ -18,7 +18,8 @@ public static class ReplayFile
 
     private const int MaxMoves = 20_000;
 
-    public static void Write(string path, Replay replay) => FileWriter.Write(path, ToJson(replay));
+    /// <summary>Queues the replay to be serialised on the writer's thread; it must not change meanwhile.</summary>
+    public static void Write(string path, Replay replay) => FileWriter.Write(path, () => ToJson(replay));
 
     /// <summary>The replay in the file; throws <see cref="InvalidDataException"/> saying why it is refused, or <see cref="FileNotFoundException"/>.</summary>
     public static Replay Read(string path)

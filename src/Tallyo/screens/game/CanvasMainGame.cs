@@ -327,7 +327,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private PendingCapture? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
     {
         var (x, y, side) = SnapshotRect(width, height, cam.WorldToScreen2(board.Transform.Position));
-        return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side);
+        return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side, BoardSnapshotImage.Current.Into(side));
     }
 
     private IEnumerator Snapshot()
@@ -343,6 +343,6 @@ public sealed partial class CanvasMainGame : CanvasGame
             Log.Info("no screen capture available; the board snapshot is skipped");
             yield break;
         }
-        if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
+        if (textImg is not null) textImg.Sprite = BoardSnapshotImage.Current.Show(crop);
     }
 }
