@@ -11,7 +11,7 @@ public sealed class PackageTests(PackagedBuild package)
         var entries = listing.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(entries, e => Assert.StartsWith(package.Name + "/", e));
 
-        foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt",
+        foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt", "licenses/NotoSansCJK-OFL.txt",
                      "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "com.quorvo.tallyo.metainfo.xml" })
             Assert.True(File.Exists(Path.Combine(package.Folder, file)), $"{file} is missing from the package");
         foreach (var program in new[] { "tallyo", "install.sh" })
@@ -22,6 +22,7 @@ public sealed class PackageTests(PackagedBuild package)
         Assert.Empty(Directory.GetFiles(package.Folder, "*.pdb", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(package.Folder, "*.dbg", SearchOption.AllDirectories));
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/OFL.txt")));
+        Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/NotoSansCJK-OFL.txt")));
         Assert.Contains($"Tallyo {Repository.Version} for Linux", File.ReadAllText(Path.Combine(package.Folder, "HOW-TO-RUN.txt")));
         // The player's README, not the developers' one with its build and test commands.
         string readme = File.ReadAllText(Path.Combine(package.Folder, "README.txt"));
