@@ -87,12 +87,16 @@ internal sealed class RaylibFont : IDisposable
             DrawTextPro(font, (sbyte*)utf8, position, anchor, clockwiseDegrees, pixelHeight, Spacing(pixelHeight), tint);
     }
 
-    /// <summary>The text as zero-terminated UTF-8.</summary>
+    /// <summary>
+    /// The text as zero-terminated UTF-8. Raylib gives a no-break space (which keeps a number's digit groups on one
+    /// line) no width, so it goes as a plain space: lines are already broken by then.
+    /// </summary>
     private byte[] Utf8(string text)
     {
         if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        string drawn = text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(drawn) + 1];
+        System.Text.Encoding.UTF8.GetBytes(drawn, bytes);
         if (_utf8.Count >= MaxCachedTexts) _utf8.Clear();
         _utf8[text] = bytes;
         return bytes;
