@@ -1,5 +1,6 @@
 using Tallyo.Engine;
 using Tallyo.Tests.Home;
+using Tallyo.Tests.Localization;
 
 namespace Tallyo.Tests.Stats;
 
@@ -33,6 +34,8 @@ public class StatisticsPanelTests
     {
         { "en", 360, 640, false }, { "jp", 360, 640, false }, { "en", 405, 720, false }, { "jp", 405, 720, false },
         { "en", 360, 640, true }, { "jp", 360, 640, true },
+        { "de", 360, 640, true }, { "fr", 360, 640, true }, { "es", 360, 640, true }, { "it", 360, 640, true },
+        { "pt-BR", 360, 640, true }, { "ru", 360, 640, true }, { "zh-Hans", 360, 640, true }, { "ko", 360, 640, true },
     };
 
     [Theory]
@@ -53,13 +56,18 @@ public class StatisticsPanelTests
             .Where(t => t.PixelHeight < SmallestText - 0.01f && names.Contains(t.Source))
             .Select(t => $"\"{t.Text}\" ({t.PixelHeight:0.#} px)").ToList();
         Assert.True(small.Count == 0, string.Join(", ", small));
+        // English and Japanese fit even the headless renderer's guess, which runs wider than the font; every language
+        // fits as the window's font draws it.
         var renderer = game.Host.Renderer;
+        var font = FontAdvances.Of(LocalizedText.Language.FontResource);
+        bool guess = lang is "en" or "jp";
         for (int i = 0; i < panel.figureLabels.Count; i++)
         {
             var (label, value) = (panel.figureLabels[i], panel.figureValues[i]);
             float scale = label.Transform.LossyScale.X;
-            float used = renderer.MeasureText(label.Text, label.FontSize * scale).X + renderer.MeasureText(value.Text, value.FontSize * scale).X;
-            Assert.True(used <= label.Size.X * scale, $"\"{label.Text}\" runs into \"{value.Text}\"");
+            float used = font.Width(label.Text, label.FontSize * scale) + font.Width(value.Text, value.FontSize * scale);
+            if (guess) used = MathF.Max(used, renderer.MeasureText(label.Text, label.FontSize * scale).X + renderer.MeasureText(value.Text, value.FontSize * scale).X);
+            Assert.True(used <= label.Size.X * scale, $"\"{label.Text}\" runs into \"{value.Text}\" ({used:0} of {label.Size.X * scale:0})");
         }
     }
 
