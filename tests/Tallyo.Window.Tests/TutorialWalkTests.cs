@@ -19,11 +19,26 @@ public sealed class TutorialWalkTests(VirtualScreen screen) : IClassFixture<Virt
         return false;
     }
 
+    /// <summary>Something is drawn over a tenth of the part: a shape has come to the tray place (the corner shows the background).</summary>
+    private static bool Occupied(PngFile shot, (int X, int Y, int Width, int Height) part)
+    {
+        var (br, bg, bb, _) = shot[5, 5];
+        int drawn = 0;
+        for (int y = part.Y; y < part.Y + part.Height; y++)
+            for (int x = part.X; x < part.X + part.Width; x++)
+            {
+                var (r, g, b, _) = shot[x, y];
+                if (Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 30) drawn++;
+            }
+        return drawn > part.Width * part.Height / 10;
+    }
+
     /// <summary>Carries the shape at <paramref name="from"/> to <paramref name="pointer"/> and lets go once it has followed the pointer there.</summary>
     private void Drag(string window, string shot, (float X, float Y) from, (float X, float Y) pointer)
     {
         var (wx, wy, _, _) = screen.Grab.Geometry(window);
         var source = WorldToWindow(from.X, from.Y);
+        screen.Grab.WaitFor(window, shot, s => Occupied(s, Around(source)));
         var resting = screen.Grab.WaitForStill(window, shot, Around(source));
         var to = WorldToWindow(pointer.X, pointer.Y);
         screen.XDo.PressAndCarry((wx, wy), source, to);
@@ -33,10 +48,20 @@ public sealed class TutorialWalkTests(VirtualScreen screen) : IClassFixture<Virt
         screen.XDo.Run("mouseup", "1");
     }
 
-    /// <summary>Clicks the got-it button once it is drawn over what the tutorial showed at its start.</summary>
-    private void ClickGotIt(string window, string shot, PngFile start)
+    private static bool IsButtonGreen((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 130 && p.B < 180 && p.G > p.R + 60;
+
+    /// <summary>Clicks the got-it button once it is drawn and has come to rest.</summary>
+    private void ClickGotIt(string window, string shot)
     {
-        screen.Grab.WaitFor(window, shot, s => Differ(start, s, Around(GotIt)));
+        var (x, y, w, h) = Around(GotIt);
+        screen.Grab.WaitFor(window, shot, s =>
+        {
+            int green = 0;
+            for (int row = y; row < y + h; row++)
+                for (int column = x; column < x + w; column++)
+                    if (IsButtonGreen(s[column, row])) green++;
+            return green > w * h / 2;
+        });
         screen.ClickWhenStill(window, GotIt, shot);
     }
 
@@ -54,20 +79,18 @@ public sealed class TutorialWalkTests(VirtualScreen screen) : IClassFixture<Virt
         // Play on the home screen (reference (0, 24)): a first-time player is sent to the first tutorial.
         screen.ClickWhenStill(window, (270, 480 - (int)(24 * 960 / 1024f)), shot);
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
-        var start = screen.Grab.WaitForStill(window, Path.Combine(data, $"tutorial1-hand-{lang}.png"), Around(GotIt));
 
         // The 4 over 2 onto column 2, then the 3 and the 1 under it: 1 + 3 + 4 + 2 = 10.
         Drag(window, shot, (-3f, -4.7f), (0f, 0.63f - 0.996f));
         Drag(window, shot, (0f, -4.7f), (0f, -0.37f - 1.5f));
         Drag(window, shot, (3f, -4.7f), (0f, -1.37f - 1.5f));
-        ClickGotIt(window, Path.Combine(data, $"tutorial1-sum-{lang}.png"), start);
+        ClickGotIt(window, Path.Combine(data, $"tutorial1-sum-{lang}.png"));
         Assert.True(app.WaitForLog("scene \"Tutorial2\""), app.Log);
-        start = screen.Grab.WaitForStill(window, Path.Combine(data, $"tutorial2-{lang}.png"), Around(GotIt));
 
         // The three cells fit nowhere: onto the hat, then the one cell left into the free place.
         Drag(window, shot, (-3f, -4.7f), (0f, 236 / 64f - 1.5f));
         Drag(window, shot, (-3f, -4.7f), (2f, -1.5f));
-        ClickGotIt(window, Path.Combine(data, $"tutorial2-sum-{lang}.png"), start);
+        ClickGotIt(window, Path.Combine(data, $"tutorial2-sum-{lang}.png"));
         Assert.True(app.WaitForLog("scene \"MainGameNewLogic\""), app.Log);
         app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);

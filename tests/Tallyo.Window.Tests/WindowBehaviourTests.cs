@@ -41,10 +41,17 @@ public sealed class WindowBehaviourTests(VirtualScreen screen) : IClassFixture<V
         string shot = Path.Combine(data, "shot.png");
         using var app = screen.Start("--seconds", "300", "--screenshot", shot, "--data-dir", data);
         string window = screen.XDo.WindowOf(app);
-        screen.XDo.Run("windowfocus", "--sync", window);
-        screen.XDo.Run("key", keys);
         var size = screen.XDo.ScreenSize();
-        Assert.True(screen.Grab.WaitForSize(window, size), $"the window is {screen.Grab.Geometry(window)}, the screen {size}");
+        // A key sent before the new window has taken focus goes nowhere; one that arrives fills the screen well
+        // within the wait that follows it.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        do
+        {
+            screen.XDo.Run("windowfocus", "--sync", window);
+            screen.XDo.Run("key", keys);
+        }
+        while (!screen.Grab.WaitForSize(window, size, 10) && DateTime.UtcNow < deadline);
+        Assert.True(screen.Grab.WaitForSize(window, size, 1), $"the window is {screen.Grab.Geometry(window)}, the screen {size}");
         screen.Grab.WaitForStill(window, Path.Combine(data, "full.png"), (0, 0, size.Width, size.Height));
         app.Close();
 

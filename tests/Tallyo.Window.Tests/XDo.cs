@@ -22,21 +22,21 @@ internal sealed class XDo(string? display)
         return output.Trim();
     }
 
-    /// <summary>The app's window id, waiting for it to appear.</summary>
+    /// <summary>The app's window id, waiting for it to be shown on the screen.</summary>
     public string WindowOf(AppRun app, int timeoutSeconds = 60)
     {
         var start = DateTime.UtcNow;
         var deadline = start.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < deadline)
         {
-            var ids = Run("search", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
+            var ids = Run("search", "--onlyvisible", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
             if (ids.Length > 0) return ids.Split('\n')[0];
             if (app.HasExited) throw new InvalidOperationException($"the app ended (exit {app.ExitCode}) before its window was found; stderr:\n{app.Stderr}");
             // Now and then the window's process id is not readable yet; the screen is this test's alone,
             // so after a while a single window of that name is the app's.
             if (DateTime.UtcNow - start > TimeSpan.FromSeconds(8))
             {
-                var named = Run("search", "--all", "--name", "^Tallyo$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                var named = Run("search", "--onlyvisible", "--all", "--name", "^Tallyo$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (named.Length == 1) return named[0];
             }
             Thread.Sleep(100);
