@@ -42,6 +42,8 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         double finalBrightness = Brightness(final);
         var flash = screen.Grab.WaitFor(window, Path.Combine(data, "flash.png"), s => Brightness(s) > finalBrightness + 20, timeoutSeconds: 10, pollMilliseconds: 0);
         Assert.True(app.WaitForLog("share picture saved to"), app.Log);
+        // The text and link are handed over after the picture is saved.
+        Assert.True(app.WaitForLog("analytics event: share_fb_gameover"), app.Log);
         var after = screen.Grab.Take(window, Path.Combine(data, "after-share.png"));
         app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
@@ -50,7 +52,6 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         Assert.True(File.Exists(picture), app.Log);
         var saved = PngFile.Read(picture);
         Assert.True(saved.Width > 100 && saved.Height > 100, $"{saved.Width}x{saved.Height}");
-        Assert.Contains("analytics event: share_fb_gameover", app.Log);
         Assert.True(Brightness(flash) > Brightness(final) + 20, "no flash after the share button");
         Assert.NotNull(after);
     }
