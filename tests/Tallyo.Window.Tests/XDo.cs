@@ -27,6 +27,10 @@ internal sealed class XDo(string? display)
     {
         var start = DateTime.UtcNow;
         var deadline = start.AddSeconds(timeoutSeconds);
+        // The app logs its window once it is open; asking the X server before that only adds connections
+        // while the app makes its own.
+        if (!app.WaitForLog("[info] window ", timeoutSeconds))
+            throw new TimeoutException($"the app logged no window within {timeoutSeconds} s (exit {(app.HasExited ? app.ExitCode : "-")}); stderr:\n{app.Stderr}");
         while (DateTime.UtcNow < deadline)
         {
             var ids = Run("search", "--onlyvisible", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
