@@ -37,10 +37,8 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         var final = screen.Grab.WaitForStill(window, Path.Combine(data, "final.png"), (0, 0, w, h));
 
         screen.XDo.MoveTo((wx, wy), ReferenceToWindow(195, 240));
-        screen.XDo.HandClick();
-        // The flash fades out in under half a second: pictures one right after another.
         double finalBrightness = Brightness(final);
-        var flash = screen.Grab.WaitFor(window, Path.Combine(data, "flash.png"), s => Brightness(s) > finalBrightness + 20, timeoutSeconds: 10, pollMilliseconds: 0);
+        var flash = BrightestWhile(window, data, screen.XDo.HandClick, finalBrightness + 20);
         Assert.True(app.WaitForLog("share picture saved to"), app.Log);
         // The text and link are handed over after the picture is saved.
         Assert.True(app.WaitForLog("analytics event: share_fb_gameover"), app.Log);
@@ -54,6 +52,35 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         Assert.True(saved.Width > 100 && saved.Height > 100, $"{saved.Width}x{saved.Height}");
         Assert.True(Brightness(flash) > Brightness(final) + 20, "no flash after the share button");
         Assert.NotNull(after);
+    }
+
+    /// <summary>
+    /// The brightest of the pictures a few grabbers take side by side from just before <paramref name="act"/> on, until
+    /// one is brighter than <paramref name="enough"/> or ten seconds have passed: the flash fades out in less
+    /// time than one picture can take on a loaded machine.
+    /// </summary>
+    private PngFile BrightestWhile(string window, string data, Action act, double enough)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        var gate = new object();
+        PngFile? brightest = null;
+        double best = double.MinValue;
+        var grabbers = Enumerable.Range(0, 3).Select(i => Task.Run(() =>
+        {
+            while (DateTime.UtcNow < until)
+            {
+                var shot = screen.Grab.Take(window, Path.Combine(data, $"flash-{i}.png"));
+                double brightness = Brightness(shot);
+                lock (gate)
+                {
+                    if (brightness > best) (best, brightest) = (brightness, shot);
+                    if (best > enough) return;
+                }
+            }
+        })).ToArray();
+        act();
+        Task.WaitAll(grabbers);
+        return brightest!;
     }
 
     private static double Brightness(PngFile shot)
