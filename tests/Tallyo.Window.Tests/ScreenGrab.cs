@@ -44,14 +44,14 @@ internal sealed class ScreenGrab(XDo xdo)
     /// Takes pictures of the window until one shows what <paramref name="shows"/> looks for, and returns it; the
     /// last picture taken when time runs out, so the test's own checks say what is wrong.
     /// </summary>
-    public PngFile WaitFor(string window, string path, Func<PngFile, bool> shows, int timeoutSeconds = 30, int pollMilliseconds = 100)
+    public PngFile WaitFor(string window, string path, Func<PngFile, bool> shows, int timeoutSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (true)
         {
             var shot = Take(window, path);
             if (shows(shot) || DateTime.UtcNow >= deadline) return shot;
-            Thread.Sleep(pollMilliseconds);
+            Thread.Sleep(100);
         }
     }
 
