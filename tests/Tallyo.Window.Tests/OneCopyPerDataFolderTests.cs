@@ -4,7 +4,7 @@ using Tallyo.Engine;
 namespace Tallyo.Window.Tests;
 
 /// <summary>Two copies of the game on one data folder would overwrite each other's games: the second one stops.</summary>
-public sealed class OneCopyPerDataFolderTests
+public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private static AppRun StartHolder(string data)
     {
@@ -41,8 +41,8 @@ public sealed class OneCopyPerDataFolderTests
         string data = AppRun.NewDataDir();
         using var first = StartHolder(data);
 
-        using var second = AppRun.Start("--data-dir", data);
-        XDo.WindowOf(second);
+        using var second = AppRun.StartOn(screen.Name, ["--data-dir", data]);
+        screen.XDo.WindowOf(second);
         second.WaitForExit();
 
         Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
