@@ -42,9 +42,13 @@ public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixt
         using var first = StartHolder(data);
 
         using var second = AppRun.StartOn(screen.Name, ["--data-dir", data]);
-        screen.XDo.WindowOf(second);
+        // The second copy writes no log (the folder's log is the first copy's), so its notice is looked for on the screen.
+        bool shown = false;
+        while (!shown && !second.HasExited)
+            shown = screen.XDo.Run("search", "--onlyvisible", "--pid", second.Pid.ToString(), "--name", "^Tallyo$").Length > 0;
         second.WaitForExit();
 
+        Assert.True(shown, second.Stderr);
         Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
         Assert.Contains($"tallyo: {Launcher.AlreadyRunning(Path.GetFullPath(data))}", Lines(second.Stderr));
         Assert.False(first.HasExited, first.Stderr);
