@@ -7,7 +7,6 @@ using TraceLogLevel = Raylib_cs.TraceLogLevel;
 namespace Tallyo.Window.Tests;
 
 /// <summary>The renderer's capture of a rectangle against a crop of the whole read-back frame, in a real GL context.</summary>
-[Collection("window")]
 public sealed class CaptureRegionTests
 {
     private const int Width = 240, Height = 180;

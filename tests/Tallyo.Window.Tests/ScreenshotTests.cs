@@ -1,15 +1,25 @@
 namespace Tallyo.Window.Tests;
 
-[Collection("window")]
-public sealed class ScreenshotTests
+public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private static bool IsTitleColour((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 150;
+
+    /// <summary>Runs the app until the home screen is up and its title drawn, then closes it, which writes the screenshot.</summary>
+    private AppRun RunUntilTitleShown(string shot, params string[] args)
+    {
+        var app = screen.Start([.. args, "--seconds", "300", "--screenshot", shot]);
+        Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
+        string window = screen.XDo.WindowOf(app);
+        screen.Grab.WaitFor(window, shot + ".screen.png", s => s.CountPixels(IsTitleColour) > 500);
+        app.Close();
+        return app;
+    }
 
     [WindowFact]
     public void StartUpLeadsHomeAndTheScreenshotShowsTheTitleOnTheNightBackground()
     {
         string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
-        using var app = AppRun.RunToEnd("--scene", "Load", "--seconds", "2", "--screenshot", shot);
+        using var app = RunUntilTitleShown(shot, "--scene", "Load");
 
         Assert.True(app.ExitCode == 0, app.Stderr);
         var png = PngFile.Read(shot);
@@ -35,7 +45,7 @@ public sealed class ScreenshotTests
     public void ViewportIsThePortraitPartOfTheWindow(int windowWidth, int windowHeight, int viewportWidth, int viewportHeight)
     {
         string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
-        using var app = AppRun.RunToEnd("--window", $"{windowWidth}x{windowHeight}", "--seconds", "0.5", "--screenshot", shot);
+        using var app = RunUntilTitleShown(shot, "--window", $"{windowWidth}x{windowHeight}");
 
         Assert.True(app.ExitCode == 0, app.Stderr);
         var png = PngFile.Read(shot);
@@ -47,7 +57,7 @@ public sealed class ScreenshotTests
     public void UnknownSceneIsLoggedAndTheFirstSceneRuns()
     {
         string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
-        using var app = AppRun.RunToEnd("--scene", "Nowhere", "--seconds", "0.5", "--screenshot", shot);
+        using var app = RunUntilTitleShown(shot, "--scene", "Nowhere");
 
         Assert.True(app.ExitCode == 0, app.Stderr);
         Assert.Contains("unknown scene \"Nowhere\"", app.Log);
@@ -58,7 +68,7 @@ public sealed class ScreenshotTests
     public void ZeroSecondsEndsAfterTheFirstDrawnFrame()
     {
         string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
-        using var app = AppRun.RunToEnd("--seconds", "0", "--screenshot", shot);
+        using var app = screen.RunToEnd("--seconds", "0", "--screenshot", shot);
 
         Assert.True(app.ExitCode == 0, app.Stderr);
         Assert.True(PngFile.Read(shot).CountPixels(IsTitleColour) > 200, "the first frame was not drawn");

@@ -67,6 +67,7 @@ public sealed class DesktopHost
                 CloseWindow();
             }
             _audio.Dispose();
+            _input.Dispose();
             Log.CloseFile();
         }
     }
