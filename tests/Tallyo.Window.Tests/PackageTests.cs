@@ -62,7 +62,13 @@ public sealed class PackageTests(PackagedBuild package)
     /// ICU too, so the game runs without a window here.
     /// </summary>
     [ToolsFact("unshare")]
-    public void ThePackagedGameStartsOnAMachineWithoutIcuAndStillSpeaksJapanese()
+    public void ThePackagedGameStartsOnAMachineWithoutIcuAndStillSpeaksTheSystemsLanguage()
+    {
+        foreach (var (locale, language) in new[] { ("ja_JP.UTF-8", "ja"), ("pt_BR.UTF-8", "pt-BR"), ("zh_CN.UTF-8", "zh-Hans") })
+            StartsWithoutIcuIn(locale, language);
+    }
+
+    private void StartsWithoutIcuIn(string locale, string language)
     {
         string data = package.NewFolder("data");
         const string HideIcu = """
@@ -74,11 +80,11 @@ public sealed class PackageTests(PackagedBuild package)
 
         var run = Command.Run("unshare", ["--mount", "--map-root-user", "sh", "-c", HideIcu, "sh",
             Path.Combine(package.Folder, "tallyo"), "--headless", "--seconds", "1", "--scene", "Home", "--data-dir", data],
-            new Dictionary<string, string?> { ["LANG"] = "ja_JP.UTF-8", ["LC_ALL"] = null, ["LANGUAGE"] = null });
+            new Dictionary<string, string?> { ["LANG"] = locale, ["LC_ALL"] = null, ["LANGUAGE"] = null });
 
         Assert.True(run.ExitCode == 0, run.Output);
         string log = File.ReadAllText(Path.Combine(data, "tallyo.log"));
         Assert.Contains("scene \"Home\"", log);
-        Assert.Contains("language ja", log);
+        Assert.Contains($"language {language}\n", log);
     }
 }
