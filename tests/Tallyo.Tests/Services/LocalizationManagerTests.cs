@@ -1,6 +1,6 @@
-using Tallyo.Testing;
 using System.Text.Json;
 using Tallyo.Engine;
+using Tallyo.Testing;
 
 namespace Tallyo.Tests.Services;
 
