@@ -36,9 +36,6 @@ public sealed class LocalizationManager : Component
         LoadLocalizedText(chosen.FileName);
     }
 
-    /// <summary>"ja" is the device's code for Japanese; "jp" is what the command line and the file names use.</summary>
-    public static bool IsJapanese(string language) => Application.LanguageOf(language) is "ja" or "jp";
-
     public string GetLocalizedValue(string key) =>
         localizedText.TryGetValue(key, out var text) ? text : missingTextString;
 
