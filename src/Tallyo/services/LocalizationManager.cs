@@ -29,11 +29,16 @@ public sealed class LocalizationManager : Component
         LoadLanguage(LanguageSetting.Current(GameObject.Runtime));
     }
 
+    /// <summary>Loads the texts of a language; when they cannot be read, the English ones stand in.</summary>
     public void LoadLanguage(GameLanguage chosen)
     {
         language = chosen;
         Log.Info($"language {chosen.Code}");
         LoadLocalizedText(chosen.FileName);
+        if (localizedText.Count > 0 || chosen == GameLanguage.English) return;
+        Log.Warn($"the {chosen.Code} texts could not be read; the English ones are shown");
+        language = GameLanguage.English;
+        LoadLocalizedText(GameLanguage.English.FileName);
     }
 
     public string GetLocalizedValue(string key) =>

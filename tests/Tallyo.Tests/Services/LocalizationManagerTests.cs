@@ -135,6 +135,21 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
+    public void ALanguageWhoseTextsCannotBeReadShowsTheEnglishOnesAndSaysSo()
+    {
+        using var host = TestGame.NewHost("de");
+        var manager = StartManager(host);
+        Log.ClearRecent();
+
+        manager.LoadLanguage(GameLanguage.English with { Code = "nl", FileName = "localization_nl" });
+
+        Assert.Equal(GameLanguage.English, manager.language);
+        Assert.Equal(TextIn("localization_en"), manager.GetLocalizedValue(Probe));
+        Assert.Contains(Log.Recent, l => l.StartsWith("[error] Cannot find file!", StringComparison.Ordinal) && l.Contains("localization_nl", StringComparison.Ordinal));
+        Assert.Contains(Log.Recent, l => l.StartsWith("[warn] ", StringComparison.Ordinal) && l.Contains("nl texts", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ItemsWithoutKeyAreSkippedAndAMissingValueReadsEmpty()
     {
         using var host = TestGame.NewHost();
