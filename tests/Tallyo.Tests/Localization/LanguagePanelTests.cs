@@ -1,5 +1,7 @@
 using Tallyo.Engine;
 using Tallyo.Tests.Home;
+using Tallyo.Tests.Input;
+using static Tallyo.Tests.Input.FocusWalk;
 
 namespace Tallyo.Tests.Localization;
 
@@ -70,6 +72,22 @@ public sealed class LanguagePanelTests
         f.Host.Step(0.6f);
         Assert.Same(home, f.Home);
         Assert.False(f.Host.Runtime.Prefs.HasKey(LanguageSetting.PrefKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
+    public void EveryLanguageIsReachedAndPickedByKeysAndPad(Device device)
+    {
+        using var f = new HomeFixture(lang: null);
+        OpenPanel(f);
+        f.Host.Press(device, Command.Down);
+
+        var walked = ArrowReach(f.Host, device).Select(b => b.Name).ToHashSet();
+        Assert.Superset(new HashSet<string>([.. GameLanguage.All.Select(l => "Button_" + l.Code), "Button_Ok"]), walked);
+        UIFocus.Current.Focus(CanvasLanguage.instance!.buttons["fr"]);
+        f.Host.Press(device, Command.Drop);
+        f.Host.Step(0.5f);
+        Assert.Equal("fr", LocalizedText.Language.Code);
     }
 
     private static CanvasLanguage OpenPanelAgain(HomeFixture f)
