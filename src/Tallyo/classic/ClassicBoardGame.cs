@@ -110,6 +110,8 @@ public sealed class ClassicBoardGame : IBoardGame
     {
         if (Controller is { } c)
         {
+            // Every game over before the final one was followed by a continue.
+            if (!c.tutorialMode) GoalTracker.Current.ClassicGameEnded(c.score, Math.Max(0, c.gameover - 1));
             c.isPlaying = false;
             c.gameover = 3;
             GameStateManager.instance.Alive()?.ClearGameState();

@@ -223,6 +223,7 @@ public sealed class GameRecorder
         if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))
             Log.Info($"the daily game of {_daily} is counted: {score}");
         stats.Save();
+        GoalTracker.Current.GameEnded(stats, score, Tally.Continues);
     }
 
     /// <summary>A block's turn: the quarter turns it has taken since it was dealt, modulo 4.</summary>
