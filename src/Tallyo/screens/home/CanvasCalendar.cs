@@ -82,7 +82,7 @@ public sealed class CanvasCalendar : CanvasGame
         var last = new DateOnly(Today.Year, Today.Month, 1);
         Month = first < _firstMonth ? _firstMonth : first > last ? last : first;
         if (txtMonth is not null)
-            txtMonth.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("calendar_month"), Month.ToDateTime(TimeOnly.MinValue));
+            txtMonth.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("calendar_month"), MonthName(Month.Month), Month.Year);
         int lead = ((int)Month.DayOfWeek + 6) % 7;
         int length = DateTime.DaysInMonth(Month.Year, Month.Month);
         for (int i = 0; i < cells.Count; i++)
@@ -96,6 +96,11 @@ public sealed class CanvasCalendar : CanvasGame
         Picked = null;
         PanelSupport.SetLocalized(txtPicked, "calendar_pick");
     }
+
+    private static string MonthName(int month) =>
+        LocalizedText.Of("calendar_months").Split(' ', StringSplitOptions.RemoveEmptyEntries) is { Length: 12 } names
+            ? names[month - 1]
+            : month.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the line of a day of the month shown: date · score · lines, or that it was not played.</summary>
     public void Pick(DateOnly date)
