@@ -110,8 +110,7 @@ public sealed class ClassicBoardGame : IBoardGame
     {
         if (Controller is { } c)
         {
-            // Every game over before the final one was followed by a continue.
-            if (!c.tutorialMode) GoalTracker.Current.ClassicGameEnded(c.score, Math.Max(0, c.gameover - 1));
+            if (!c.tutorialMode) GoalTracker.Current.ClassicGameEnded(c.score, c.continuesTaken);
             c.isPlaying = false;
             c.gameover = 3;
             GameStateManager.instance.Alive()?.ClearGameState();
@@ -131,6 +130,7 @@ public sealed class ClassicBoardGame : IBoardGame
     {
         if (Controller is not { } c) return;
         ShowTray();
+        c.continuesTaken++;
         c.UseMagicHatWhenGameOver(useMagicHat);
         Board?.ContinueGameAfterGameover();
     }

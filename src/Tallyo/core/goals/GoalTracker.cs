@@ -45,7 +45,8 @@ public sealed class GoalTracker
             BestClassic = book.BestClassic,
             RotateGames = r.Played,
             ClassicGames = book.ClassicGames,
-            BestWithoutContinue = book.BestWithoutContinue,
+            // A mode that never took a continue proves its best was made without one.
+            BestWithoutContinue = Math.Max(book.BestWithoutContinue, Math.Max(n.Continues == 0 ? n.Best : 0, r.Continues == 0 ? r.Best : 0)),
             HatsUsed = n.Hats + r.Hats + hatsInPlay,
             Dailies = stats.Days.Count,
             LongestDailyStreak = StreakOf(stats, today).Longest,

@@ -5,8 +5,8 @@ namespace Tallyo;
 
 /// <summary>
 /// The daily games as a month's calendar, opened from the statistics: each played day shows its score, today is
-/// marked, and a day tapped or reached by the focus shows its date, score and lines. The arrows, Q and E or the
-/// pad's bumpers go to other months, back to the first month with a daily game; Esc or the close button slides it away.
+/// marked, and a day tapped or reached by the focus shows its date, score and lines. The arrow buttons (or Q and E) go
+/// to other months, back to the first month with a daily game; Esc or the close button slides it away.
 /// </summary>
 public sealed class CanvasCalendar : CanvasGame
 {
@@ -61,8 +61,8 @@ public sealed class CanvasCalendar : CanvasGame
     protected override void Update()
     {
         if (BackKey.Take()) ButtonClose();
-        else if (Input.GetKeyDown(Key.Q) || Input.GetPadButtonDown(PadButton.LeftBumper)) ButtonPrevious();
-        else if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.RightBumper)) ButtonNext();
+        else if (Input.GetKeyDown(Key.Q)) ButtonPrevious();
+        else if (Input.GetKeyDown(Key.E)) ButtonNext();
         FollowFocus();
     }
 

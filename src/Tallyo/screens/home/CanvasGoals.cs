@@ -5,7 +5,7 @@ namespace Tallyo;
 
 /// <summary>
 /// The goals, a page of rows at a time: each with its name, its one-line description, a bar of its progress and
-/// "3 / 5", or the date it was reached. The arrows under the list, Q and E or the pad's bumpers turn the pages;
+/// "3 / 5", or the date it was reached. The arrow buttons under the list (or Q and E) turn the pages;
 /// Esc or the close button slides it away.
 /// </summary>
 public sealed class CanvasGoals : CanvasGame
@@ -44,8 +44,8 @@ public sealed class CanvasGoals : CanvasGame
     protected override void Update()
     {
         if (BackKey.Take()) ButtonClose();
-        else if (Input.GetKeyDown(Key.Q) || Input.GetPadButtonDown(PadButton.LeftBumper)) ButtonPrevious();
-        else if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.RightBumper)) ButtonNext();
+        else if (Input.GetKeyDown(Key.Q)) ButtonPrevious();
+        else if (Input.GetKeyDown(Key.E)) ButtonNext();
     }
 
     public void ShowPage(int page)
