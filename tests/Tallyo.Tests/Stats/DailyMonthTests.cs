@@ -64,11 +64,11 @@ public class DailyMonthTests
         game.Host.Click(days[11].button);
         Assert.Equal("2027-01-12 · not played", calendar.txtPicked.Text);
         // The focus on a day shows it as a tap does: the first key shows the ring where it is, the next moves it.
-        UIFocus.Current.Focus(days[2].button);
+        UIFocus.Current.Focus(days[5].button);
         game.Host.PressKey(Key.Right);
-        Assert.Equal("2027-01-03 · 130 · 0 lines", calendar.txtPicked.Text);
+        Assert.Equal("2027-01-06 · 160 · 0 lines", calendar.txtPicked.Text);
         game.Host.PressKey(Key.Right);
-        Assert.Equal("2027-01-04 · 140 · 0 lines", calendar.txtPicked.Text);
+        Assert.Equal("2027-01-07 · 170 · 0 lines", calendar.txtPicked.Text);
 
         // Esc closes the calendar alone.
         game.Host.PressKey(Key.Escape);
