@@ -26,11 +26,14 @@ internal static class CalendarTemplates
             panel.weekdayLabels.Add(f.Text("weekday" + c, "", at: new((c - 3) * CellWidth, GridTop + 56), size: new(CellWidth, 30), fontSize: 21, role: InkRole.Subtle));
 
         var ink = PanelLook.Ink(f.Day);
+        var subtle = PanelLook.Subtle(f.Day);
+        // A faint tile for every day: it shows the grid and lets the focus land on a day (a clear button takes none).
+        var tile = new Color(subtle.R, subtle.G, subtle.B, 0.1f);
         for (int w = 0; w < CanvasCalendar.Weeks; w++)
             for (int c = 0; c < 7; c++)
             {
                 var button = Ui.Button(f.BodyTransform, $"day{w * 7 + c}", null, at: new((c - 3) * CellWidth, GridTop - w * CellHeight),
-                    size: new(CellWidth - 4, CellHeight - 4), color: new Color(1, 1, 1, 0));
+                    size: new(CellWidth - 4, CellHeight - 4), color: tile);
                 button.PressedScale = 0.94f;
                 var fill = Ui.Image(button.Transform, "fill", IconArt.Banner, at: Vector2.Zero, size: new(CellWidth - 8, CellHeight - 8), color: new Color(1, 1, 1, 0));
                 fill.RaycastTarget = false;
