@@ -12,8 +12,8 @@ public static class GoalBanner
 {
     public const string CanvasName = "GoalBanner";
     public const float Seconds = 3.2f;
-    public const float Y = 392;
-    private const float Width = 500, Height = 92, Drop = 150;
+    public const float Y = 420;
+    private const float Width = 500, Height = 86, Drop = 150;
 
     public static void Show(IReadOnlyList<Goal> goals)
     {

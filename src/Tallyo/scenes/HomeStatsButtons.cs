@@ -15,11 +15,11 @@ public static class HomeStatsButtons
         var label = Ui.Text(root, "txtDaily", "", at: new(X, Y - 66), size: new(170, 36), fontSize: 26, color: HomeSceneData.LabelNight);
         home.themedTexts.Add(new CanvasHome.ThemedText(label, HomeSceneData.LabelDay, HomeSceneData.LabelNight));
         home.txtDaily = label;
-        var streak = Ui.Text(root, "txtStreak", "", at: new(X, Y - 100), size: new(190, 30), fontSize: 22, color: HomeSceneData.TitleNight);
+        var streak = Ui.Text(root, "txtStreak", "", at: new(X, Y - 100), size: new(200, 32), fontSize: 24, color: HomeSceneData.TitleNight);
         home.themedTexts.Add(new CanvasHome.ThemedText(streak, HomeSceneData.TitleDay, HomeSceneData.TitleNight));
         home.txtStreak = streak;
         home.btnGoals = Ui.Button(root, "btnGoals", StatsIcons.GoalsIcon, at: new(X, GoalsY), size: new(GoalsSide, GoalsSide));
-        var goals = Ui.Text(root, "txtGoals", "", at: new(X, GoalsY - 52), size: new(120, 28), fontSize: 22, color: HomeSceneData.LabelNight);
+        var goals = Ui.Text(root, "txtGoals", "", at: new(X, GoalsY - 52), size: new(130, 32), fontSize: 24, color: HomeSceneData.LabelNight);
         home.themedTexts.Add(new CanvasHome.ThemedText(goals, HomeSceneData.LabelDay, HomeSceneData.LabelNight));
         home.txtGoals = goals;
     }

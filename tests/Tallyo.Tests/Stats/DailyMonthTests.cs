@@ -54,7 +54,7 @@ public class DailyMonthTests
         Assert.Equal(Enumerable.Range(1, 31), days.Select(c => c.Date!.Value.Day));
         // 2027-01-01 is a Friday: four places of the first week are left empty.
         Assert.Equal(4, calendar.cells.FindIndex(c => c.Date is not null));
-        Assert.All(days, c => Assert.Equal(Missed.Contains(c.Date!.Value.Day) ? "" : CanvasStatistics.Tick(ScoreOf(c.Date.Value.Day)), c.score.Text));
+        Assert.All(days, c => Assert.Equal(Missed.Contains(c.Date!.Value.Day) ? "" : CalendarCell.Compact(ScoreOf(c.Date.Value.Day)), c.score.Text));
         Assert.Equal([31], days.Where(c => c.mark.GameObject.ActiveSelf).Select(c => c.Date!.Value.Day));
         Assert.False(calendar.buttonPrevious!.Interactable);
         Assert.False(calendar.buttonNext!.Interactable);
@@ -111,4 +111,13 @@ public class DailyMonthTests
         game.Host.PressKey(Key.E);
         Assert.Equal("February 2027", calendar.txtMonth.Text);
     }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1k")]
+    [InlineData(2337, "2.3k")]
+    [InlineData(9999, "9.9k")]
+    [InlineData(12_500, "12k")]
+    public void ADaysScoreIsShortenedToFitItsPlaceNeverRoundedUp(int score, string shown) =>
+        Assert.Equal(shown, CalendarCell.Compact(score));
 }

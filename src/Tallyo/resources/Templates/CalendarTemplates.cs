@@ -8,7 +8,7 @@ internal static class CalendarTemplates
 {
     public const float BodyHeight = 900;
 
-    private const float GridTop = 150, CellWidth = 64, CellHeight = 76;
+    private const float GridTop = 150, CellWidth = 68, CellHeight = 78;
 
     public static readonly Template Calendar = new("CanvasCalendar", root =>
     {
@@ -23,7 +23,7 @@ internal static class CalendarTemplates
         panel.buttonNext = f.Icon("Button_Next", StatsIcons.NextIcon, at: new(186, 262), side: 68, onClick: panel.ButtonNext);
         panel.txtMonth = f.Text("txtMonth", "", at: new(0, 262), size: new(290, 44), fontSize: 32, role: InkRole.Ink);
         for (int c = 0; c < 7; c++)
-            panel.weekdayLabels.Add(f.Text("weekday" + c, "", at: new((c - 3) * CellWidth, GridTop + 56), size: new(CellWidth, 30), fontSize: 21, role: InkRole.Subtle));
+            panel.weekdayLabels.Add(f.Text("weekday" + c, "", at: new((c - 3) * CellWidth, GridTop + 56), size: new(CellWidth, 32), fontSize: 26, role: InkRole.Subtle));
 
         var ink = PanelLook.Ink(f.Day);
         var subtle = PanelLook.Subtle(f.Day);
@@ -37,10 +37,10 @@ internal static class CalendarTemplates
                 button.PressedScale = 0.94f;
                 var fill = Ui.Image(button.Transform, "fill", IconArt.Banner, at: Vector2.Zero, size: new(CellWidth - 8, CellHeight - 8), color: new Color(1, 1, 1, 0));
                 fill.RaycastTarget = false;
-                var mark = Ui.Image(button.Transform, "today", IconArt.Banner, at: new(0, -CellHeight / 2 + 7), size: new(36, 5), color: PanelLook.Accent(f.Day));
+                var mark = Ui.Image(button.Transform, "today", IconArt.Banner, at: new(0, -CellHeight / 2 + 6), size: new(40, 5), color: PanelLook.Accent(f.Day));
                 mark.RaycastTarget = false;
-                var number = Ui.Text(button.Transform, "number", "", at: new(0, 13), size: new(CellWidth - 8, 32), fontSize: 25, color: ink);
-                var score = Ui.Text(button.Transform, "score", "", at: new(0, -18), size: new(CellWidth - 4, 26), fontSize: 18, color: PanelLook.Accent(f.Day));
+                var number = Ui.Text(button.Transform, "number", "", at: new(0, 14), size: new(CellWidth - 8, 34), fontSize: 28, color: ink);
+                var score = Ui.Text(button.Transform, "score", "", at: new(0, -17), size: new(CellWidth - 4, 30), fontSize: 25, color: PanelLook.Accent(f.Day));
                 var cell = new CalendarCell { button = button, fill = fill, mark = mark, number = number, score = score };
                 button.AddListener(() =>
                 {

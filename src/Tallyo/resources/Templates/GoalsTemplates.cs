@@ -8,7 +8,7 @@ internal static class GoalsTemplates
 {
     public const float BodyHeight = 900;
 
-    private const float RowTop = 262, RowStep = 104, RowWidth = 440, BarWidth = 300;
+    private const float RowTop = 262, RowStep = 104, RowWidth = 460, BarWidth = 320;
 
     public static readonly Template Goals = new("CanvasGoals", root =>
     {
@@ -25,15 +25,15 @@ internal static class GoalsTemplates
         {
             var row = Ui.Node(f.BodyTransform, "goal" + i, at: new(0, RowTop - i * RowStep));
             var t = row.Transform;
-            var name = Text(t, "name", at: new(-RowWidth / 2 + 150, 28), width: 300, fontSize: 27, InkRole.Ink, TextAlign.Left);
-            var status = Text(t, "status", at: new(RowWidth / 2 - 70, 28), width: 140, fontSize: 24, InkRole.Accent, TextAlign.Right);
-            var description = Text(t, "description", at: new(0, -4), width: RowWidth, fontSize: 21, InkRole.Subtle, TextAlign.Left);
-            var track = Ui.Image(t, "bar", null, at: new(-RowWidth / 2 + BarWidth / 2, -34), size: new(BarWidth, 10), color: new Color(subtle.R, subtle.G, subtle.B, 0.25f));
+            var name = Text(t, "name", at: new(-RowWidth / 2 + 150, 30), width: 300, fontSize: 30, InkRole.Ink, TextAlign.Left);
+            var status = Text(t, "status", at: new(RowWidth / 2 - 80, 30), width: 160, fontSize: 26, InkRole.Accent, TextAlign.Right);
+            var description = Text(t, "description", at: new(0, -6), width: RowWidth, fontSize: 26, InkRole.Subtle, TextAlign.Left);
+            var track = Ui.Image(t, "bar", null, at: new(-RowWidth / 2 + BarWidth / 2, -36), size: new(BarWidth, 10), color: new Color(subtle.R, subtle.G, subtle.B, 0.25f));
             track.RaycastTarget = false;
             var fill = Ui.Image(track.Transform, "fill", null, at: new(-BarWidth / 2, 0), size: new(BarWidth, 10), color: GoalsLook.BarNight);
             fill.Pivot = new Vector2(0f, 0.5f);
             fill.RaycastTarget = false;
-            var cup = Ui.Image(t, "cup", IconArt.Cup, at: new(RowWidth / 2 - 20, -30), size: new(34, 34));
+            var cup = Ui.Image(t, "cup", IconArt.Cup, at: new(RowWidth / 2 - 20, -34), size: new(34, 34));
             cup.RaycastTarget = false;
             panel.rows.Add(new GoalRow { root = row, name = name, description = description, status = status, barFill = fill, cup = cup, barWidth = BarWidth });
         }
