@@ -40,7 +40,7 @@ internal static class CalendarTemplates
                 var mark = Ui.Image(button.Transform, "today", IconArt.Banner, at: new(0, -CellHeight / 2 + 6), size: new(40, 5), color: PanelLook.Accent(f.Day));
                 mark.RaycastTarget = false;
                 var number = Ui.Text(button.Transform, "number", "", at: new(0, 14), size: new(CellWidth - 8, 34), fontSize: 28, color: ink);
-                var score = Ui.Text(button.Transform, "score", "", at: new(0, -17), size: new(CellWidth - 4, 30), fontSize: 25, color: PanelLook.Accent(f.Day));
+                var score = Ui.Text(button.Transform, "score", "", at: new(0, -17), size: new(CellWidth - 4, 30), fontSize: 26, color: PanelLook.Accent(f.Day));
                 var cell = new CalendarCell { button = button, fill = fill, mark = mark, number = number, score = score };
                 button.AddListener(() =>
                 {

@@ -25,8 +25,8 @@ internal static class GoalsTemplates
         {
             var row = Ui.Node(f.BodyTransform, "goal" + i, at: new(0, RowTop - i * RowStep));
             var t = row.Transform;
-            var name = Text(t, "name", at: new(-RowWidth / 2 + 150, 30), width: 300, fontSize: 30, InkRole.Ink, TextAlign.Left);
-            var status = Text(t, "status", at: new(RowWidth / 2 - 80, 30), width: 160, fontSize: 26, InkRole.Accent, TextAlign.Right);
+            var name = Text(t, "name", at: new(-RowWidth / 2 + 135, 30), width: 270, fontSize: 30, InkRole.Ink, TextAlign.Left);
+            var status = Text(t, "status", at: new(RowWidth / 2 - 95, 30), width: 190, fontSize: 26, InkRole.Accent, TextAlign.Right);
             var description = Text(t, "description", at: new(0, -6), width: RowWidth, fontSize: 26, InkRole.Subtle, TextAlign.Left);
             var track = Ui.Image(t, "bar", null, at: new(-RowWidth / 2 + BarWidth / 2, -36), size: new(BarWidth, 10), color: new Color(subtle.R, subtle.G, subtle.B, 0.25f));
             track.RaycastTarget = false;
