@@ -80,6 +80,14 @@ public class GoalBookTests
             Assert.Equal((Day1, Day1), (back.ReachedOn("first_clear"), back.ReachedOn("first_clear_all")));
             Assert.Contains(log.Lines, l => l.Message.Contains("goals file") && l.Message.Contains(".bad"));
             Assert.True(File.Exists(Path.Combine(dir, GoalBook.FileName + ".bad")));
+            FileWriter.FlushAll();
+        }
+        // The rebuilt book took the damaged file's place: the next start reads it without a word.
+        using (var host = TestGame.NewHost(dataDir: dir))
+        using (var log = new LogCapture(dir))
+        {
+            Assert.Equal(Day1, GoalBook.For(dir).ReachedOn("first_clear_all"));
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains("goals file"));
         }
     }
 
