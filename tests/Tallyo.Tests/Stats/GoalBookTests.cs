@@ -13,9 +13,22 @@ public class GoalBookTests
         Assert.Equal(Goals.All.Count, Goals.All.Select(g => g.Id).Distinct().Count());
         var everything = new GoalFacts
         {
-            Games = 25, Lines = 500, ClearAlls = 1, LongestChain = 3, LargestClear = 2, BestNormal = 2500, BestRotate = 1000,
-            BestClassic = 1000, RotateGames = 1, ClassicGames = 1, BestWithoutContinue = 500, HatsUsed = 1, Dailies = 1,
-            LongestDailyStreak = 7, SkinsTried = SkinArt.SkinCount, TutorialReplays = 1,
+            Games = 25,
+            Lines = 500,
+            ClearAlls = 1,
+            LongestChain = 3,
+            LargestClear = 2,
+            BestNormal = 2500,
+            BestRotate = 1000,
+            BestClassic = 1000,
+            RotateGames = 1,
+            ClassicGames = 1,
+            BestWithoutContinue = 500,
+            HatsUsed = 1,
+            Dailies = 1,
+            LongestDailyStreak = 7,
+            SkinsTried = SkinArt.SkinCount,
+            TutorialReplays = 1,
         };
         Assert.All(Goals.All, g => Assert.True(g.IsMet(everything), g.Id));
         Assert.All(Goals.All, g => Assert.False(g.IsMet(new GoalFacts()), g.Id));
