@@ -22,7 +22,7 @@ public sealed class GoalTracker
         {
             if (_book is not null) return _book;
             _book = GoalBook.For(GameRecorder.Current.DataFolder);
-            _book.Update(FactsOf(StatsOnFile.Read(GameRecorder.Current.DataFolder), _book, Today), Today);
+            _book.Update(FactsOf(GameStats.For(GameRecorder.Current.DataFolder), _book, Today), Today);
             return _book;
         }
     }
@@ -96,7 +96,7 @@ public sealed class GoalTracker
     private void Check(GameStats? stats = null, int hatsInPlay = 0)
     {
         var book = Book;
-        stats ??= StatsOnFile.Read(GameRecorder.Current.DataFolder);
+        stats ??= GameStats.For(GameRecorder.Current.DataFolder);
         var fresh = book.Update(FactsOf(stats, book, Today, hatsInPlay), Today);
         if (fresh.Count == 0) return;
         Announced.AddRange(fresh);

@@ -62,7 +62,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     private static string DailyStreakNote()
     {
         if (!GameRecorder.Current.PlaysDaily) return "";
-        var stats = StatsOnFile.Read(GameRecorder.Current.DataFolder);
+        var stats = GameStats.For(GameRecorder.Current.DataFolder);
         int days = GoalTracker.StreakOf(stats, DailyGame.Today(WallClock.Current.Now())).Current;
         return days > 0 ? "  ·  " + StreakText.InARow(days) : "";
     }

@@ -42,7 +42,7 @@ public sealed class CanvasCalendar : CanvasGame
         PanelSupport.SetLocalized(txtTitle, "calendar_title");
         var names = LocalizedText.Of("calendar_weekdays").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < weekdayLabels.Count && i < names.Length; i++) weekdayLabels[i].Text = names[i];
-        var stats = StatsOnFile.Read(GameRecorder.Current.DataFolder);
+        var stats = GameStats.For(GameRecorder.Current.DataFolder);
         Today = DailyGame.Today(WallClock.Current.Now());
         _days = stats.Days.ToDictionary(d => d.Date);
         var thisMonth = new DateOnly(Today.Year, Today.Month, 1);

@@ -34,7 +34,7 @@ public sealed class CanvasGoals : CanvasGame
         PanelSupport.SetLocalized(txtTitle, "goals_title");
         var tracker = GoalTracker.Current;
         _book = tracker.Book;
-        _facts = GoalTracker.FactsOf(StatsOnFile.Read(GameRecorder.Current.DataFolder), _book, DailyGame.Today(WallClock.Current.Now()));
+        _facts = GoalTracker.FactsOf(GameStats.For(GameRecorder.Current.DataFolder), _book, DailyGame.Today(WallClock.Current.Now()));
         if (txtCount is not null)
             txtCount.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("goals_reached_count"), _book.ReachedCount, Goals.All.Count);
         ShowPage(0);

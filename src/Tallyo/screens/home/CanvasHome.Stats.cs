@@ -26,7 +26,7 @@ public sealed partial class CanvasHome
     /// <summary>The daily button's label: "Daily" until today's game is counted, then its score.</summary>
     public void ShowDaily()
     {
-        var stats = StatsOnFile.Read(GameRecorder.Current.DataFolder);
+        var stats = GameStats.For(GameRecorder.Current.DataFolder);
         var date = DailyGame.Today(Now());
         var today = stats.DailyOf(DailyGame.DateText(date));
         if (txtDaily is not null)

@@ -58,7 +58,7 @@ public sealed class CanvasStatistics : CanvasGame
         if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
         PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
         PanelSupport.SetLocalized(txtStreakLabel, "streak_label");
-        _stats = StatsOnFile.Read(GameRecorder.Current.DataFolder);
+        _stats = GameStats.For(GameRecorder.Current.DataFolder);
         if (txtStreak is not null) txtStreak.Text = StreakText.Short(GoalTracker.StreakOf(_stats, DailyGame.Today(WallClock.Current.Now())));
         ShowMode(PanelSupport.IsRotateMode);
         AnalyticsLog.CallLogEvent("show_statistics");
@@ -70,7 +70,7 @@ public sealed class CanvasStatistics : CanvasGame
         if (CanvasCalendar.instance.Alive() is null && BackKey.Take()) ButtonClose();
     }
 
-    public GameStats Stats => _stats ??= StatsOnFile.Read(GameRecorder.Current.DataFolder);
+    public GameStats Stats => _stats ??= GameStats.For(GameRecorder.Current.DataFolder);
 
     /// <summary>The figures of a mode as the panel writes them, in the order of <see cref="FigureKeys"/>.</summary>
     public static string[] Figures(ModeStats m, GameStats all) =>
