@@ -125,4 +125,34 @@ public class GoalHomeTests
         Assert.True(File.Exists(Path.Combine(dir, GoalBook.FileName + ".bad")));
         Assert.Contains(Log.Recent, l => l.Contains("goals file"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBannerDropsInAndFadesOrWithReducedMotionOnlyShowsAndGoes(bool reduceMotion)
+    {
+        using var game = new HomeFixture();
+        game.OpenHome(() => Prefs.SetInt(Tallyo.Comfort.KeyOf(ComfortOption.ReduceMotion), reduceMotion ? 1 : 0));
+        GoalBanner.Show([Goals.Find("first_clear")!, Goals.Find("games_10")!]);
+        var banner = Runtime.Current!.FindObject(GoalBanner.CanvasName)!;
+        var body = banner.Transform.GetChild(0);
+        var group = banner.GetComponent<UIGroup>()!;
+        var texts = banner.GetComponentsInChildren<UIText>().Select(t => t.Text);
+        Assert.Equal(["Goal reached", "First line  +1"], texts);
+
+        var heights = new List<float>();
+        var alphas = new List<float>();
+        for (float t = 0; t < GoalBanner.Seconds - 0.1f; t += 0.1f)
+        {
+            heights.Add(body.LocalPosition.Y);
+            alphas.Add(group.Alpha);
+            game.Host.Step(0.1f);
+        }
+        Assert.Equal(reduceMotion, heights.All(y => Math.Abs(y - GoalBanner.Y) < 0.01f));
+        Assert.Equal(reduceMotion, alphas.All(a => a == 1f));
+        Assert.Equal(GoalBanner.Y, heights[^1], 2);
+        game.Host.Step(0.3f);
+        Assert.Null(Runtime.Current!.FindObject(GoalBanner.CanvasName));
+    }
 }
+
