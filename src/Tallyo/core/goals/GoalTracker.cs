@@ -27,6 +27,13 @@ public sealed class GoalTracker
         }
     }
 
+    /// <summary>The tracker with its book read (and what the statistics prove marked), before anything new is counted.</summary>
+    public GoalTracker Ready()
+    {
+        _ = Book;
+        return this;
+    }
+
     private static DateOnly Today => DailyGame.Today(WallClock.Current.Now());
 
     /// <summary>What the goals are measured against: the statistics of every mode, the book's own figures and the hats of a game in play.</summary>
