@@ -10,7 +10,9 @@ public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<Virtua
         var app = screen.Start([.. args, "--seconds", "300", "--screenshot", shot]);
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
         string window = screen.XDo.WindowOf(app);
-        screen.Grab.WaitFor(window, shot + ".screen.png", s => s.CountPixels(IsTitleColour) > 500);
+        var shown = screen.Grab.WaitFor(window, shot + ".screen.png", s => s.CountPixels(IsTitleColour) > 500);
+        // The title and buttons come in with a short animation, which a loaded machine stretches over many frames.
+        screen.Grab.WaitForStill(window, shot + ".still.png", (0, 0, shown.Width * 2 / 3, shown.Height / 3));
         app.Close();
         return app;
     }
