@@ -10,7 +10,9 @@ public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<Virtua
         var app = screen.Start([.. args, "--seconds", "300", "--screenshot", shot]);
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
         string window = screen.XDo.WindowOf(app);
-        screen.Grab.WaitFor(window, shot + ".screen.png", s => s.CountPixels(IsTitleColour) > 500);
+        var shown = screen.Grab.WaitFor(window, shot + ".screen.png", s => s.CountPixels(IsTitleColour) > 500);
+        // The title and buttons come in with a short animation, which a loaded machine stretches over many frames.
+        screen.Grab.WaitForStill(window, shot + ".still.png", (0, 0, shown.Width * 2 / 3, shown.Height / 3));
         app.Close();
         return app;
     }
@@ -28,11 +30,12 @@ public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.Equal(png[5, 5], png[534, 954]);
         int title = png.CountPixels(IsTitleColour);
         Assert.True(title > 500, $"only {title} title-coloured pixels");
-        // The home screen's row of round buttons is at the bottom, its top edge is bare background:
-        // an upside-down capture would show it the other way round.
+        // The home screen's row of round buttons is at the bottom, its top edge is bare background left of the goals
+        // button in the corner: an upside-down capture would show it the other way round.
         var background = png[5, 5];
-        int top = png.CountPixels(p => p != background, toRow: 150);
-        int bottom = png.CountPixels(p => p != background, fromRow: png.Height - 150);
+        int Drawn(int fromRow) => Enumerable.Range(fromRow, 150).Sum(y => Enumerable.Range(0, 380).Count(x => png[x, y] != background));
+        int top = Drawn(0);
+        int bottom = Drawn(png.Height - 150);
         Assert.True(bottom > 4 * top, $"{top} drawn pixels at the top, {bottom} at the bottom");
         Assert.Contains("screenshot 540x960 written", app.Log);
     }

@@ -80,6 +80,7 @@ public sealed partial class GameController
     {
         isPlaying = true;
         gameover = 0;
+        continuesTaken = 0;
         numOfMove = 0;
         score = 0;
         canCallEffect1000Score = false;

@@ -234,6 +234,7 @@ public sealed partial class BoardLogic
     private void UseMagicHatDuringPlay(BlockBehavior block)
     {
         GameRecorder.Current.HatUsed(this, block);
+        GoalTracker.Current.HatUsed(GameRecorder.Current.Tally.Hats);
         DisableTouch();
         Play(a => a.audioCreateBonus);
         if (MagicHatManager.instance.Alive() is { } hats)

@@ -175,6 +175,7 @@ public sealed partial class BoardLogic
     public void UseMagicHatWhenGameOver(bool isUseMagicHat)
     {
         GameRecorder.Current.Continued(this, isUseMagicHat);
+        if (isUseMagicHat) GoalTracker.Current.HatUsed(GameRecorder.Current.Tally.Hats);
         if (isUseMagicHat && MagicHatManager.instance.Alive() is { } magicHatManager)
         {
             magicHatManager.AddMagicHat(-1);

@@ -47,6 +47,8 @@ public static class HomeSceneData
         }
 
         home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, at: new(0, 24), rotate: false);
+        // The keys start on the main action, not on the goals in the corner above it.
+        home.btnPlay.DefaultFocus = true;
         home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, at: new(0, -118), rotate: true);
 
         BuildGift(home, root);

@@ -51,6 +51,7 @@ public class PanelFocusTests
         { "btnSetting", Device.Keys }, { "btnSetting", Device.Pad },
         { "btnSkin", Device.Keys }, { "btnSkin", Device.Pad },
         { "btnLeaderboard", Device.Keys }, { "btnLeaderboard", Device.Pad },
+        { "btnGoals", Device.Keys }, { "btnGoals", Device.Pad },
     };
 
     [Theory]

@@ -218,11 +218,14 @@ public sealed class GameRecorder
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
         var when = WallClock.Current.Now();
+        // The goals are read before the game is counted, so that those it reaches are announced, not found already met.
+        var goals = GoalTracker.Current.Ready();
         var stats = GameStats.For(DataFolder);
         stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
         if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))
             Log.Info($"the daily game of {_daily} is counted: {score}");
         stats.Save();
+        goals.GameEnded(stats, score, Tally.Continues);
     }
 
     /// <summary>A block's turn: the quarter turns it has taken since it was dealt, modulo 4.</summary>

@@ -62,6 +62,9 @@ internal static class ArtWarmUp
         yield return () => _ = ControlArt.PadY;
         yield return () => _ = StatsIcons.ChartIcon;
         yield return () => _ = StatsIcons.DailyIcon;
+        yield return () => _ = StatsIcons.GoalsIcon;
+        yield return () => _ = StatsIcons.PreviousIcon;
+        yield return () => _ = StatsIcons.NextIcon;
         yield return () => _ = HomeIcons.Card;
         yield return () => _ = HomeIcons.CardRing;
         yield return () => _ = HomeIcons.SkinsIcon;

@@ -51,11 +51,20 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         PostScore();
         EndGame();
         if (txtSeed is not null && BoardGame.Current?.Seed is int seed)
-            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + DailyStreakNote();
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
         AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
+    }
+
+    /// <summary>After a daily game, the run of days it belongs to ("· 5 days in a row").</summary>
+    private static string DailyStreakNote()
+    {
+        if (!GameRecorder.Current.PlaysDaily) return "";
+        var stats = GameStats.For(GameRecorder.Current.DataFolder);
+        int days = GoalTracker.StreakOf(stats, DailyGame.Today(WallClock.Current.Now())).Current;
+        return days > 0 ? "  ·  " + StreakText.InARow(days) : "";
     }
 
     private void ShowNoContinue()

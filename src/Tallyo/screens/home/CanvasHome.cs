@@ -142,6 +142,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         if (Prefs.GetInt(key_first_open, 0) == 0) Prefs.SetInt(key_first_open, 1);
         if (Prefs.GetInt(key_first_open_rotate, 0) == 0) Prefs.SetInt(key_first_open_rotate, 1);
         PlayButtonSound();
+        GoalTracker.Current.TutorialReplayed();
         SceneManager.LoadScene(TutorialScene);
         AnalyticsLog.CallLogEvent("quick_help");
     }

@@ -7,7 +7,8 @@ namespace Tallyo;
 /// <summary>
 /// The statistics of the home screen, one mode at a time: the figures of every game finished in it, the daily
 /// games, and a chart of the recent scores as bars under the best-score line. A bar picked shows its game's date,
-/// score and seed. Esc or the close button slides it away.
+/// score and seed. The daily streak sits beside the daily figures, and the calendar button opens the month view of
+/// the daily games. Esc or the close button slides it away.
 /// </summary>
 public sealed class CanvasStatistics : CanvasGame
 {
@@ -21,8 +22,8 @@ public sealed class CanvasStatistics : CanvasGame
         "kova_stats_days", "kova_stats_daily_best",
     ];
 
-    public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest;
-    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy;
+    public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest, txtStreakLabel, txtStreak;
+    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy, buttonCalendar;
     public List<UIText> figureLabels = new();
     public List<UIText> figureValues = new();
     public List<UIText> tickLabels = new();
@@ -56,14 +57,17 @@ public sealed class CanvasStatistics : CanvasGame
         if (buttonNormal?.GetComponentInChildren<UIText>() is { } normal) PanelSupport.SetLocalized(normal, "kova_stats_normal");
         if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
         PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
+        PanelSupport.SetLocalized(txtStreakLabel, "streak_label");
         _stats = GameStats.For(GameRecorder.Current.DataFolder);
+        if (txtStreak is not null) txtStreak.Text = StreakText.Short(GoalTracker.StreakOf(_stats, DailyGame.Today(WallClock.Current.Now())));
         ShowMode(PanelSupport.IsRotateMode);
         AnalyticsLog.CallLogEvent("show_statistics");
     }
 
     protected override void Update()
     {
-        if (BackKey.Take()) ButtonClose();
+        // The calendar over this panel takes the back key itself.
+        if (CanvasCalendar.instance.Alive() is null && BackKey.Take()) ButtonClose();
     }
 
     public GameStats Stats => _stats ??= GameStats.For(GameRecorder.Current.DataFolder);
@@ -182,6 +186,13 @@ public sealed class CanvasStatistics : CanvasGame
             txtPicked.Text = LocalizedText.Of("kova_daily_copied");
         }
         AnalyticsLog.CallLogEvent("copy_daily_result");
+    }
+
+    /// <summary>Opens the calendar of daily games over this panel.</summary>
+    public void ButtonCalendar()
+    {
+        PanelSupport.PlayButton();
+        if (Resources.Load(ResourcePaths.Panels.Calendar) is { } template) GameObject.Instantiate(template, Transform.Parent);
     }
 
     public void ButtonClose()
