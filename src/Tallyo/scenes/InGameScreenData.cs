@@ -21,6 +21,9 @@ public static class InGameScreenData
         Ui.Image(root, "cup", IconArt.Cup, at: new(150, 446), size: new(58, 58)).RaycastTarget = false;
         var best = Ui.Text(root, "txtBestScore", "0", at: new(232, 446), size: new(110, 60), fontSize: 40, color: SubtleColour);
         var score = Ui.Text(root, "txtScore", "0", at: new(0, 350), size: new(320, 110), fontSize: 92, color: Color.White);
+        // Between the score and the column counters, clear of the hat on the left.
+        var daily = Ui.Text(root, "txtDaily", "", at: new(40, 270), size: new(420, 30), fontSize: 22, color: SubtleColour);
+        daily.GameObject.SetActive(false);
 
         // Behind the hat: lights up while a carried block could go into it.
         var hatTarget = Ui.Image(root, "hatTarget", IconArt.Glow, at: new(-214, 318), size: new(210, 210), color: CanvasMainGame.HatTargetColour.WithAlpha(0f));
@@ -45,6 +48,7 @@ public static class InGameScreenData
         screen.buttonMagicHat = hat;
         screen.hatTarget = hatTarget;
         screen.txtScore = score;
+        screen.txtDaily = daily;
         screen.txtBestScore = best;
         screen.txtMagicHatQuantity = quantity;
         screen.textImg = snapshot;

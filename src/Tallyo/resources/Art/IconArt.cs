@@ -30,6 +30,7 @@ public static class IconArt
         ["moon"] = Badge(IconBadges.Moon),
         ["home"] = Badge(IconBadges.Home),
         ["restart"] = Badge(IconBadges.Restart),
+        ["turn"] = Badge(IconBadges.Turn),
         ["settings"] = Badge(IconBadges.Settings),
         ["share"] = Badge(IconBadges.Share),
         ["leaderboard"] = Badge(IconBadges.Leaderboard),
@@ -79,6 +80,7 @@ public static class IconArt
     public static Sprite Moon => Cache.Get("moon");
     public static Sprite Home => Cache.Get("home");
     public static Sprite Restart => Cache.Get("restart");
+    public static Sprite Turn => Cache.Get("turn");
     public static Sprite Settings => Cache.Get("settings");
     public static Sprite Share => Cache.Get("share");
     public static Sprite Leaderboard => Cache.Get("leaderboard");

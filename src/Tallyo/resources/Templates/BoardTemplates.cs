@@ -126,7 +126,7 @@ public static class BoardTemplates
     public static Template HintRotateMarker { get; } = new("hint_rotate_prefab", root =>
     {
         var r = root.AddComponent<SpriteRenderer>();
-        r.Sprite = IconArt.Restart;
+        r.Sprite = IconArt.Turn;
         r.Size = new Vector2(0.7f, 0.7f);
         r.SortingOrder = 9;
         root.AddComponent<HintRotate>();

@@ -70,7 +70,7 @@ public static class ClassicTemplates
     public static Template HintRotateMarker { get; } = new("hint_rotate_object", root =>
     {
         var r = root.AddComponent<SpriteRenderer>();
-        r.Sprite = IconArt.Restart;
+        r.Sprite = IconArt.Turn;
         r.Size = new Vector2(0.7f / BoardScale, 0.7f / BoardScale);
         r.SortingLayerName = "GamePlay";
         r.SortingOrder = 9;

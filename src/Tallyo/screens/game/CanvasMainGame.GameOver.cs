@@ -88,10 +88,16 @@ public sealed partial class CanvasMainGame
     private static string NoContinueKey() =>
         BoardLogic.instance.Alive() is { } board && NoLineOpen(board) ? "kova_nocontinue_full" : "kova_nocontinue_left";
 
-    /// <summary>Once the game goes on (after a continue or a restart), the reason and the marks go.</summary>
+    /// <summary>Once the game goes on (after a restart), the reason and the marks go.</summary>
     private void ClearReasonWhenPlaying()
     {
-        if (gameOverReason is not { ActiveSelf: true } || BoardLogic.instance.Alive() is not { isTouchEnable: true }) return;
+        if (BoardLogic.instance.Alive() is { isTouchEnable: true }) ClearReason();
+    }
+
+    /// <summary>A continue has given the rescue block: the reason is no longer true, so it goes at once.</summary>
+    public void ClearReason()
+    {
+        if (gameOverReason is not { ActiveSelf: true }) return;
         gameOverReason.SetActive(false);
         _reasonShownAt = double.NegativeInfinity;
         foreach (var cell in _markedCells)
