@@ -214,7 +214,7 @@ public sealed partial class BoardLogic
             GameObject.Destroy(target.GameObject);
         }));
         seq.Join(tt.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => Play(a => a.audioCreateBonus)));
+        seq.Append(nt.ScaleTo(Vector3.One * TrayScale, 0.2f).OnStart(() => Play(a => a.audioCreateBonus)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(p, 0.15f).OnComplete(() => SetCellDepth(newBlock, -1f, 1)));
         // On a board with no free place even the one cell cannot go anywhere: rather than leave the
@@ -249,7 +249,7 @@ public sealed partial class BoardLogic
         var seq = Tweens.Sequence();
         seq.Append(ot.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() => GameObject.Destroy(currentBlock)));
         seq.Join(ot.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => SetCellDepth(newBlock, -1f, 1)));
+        seq.Append(nt.ScaleTo(Vector3.One * TrayScale, 0.2f).OnStart(() => SetCellDepth(newBlock, -1f, 1)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(home, 0.15f));
         seq.OnComplete(() =>
