@@ -29,8 +29,10 @@ public static class InGameScreenData
         var hatTarget = Ui.Image(root, "hatTarget", IconArt.Glow, at: new(-214, 318), size: new(210, 210), color: CanvasMainGame.HatTargetColour.WithAlpha(0f));
         hatTarget.RaycastTarget = false;
         var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, at: new(-214, 318), size: new(98, 98));
-        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(34, -34), size: new(46, 40)).RaycastTarget = false;
-        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
+        // The count sits at the hat's lower left, away from the board: on the classic board, which lies higher, the
+        // lower right met the first column's counter.
+        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(-34, -34), size: new(46, 40)).RaycastTarget = false;
+        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(-34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
 
         var snapshot = Ui.Image(root, "textImg", null, at: new(0, 0), size: new(10, 10), color: Color.Clear);
         snapshot.RaycastTarget = false;
