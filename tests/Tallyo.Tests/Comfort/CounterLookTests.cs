@@ -1,5 +1,6 @@
 using Tallyo.Engine;
 using Tallyo.Tests.Board;
+using Tallyo.Tests.Classic;
 
 namespace Tallyo.Tests.Comfort;
 
@@ -60,6 +61,27 @@ public class CounterLookTests
             double ratio = Contrast(counter.textNumber!.Color, behind);
             Assert.True(ratio >= 7, $"{counter.Name} ({counter.Look}) {ratio:0.0}:1 in the {(day ? "day" : "night")}");
         }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void OnTheClassicBoardALineOverTenIsStruckAndHighContrastHoldsSevenToOne(bool highContrast, bool day)
+    {
+        using var f = ClassicFixture.Start();
+        if (highContrast) Tallyo.Comfort.Set(ComfortOption.HighContrast, true);
+        if (PanelLook.IsDay != day) CanvasBackground.instance!.ToggleTheme();
+        f.Layout("......", "......", "......", "......", "......", "65....");
+        f.Host.StepFrames(2);
+        var counters = f.Board.listTextRowCounter.Concat(f.Board.listTextColumnCounter).ToList();
+        var over = Assert.Single(counters, c => c.Look == CounterLook.Over);
+        Assert.Equal("11", over.textNumber!.Text);
+        Assert.True(over.strike!.Color.A > 0.5f);
+        Assert.All(counters.Where(c => c != over), c => Assert.Equal(0f, c.strike!.Color.A));
+        if (!highContrast) return;
+        var behind = CanvasBackground.instance!.CurrentColour;
+        Assert.All(counters, c => Assert.True(Contrast(c.textNumber!.Color, behind) >= 7, $"{c.Name} {Contrast(c.textNumber!.Color, behind):0.0}:1"));
     }
 
     [Fact]
