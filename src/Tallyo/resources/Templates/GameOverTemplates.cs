@@ -53,16 +53,16 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
         panel._txtTitle = f.Text("txtTitle", "", at: new(0, 254), size: new(360, 66), fontSize: 54, role: InkRole.Ink);
-        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 212), size: new(460, 30), fontSize: 24, role: InkRole.Subtle);
-        panel.txtDaily = f.Text("txtDaily", "", at: new(0, 184), size: new(460, 26), fontSize: 20, role: InkRole.Subtle);
+        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 216), size: new(460, 30), fontSize: 24, role: InkRole.Subtle);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(0, 190), size: new(460, 24), fontSize: 20, role: InkRole.Subtle);
         // Score and best side by side, high above the buttons: a focused button's name bubble never reaches them.
-        panel._txtScore = f.Text("txtScoreCaption", "", at: new(-115, 146), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
-        panel.txtScore = f.Text("txtScore", "0", at: new(-115, 98), size: new(220, 70), fontSize: 60, role: InkRole.Accent);
-        panel._txtBest = f.Text("txtBestCaption", "", at: new(115, 146), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
-        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(115, 98), size: new(220, 64), fontSize: 52, role: InkRole.Ink);
+        panel._txtScore = f.Text("txtScoreCaption", "", at: new(-115, 160), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
+        panel.txtScore = f.Text("txtScore", "0", at: new(-115, 108), size: new(220, 70), fontSize: 60, role: InkRole.Accent);
+        panel._txtBest = f.Text("txtBestCaption", "", at: new(115, 160), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
+        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(115, 108), size: new(220, 64), fontSize: 52, role: InkRole.Ink);
 
         // In the best caption's place, as wide as its column: the best value stays in view under it.
-        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(115, 146), size: new(220, 46));
+        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(115, 160), size: new(220, 44));
         ribbon.RaycastTarget = false;
         panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(206, 42), fontSize: 26, color: Color.White);
         ribbon.GameObject.SetActive(false);
