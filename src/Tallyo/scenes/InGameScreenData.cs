@@ -22,7 +22,7 @@ public static class InGameScreenData
         var best = Ui.Text(root, "txtBestScore", "0", at: new(232, 446), size: new(110, 60), fontSize: 40, color: SubtleColour);
         var score = Ui.Text(root, "txtScore", "0", at: new(0, 350), size: new(320, 110), fontSize: 92, color: Color.White);
         // Between the score and the column counters, clear of the hat on the left.
-        var daily = Ui.Text(root, "txtDaily", "", at: new(40, 270), size: new(420, 30), fontSize: 22, color: SubtleColour);
+        var daily = Ui.Text(root, "txtDaily", "", at: new(20, 268), size: new(480, 30), fontSize: 20, color: SubtleColour);
         daily.GameObject.SetActive(false);
 
         // Behind the hat: lights up while a carried block could go into it.

@@ -6,7 +6,7 @@ namespace Tallyo.Tests.Screens;
 public sealed class DailyGameScreenTests
 {
     private const string Counts = "Daily 2026-12-24 · this attempt counts";
-    private const string Practice = "Daily 2026-12-24 · practice: today's score is in";
+    private const string Practice = "Daily 2026-12-24 · practice, not counted";
 
     private static void StartDaily(ScreenFixture f)
     {
@@ -49,6 +49,24 @@ public sealed class DailyGameScreenTests
         final.ButtonRestart();
         Assert.True(f.Host.RunUntil(() => f.Host.Renderer.ShowsText(Practice), 5f));
         Assert.Equal("2026-12-24", GameRecorder.Current.Daily);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheDailyLinesFitTheirPlacesInEitherLanguage(string lang)
+    {
+        using var f = new ScreenFixture(hats: 0, lang: lang);
+        StartDaily(f);
+        static void Fits(UIText text) =>
+            Assert.True(text.NaturalWidth() <= text.Size.X, $"\"{text.Text}\" is {text.NaturalWidth():0} wide in a place {text.Size.X:0} wide");
+        Fits(f.Screen.txtDaily!);
+        f.EndGame();
+        Fits(Assert.IsType<CanvasGameover>(ScreenFixture.Find<IGameOverPanel>()).txtDaily!);
+        CanvasGameover.instance!.ButtonRestart();
+        Assert.True(f.Host.RunUntil(() => !GameRecorder.Current.DailyCounts && f.Screen.txtDaily!.Text.Length > 0 && f.Board.isTouchEnable, 5f));
+        f.Host.StepFrames(2);
+        Fits(f.Screen.txtDaily!);
     }
 
     [Fact]

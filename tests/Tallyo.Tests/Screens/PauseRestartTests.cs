@@ -29,7 +29,7 @@ public sealed class PauseRestartTests
         f.Host.Click(Named("Button_Restart"));
         // The question replaces the buttons in the frame of the click: no frame without either.
         Assert.True(pause.AsksToRestart);
-        Assert.True(f.Host.Renderer.ShowsText(Text("kova_restart_ask")));
+        Assert.True(f.Host.Renderer.ShowsText(Text("kova_restart_ask").Split('\n')[0]));
         Assert.True(f.Host.Renderer.ShowsText(Text("kova_pause_title")));
         Assert.False(Named("Button_Resume").IsActiveAndEnabled);
         Assert.False(f.Host.Renderer.ShowsText(Text("kova_daily_restart")));
@@ -51,6 +51,21 @@ public sealed class PauseRestartTests
         f.Host.Click(Named("Button_RestartYes"));
         Assert.True(f.Host.RunUntil(() => !CanvasPause.IsShown && f.Board.isTouchEnable, 5f));
         Assert.Equal(0, f.Controller.score);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheQuestionAndItsAnswersFitTheirPlaces(string lang)
+    {
+        using var f = new ScreenFixture(lang: lang);
+        GameRecorder.Current.AskDaily(new DateOnly(2026, 12, 24));
+        f.Controller.RestartGame();
+        Pause(f);
+        f.Host.Click(Named("Button_Restart"));
+        var pause = CanvasPause.instance!;
+        foreach (var text in new[] { pause.txtRestartAsk!, pause.txtRestartSameDeal!, pause.txtRestartYes!, pause.txtRestartNo!, pause.txtDaily! })
+            Assert.True(text.NaturalWidth() <= text.Size.X, $"\"{text.Text}\" is {text.NaturalWidth():0} wide in a place {text.Size.X:0} wide");
     }
 
     [Fact]
