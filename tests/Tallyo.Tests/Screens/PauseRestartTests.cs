@@ -101,4 +101,17 @@ public sealed class PauseRestartTests
         Pause(f);
         Assert.Equal("Button_Resume", FocusWalk.Focused?.Name);
     }
+
+    [Fact]
+    public void TheRestartButtonLooksUnlikeTheTraysTurnMarker()
+    {
+        using var f = new ScreenFixture(scene: "MainGameRotateNewLogic");
+        Assert.True(f.Host.RunUntil(() => f.Host.Runtime.AllObjects().Any(o => o.Name == "hint_rotate_prefab(Clone)"), 5f));
+        var marker = f.Host.Runtime.AllObjects().First(o => o.Name == "hint_rotate_prefab(Clone)").GetComponent<SpriteRenderer>()!.Sprite!;
+        var restart = Named("Button_Restart").GetComponent<UIImage>()!.Sprite!;
+        // The disc's face, above the glyph.
+        Color a = marker.Image.GetPixel(64, 20), b = restart.Image.GetPixel(64, 20);
+        float apart = MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+        Assert.True(apart > 0.3f, $"turn marker {a} and restart {b} share a colour");
+    }
 }
