@@ -76,13 +76,15 @@ public sealed class GameOverReasonTests
         { "no hats, no video", "kova_nocontinue_left" },
         { "no line can make ten", "kova_nocontinue_full" },
         { "offer declined", null },
+        { "second game over with hats, no video", "kova_hat_first_continue" },
     };
 
     [Theory]
     [MemberData(nameof(FinalWords))]
     public void FinalPanelSaysWhyNoContinueWasOffered(string ending, string? word)
     {
-        using var f = new ScreenFixture(hats: ending == "offer declined" ? 2 : 0);
+        using var f = new ScreenFixture(hats: ending is "offer declined" or "second game over with hats, no video" ? 2 : 0);
+        if (ending == "second game over with hats, no video") f.Controller.gameover = 1;
         if (ending == "no line can make ten")
         {
             f.FillBoard();

@@ -53,7 +53,7 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
         panel._txtTitle = f.Text("txtTitle", "", at: new(0, 254), size: new(360, 66), fontSize: 54, role: InkRole.Ink);
-        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 216), size: new(460, 30), fontSize: 24, role: InkRole.Subtle);
+        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 216), size: new(460, 30), fontSize: 22, role: InkRole.Subtle);
         panel.txtDaily = f.Text("txtDaily", "", at: new(0, 190), size: new(460, 24), fontSize: 20, role: InkRole.Subtle);
         // Score and best side by side, high above the buttons: a focused button's name bubble never reaches them.
         panel._txtScore = f.Text("txtScoreCaption", "", at: new(-115, 160), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
