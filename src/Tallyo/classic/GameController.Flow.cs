@@ -58,7 +58,7 @@ public sealed partial class GameController
         var seq = Tweens.Sequence().SetTarget(shape.GameObject);
         seq.Append(t.MoveTo(at, 0.5f).OnPlay(DisableTouch).OnComplete(() =>
         {
-            Board?.UseMagicHat(shape);
+            Board?.UseMagicHat(shape, lowestDrawn: 1);
             CreateParicleExplosion();
         }));
         seq.Append(t.MoveTo(at, 0.3f).OnComplete(() =>

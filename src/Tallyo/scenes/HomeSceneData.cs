@@ -99,7 +99,7 @@ public static class HomeSceneData
             if (rotate) cell.Transform.LocalRotation = -90f;
             home.skinCells.Add((cell, numbers[i]));
         }
-        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
+        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Turn, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
         return button;
     }
 

@@ -44,6 +44,9 @@ public sealed class GameRecorder
     /// <summary>The game in play, or the one just ended, is a daily game: it never touches the mode's saved progress, which keeps the player's own game.</summary>
     public bool PlaysDaily => _daily is not null;
 
+    /// <summary>The daily game now played will be counted when it ends: none of its day has been counted before it.</summary>
+    public bool DailyCounts { get; private set; }
+
     public GameTally Tally { get; private set; } = new();
 
     public IReadOnlyList<ReplayMove> Moves => _moves ?? (IReadOnlyList<ReplayMove>)Array.Empty<ReplayMove>();
@@ -67,6 +70,8 @@ public sealed class GameRecorder
         }
     }
 
+    private bool WillCount(bool rotate) => _daily is { } day && !rotate && GameStats.For(DataFolder).DailyOf(day) is null;
+
     /// <summary>Makes the next new game the daily game of that date.</summary>
     public void AskDaily(DateOnly date)
     {
@@ -87,6 +92,7 @@ public sealed class GameRecorder
         Start(rotate, recording: true);
         _daily = NextDaily;
         NextDaily = null;
+        DailyCounts = WillCount(rotate);
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
@@ -119,6 +125,7 @@ public sealed class GameRecorder
             DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
             Start(rotate, recording: false);
             _daily = null;
+            DailyCounts = false;
             return;
         }
         DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
@@ -127,6 +134,7 @@ public sealed class GameRecorder
         _startedAt = Now - record.Seconds;
         Tally = record.Tally with { };
         _daily = record.Game.DailyDate;
+        DailyCounts = WillCount(rotate);
         Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
 

@@ -84,14 +84,25 @@ public sealed partial class CanvasMainGame
         EnableButtonInteraction();
     }
 
-    /// <summary>The word the final panel shows when it comes without an offer to continue.</summary>
+    /// <summary>
+    /// The word the final panel shows when it comes without an offer to continue; with hats still in stock, that they
+    /// were for the first continue.
+    /// </summary>
     private static string NoContinueKey() =>
-        BoardLogic.instance.Alive() is { } board && NoLineOpen(board) ? "kova_nocontinue_full" : "kova_nocontinue_left";
+        BoardLogic.instance.Alive() is { } board && NoLineOpen(board) ? "kova_nocontinue_full"
+        : (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0 ? "kova_hat_first_continue"
+        : "kova_nocontinue_left";
 
-    /// <summary>Once the game goes on (after a continue or a restart), the reason and the marks go.</summary>
+    /// <summary>Once the game goes on (after a restart), the reason and the marks go.</summary>
     private void ClearReasonWhenPlaying()
     {
-        if (gameOverReason is not { ActiveSelf: true } || BoardLogic.instance.Alive() is not { isTouchEnable: true }) return;
+        if (BoardLogic.instance.Alive() is { isTouchEnable: true }) ClearReason();
+    }
+
+    /// <summary>A continue has given the rescue block: the reason is no longer true, so it goes at once.</summary>
+    public void ClearReason()
+    {
+        if (gameOverReason is not { ActiveSelf: true }) return;
         gameOverReason.SetActive(false);
         _reasonShownAt = double.NegativeInfinity;
         foreach (var cell in _markedCells)

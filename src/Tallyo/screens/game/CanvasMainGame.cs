@@ -70,6 +70,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         ClearReasonWhenPlaying();
         ShowHatTarget();
+        ShowDaily();
         bool day = PanelLook.IsDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.

@@ -23,6 +23,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     /// <summary>Why no continue was offered, when the panel came without an offer before it; empty otherwise.</summary>
     public string noContinueKey = "";
     public UIText? txtNoContinue;
+    /// <summary>On a daily game: its day and whether this attempt counted.</summary>
+    public UIText? txtDaily;
     public GameObject? newBest;
     public UIText? txtNewBest;
     public Transform? panelMainTranform;
@@ -43,6 +45,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         if (transitionWhenInit) ShowPanelMain();
         GameOverScores.Show(txtScore, txtBestScore);
         ShowNoContinue();
+        ShowDaily();
         ShowNewBest();
         buttonRewardAds?.GameObject.SetActive(MobileServices.Ads.IsRewardAdsReady);
         panelMainTranform = panelMain?.Transform;
@@ -73,6 +76,20 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         txtNoContinue?.GameObject.SetActive(noContinueKey.Length > 0);
     }
 
+    /// <summary>A daily game says so, and its restart names the same deal again.</summary>
+    private void ShowDaily()
+    {
+        string text = DailyLabel.Text();
+        if (txtDaily is not null)
+        {
+            txtDaily.Text = text;
+            txtDaily.GameObject.SetActive(text.Length > 0);
+        }
+        if (text.Length == 0 || GetComponentInChildren<ButtonTooltip>() is not { } tooltip) return;
+        int at = tooltip.tips.FindIndex(t => t.Button.GameObject.Name == "Button_Restart");
+        if (at >= 0) tooltip.tips[at] = (tooltip.tips[at].Button, "kova_tip_restart_daily");
+    }
+
     /// <summary>A game that beat the best score gets the ribbon in place of the best caption, and its sound.</summary>
     private void ShowNewBest()
     {
@@ -90,6 +107,11 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     private static void PostScore()
     {
         if (BoardGame.Current is not { Scores: var (score, _) } game) return;
+        if (game.IsDaily)
+        {
+            Log.Info($"a daily game's score ({score}) is the day's; it is not posted to the normal leaderboard");
+            return;
+        }
         if (LeaderboardManager.instance.Alive() is not { } leaderboard)
         {
             Log.Warn("no leaderboard manager in this run; the final score is not posted");
