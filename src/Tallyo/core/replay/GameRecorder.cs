@@ -24,6 +24,7 @@ public sealed class GameRecorder
     private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private double _startedAt;
     private string? _daily;
+    private int? _startHats;
 
     /// <summary>A seed asked for the next new game (a replay, the daily game); taken once.</summary>
     public int? NextSeed { get; set; }
@@ -85,6 +86,7 @@ public sealed class GameRecorder
         Start(rotate, recording: true);
         _daily = NextDaily;
         NextDaily = null;
+        _startHats = MagicHatManager.instance.Alive()?.numOfMagicHat;
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
@@ -117,6 +119,7 @@ public sealed class GameRecorder
             DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
             Start(rotate, recording: false);
             _daily = null;
+            _startHats = null;
             return;
         }
         DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
@@ -125,6 +128,7 @@ public sealed class GameRecorder
         _startedAt = Now - record.Seconds;
         Tally = record.Tally with { };
         _daily = record.Game.DailyDate;
+        _startHats = record.Game.StartHats;
         Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
 
@@ -132,7 +136,7 @@ public sealed class GameRecorder
     public void SaveUnfinished(BoardLogic board, int score)
     {
         if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
-        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily, _startHats);
         UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
             new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
     }
@@ -212,7 +216,7 @@ public sealed class GameRecorder
         _inGame = false;
         if (_moves is not null)
         {
-            LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+            LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily, _startHats);
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
         var when = WallClock.Current.Now();
