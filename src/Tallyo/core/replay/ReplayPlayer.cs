@@ -69,6 +69,12 @@ public sealed class ReplayPlayer
         if (Done) return; // the final panel is the player's to use
         if (frame.TappedKeys.Contains(Key.Space)) Paused = !Paused;
         if (frame.TappedKeys.Contains(Key.Right)) _step = true;
+        // The keys are the playback's controls; the game in play is the record's alone.
+        frame.TappedKeys.Clear();
+        frame.HeldKeys.Clear();
+        frame.TappedPadButtons.Clear();
+        frame.HeldPadButtons.Clear();
+        frame.PadStick = default;
         if (!Paused) _clock += run.Clock.UnscaledDeltaTime;
         // A record that does not say how many hats its game began with is given plenty.
         if (_replay.StartHats is null && MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
@@ -112,7 +118,8 @@ public sealed class ReplayPlayer
         var moves = _replay.Moves;
         if (_replay.StartHats is int startHats)
         {
-            while (MagicHatManager.instance.Alive() is null || CanvasMainGame.instance.Alive() is null) yield return null;
+            // Once the scene has started: the stock loads itself from the preferences on its start.
+            while (MagicHatManager.instance.Alive() is null || ReadyBoard() is null) yield return null;
             SetHats(startHats);
         }
         for (int k = 0; k < moves.Count; k++)

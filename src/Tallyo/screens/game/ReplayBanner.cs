@@ -26,7 +26,7 @@ public sealed class ReplayBanner : Component
         var root = canvas.Transform;
         var pill = Ui.Image(root, "label", IconArt.Button(ButtonColor.Pink), at: new(-36, 470), size: new(170, 44));
         pill.RaycastTarget = false;
-        var label = Ui.Text(pill.Transform, "text", "", at: Vector2.Zero, size: new(160, 40), fontSize: 28, color: Color.White);
+        var label = Ui.Text(pill.Transform, "replayTitle", "", at: Vector2.Zero, size: new(160, 40), fontSize: 28, color: Color.White);
         var banner = canvas.GameObject.AddComponent<ReplayBanner>();
         banner.player = player;
         banner.label = label;
