@@ -80,7 +80,12 @@ public sealed class UIFocus
             // The first key press after the pointer only shows where the focus is.
             if (wasVisible) MoveFocus(direction);
         }
-        else if (input.GetKeyRepeat(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        else if (input.GetKeyRepeat(Key.Tab))
+        {
+            // As with the arrows, the first Tab after the pointer lands on the focus the screen opened with.
+            if (wasVisible) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+            else if (Focused is { } shown) Focus(shown);
+        }
         else if ((input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)) && Focused is { } button)
         {
             _pressedFrame = rt.Clock.FrameCount;

@@ -33,6 +33,22 @@ public class PanelFocusTests
         Assert.False(UIFocus.Current.RingVisible);
     }
 
+    [Fact]
+    public void OnTheHomeScreenTheFirstTabLandsOnNormalAndTheNextOnRotate()
+    {
+        using var f = new HomeFixture();
+        f.OpenHome();
+        f.Host.Step(1f);
+        f.Host.PointerMove(new Vector2(10, 10));
+
+        f.Host.Press(Device.Keys, Command.Next);
+        Assert.Equal("btnPlay", Focused?.Name);
+        f.Host.Press(Device.Keys, Command.Next);
+        Assert.Equal("btnPlayRotate", Focused?.Name);
+        f.Host.Press(Device.Keys, Command.Previous);
+        Assert.Equal("btnPlay", Focused?.Name);
+    }
+
     [Theory]
     [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
     public void PressingThePlayButtonWithEnterOrAStartsTheGame(Device device)
