@@ -33,11 +33,7 @@ public static class ReplayEnding
             PanelSupport.PlayButton();
             action();
         });
-        if (tooltip is not null)
-        {
-            tooltip.tips.RemoveAll(t => t.Button == button);
-            tooltip.tips.Add((button, key));
-        }
+        tooltip?.Rename(button, key);
         Ui.Text(button.Transform.Parent!, name + "Caption", LocalizedText.Of(key),
             at: new Vector2(button.Transform.LocalPosition.X, button.Transform.LocalPosition.Y - 78), size: new(200, 34), fontSize: 24,
             color: PanelLook.Subtle(PanelLook.IsDay));

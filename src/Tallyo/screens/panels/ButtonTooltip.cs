@@ -53,6 +53,13 @@ public sealed class ButtonTooltip : Component
         return Build(root, names.Select(n => (buttons.FirstOrDefault(b => b.Name == n.Name), n.Key)).ToArray());
     }
 
+    /// <summary>Gives a button another name, as when what it does changes; a button not yet named is added.</summary>
+    public void Rename(UIButton button, string key)
+    {
+        tips.RemoveAll(t => t.Button == button);
+        tips.Add((button, key));
+    }
+
     private UIButton? _under;
     private float _rested, _alpha;
 
