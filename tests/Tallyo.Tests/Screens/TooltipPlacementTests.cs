@@ -19,8 +19,14 @@ public sealed class TooltipPlacementTests
         var p = g.Transform.Position;
         var scale = g.Transform.LossyScale;
         var size = new Vector2(g.Size.X * MathF.Abs(scale.X), g.Size.Y * MathF.Abs(scale.Y));
-        if (g is UIText t) size.X = MathF.Min(size.X, t.NaturalWidth() * MathF.Abs(scale.X));
-        return new Area(new Vector2(p.X, p.Y) - size / 2, new Vector2(p.X, p.Y) + size / 2);
+        var centre = new Vector2(p.X, p.Y);
+        if (g is UIText t && t.NaturalWidth() * MathF.Abs(scale.X) < size.X)
+        {
+            float spare = size.X - t.NaturalWidth() * MathF.Abs(scale.X);
+            centre.X += t.Alignment switch { TextAlign.Left => -spare / 2, TextAlign.Right => spare / 2, _ => 0 };
+            size.X -= spare;
+        }
+        return new Area(centre - size / 2, centre + size / 2);
     }
 
     /// <summary>Focuses each named button in turn and lists the buttons and texts its bubble covers.</summary>
@@ -56,6 +62,22 @@ public sealed class TooltipPlacementTests
         f.OpenHome(() => Prefs.SetInt(ScoreManager.KeyBestScore, 120));
         f.Host.Step(1f);
         Assert.Empty(Covered(f.Host, f.Home.GetComponent<ButtonTooltip>() ?? Runtime.Current!.FindFirst<ButtonTooltip>()!));
+    }
+
+    [Fact]
+    public void EveryRoundButtonOfTheSettingsIsNamedAndItsBubbleCoversNothing()
+    {
+        using var f = new ScreenFixture();
+        GameObject.Instantiate(Resources.Load(ResourcePaths.Panels.Setting)!, (Transform?)null);
+        f.Host.Step(1f);
+        var tooltip = CanvasSetting.instance!.GetComponent<ButtonTooltip>()!;
+        var named = tooltip.tips.Select(t => t.Button.Name).ToHashSet();
+        var round = CanvasSetting.instance.GameObject.GetComponentsInChildren<UIButton>(includeInactive: true).Where(b => b.Name != "Button_Ok");
+        Assert.All(round, b => Assert.Contains(b.Name, named));
+        var covered = Covered(f.Host, tooltip);
+        Assert.True(covered.Count == 0, string.Join(", ", covered));
+        foreach (var caption in new[] { "Comfort", "Share with friends", "Share on your page" })
+            Assert.True(f.Host.Renderer.ShowsText(caption), caption);
     }
 
     [Theory]

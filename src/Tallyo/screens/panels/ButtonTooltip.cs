@@ -147,7 +147,7 @@ public sealed class ButtonTooltip : Component
         var half = new Vector2(width / 2, Height / 2);
         float x = Math.Clamp(at.X, -limit, limit);
         var others = Neighbours(button, parent);
-        var best = (At: new Vector2(x, at.Y + own.Half.Y + Gap + Height / 2), Below: false);
+        var best = (At: new Vector2(x, at.Y + own.Half.Y + Gap + Height / 2), Side: Above);
         float least = float.MaxValue;
         foreach (var candidate in Places(at, own.Half, x, width))
         {
@@ -165,16 +165,23 @@ public sealed class ButtonTooltip : Component
         var place = best.At;
         bubble.Transform.LocalPosition = new Vector3(place, 0);
         float reach = width / 2 - Height / 2;
-        pointer?.Transform.LocalPosition = new Vector3(Math.Clamp(at.X - place.X, -reach, reach), best.Below ? Height / 2 : -Height / 2, 0);
+        pointer?.Transform.LocalPosition = best.Side switch
+        {
+            Above => new Vector3(Math.Clamp(at.X - place.X, -reach, reach), -Height / 2, 0),
+            Below => new Vector3(Math.Clamp(at.X - place.X, -reach, reach), Height / 2, 0),
+            _ => new Vector3(at.X < place.X ? -width / 2 : width / 2, 0, 0),
+        };
     }
 
     /// <summary>
     /// Where the bubble may go, nearest first: above its button, under it, each also shifted to either side,
-    /// closer, then a step further out each time.
+    /// closer, beside it, then a step further out each time.
     /// </summary>
-    private static readonly bool[] AboveThenBelow = [false, true];
+    private const int Above = 0, Below = 1, Beside = 2;
+    private static readonly int[] AboveThenBelow = [Above, Below];
+    private static readonly float[] Sides = [1, -1];
 
-    private static IEnumerable<(Vector2 At, bool Below)> Places(Vector2 at, Vector2 own, float x, float width)
+    private static IEnumerable<(Vector2 At, int Side)> Places(Vector2 at, Vector2 own, float x, float width)
     {
         float[] shifts = [0, width / 2, -width / 2, width / 2 + own.X, -width / 2 - own.X];
         // The first try leaves the usual gap, the second almost none (a tight row), the rest step further out.
@@ -182,9 +189,12 @@ public sealed class ButtonTooltip : Component
         {
             float gap = step switch { 0 => Gap, 1 => TightGap, _ => Gap + (step - 1) * StepOut };
             float reach = own.Y + gap + Height / 2;
-            foreach (bool below in AboveThenBelow)
+            foreach (int side in AboveThenBelow)
                 foreach (float shift in shifts)
-                    yield return (new Vector2(x + shift, below ? at.Y - reach : at.Y + reach), below);
+                    yield return (new Vector2(x + shift, side == Below ? at.Y - reach : at.Y + reach), side);
+            if (step == 1)
+                foreach (float side in Sides)
+                    yield return (new Vector2(at.X + side * (own.X + Gap + width / 2), at.Y), Beside);
         }
     }
 
@@ -195,8 +205,16 @@ public sealed class ButtonTooltip : Component
         if (graphic is null) return new Box(new Vector2(centre.X, centre.Y), Vector2.Zero);
         var scale = transform.LossyScale / space.LossyScale;
         var size = graphic.Size;
-        if (graphic is UIText text && text.Text.Length > 0) size.X = MathF.Min(size.X, text.NaturalWidth());
-        return new Box(new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) / 2);
+        float shift = 0;
+        if (graphic is UIText text && text.Text.Length > 0 && text.NaturalWidth() < size.X)
+        {
+            // A short line sits at the side of its box it is aligned to.
+            float spare = size.X - text.NaturalWidth();
+            shift = text.Alignment switch { TextAlign.Left => -spare / 2, TextAlign.Right => spare / 2, _ => 0 };
+            size.X -= spare;
+        }
+        var half = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) / 2;
+        return new Box(new Vector2(centre.X + shift * MathF.Abs(scale.X), centre.Y), half);
     }
 
     /// <summary>The other buttons and the texts shown on the canvas, which the bubble should leave readable.</summary>
