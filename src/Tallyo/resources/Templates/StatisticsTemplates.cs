@@ -9,7 +9,7 @@ internal static class StatisticsTemplates
     public const float BodyHeight = 900;
 
     /// <summary>The chart's plotting area, in body units: its centre and size.</summary>
-    public static readonly Vector2 ChartAt = new(40, -204), ChartSize = new(370, 240);
+    public static readonly Vector2 ChartAt = new(40, -218), ChartSize = new(370, 220);
 
     private const float FigureTop = 262, FigureStep = 40, ColumnX = 118, ColumnWidth = 218;
 
@@ -36,7 +36,10 @@ internal static class StatisticsTemplates
         }
         // The last row has one figure: the daily line's copy button sits beside it.
         panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(ColumnX + ColumnWidth / 2 - 24, FigureTop - 6 * FigureStep), side: 46, onClick: panel.ButtonCopy);
-        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -38), size: new(450, 64), fontSize: 26, role: InkRole.Accent);
+        // Under the figures, what two of them count.
+        var explain = f.Text("txtExplain", "", at: new(0, -30), size: new(470, 64), fontSize: 26, role: InkRole.Subtle);
+        explain.GameObject.AddComponent<LocalizedLabel>().key = "kova_stats_explain";
+        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -82), size: new(450, 36), fontSize: 26, role: InkRole.Accent);
         panel.txtDaily.Wrap = true;
 
         var subtle = PanelLook.Subtle(f.Day);
