@@ -98,6 +98,7 @@ public static class HomeSceneData
             home.skinCells.Add((cell, numbers[i]));
         }
         if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
+        HoverLift.Add(button);
         return button;
     }
 
