@@ -4,13 +4,17 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it.</summary>
+/// <summary>
+/// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it,
+/// in a tutorial green when that makes the line ten, as on the main board.
+/// </summary>
 public sealed class RowColCounter : Component
 {
     public TextMesh? textNumber;
     public bool isRedNumber;
     public Color colorGrey = new(0.44705883f, 0.4392157f, 0.5019608f, 1f);
     public Color colorRed = new(0.8235294f, 0.31764707f, 0.22745098f, 1f);
+    public Color colorTen = new(0.2f, 0.78f, 0.42f, 1f);
     public float duration = 0.1f;
 
     private readonly object _scaleTweenId = new();
@@ -49,6 +53,8 @@ public sealed class RowColCounter : Component
             CounterScale.Approach(t, Vector3.One);
             textNumber.Color = colorGrey;
         }
+        if (preview != 0 && GameController.instance.Alive() is { tutorialMode: true } && (isRow ? board.GetRowValue(line) : board.GetColumnValue(line)) == 10)
+            textNumber.Color = colorTen;
         UpdateText();
     }
 
