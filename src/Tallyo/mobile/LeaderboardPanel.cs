@@ -27,7 +27,9 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
         var root = canvas.Transform;
-        Ui.Overlay(root, new Color(0, 0, 0, 0.6f), name: "shade");
+        // The same dimming as every other panel: the theme's background, shaded.
+        var background = CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night;
+        Ui.Overlay(root, PanelLook.Overlay(background, day), name: "shade");
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
         panel.title = Ui.Text(body, "txtTitle", LocalizedText.Of(TitleKey), at: new(16, 302), size: new(300, 64), fontSize: 46, color: ink);
