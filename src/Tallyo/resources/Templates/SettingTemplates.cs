@@ -14,23 +14,23 @@ internal static class SettingTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasSetting>();
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 54, role: InkRole.Ink);
-        panel.txtSound = f.Text("txtSound", "", at: new(-70, 150), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.txtSound = f.Text("txtSound", "", at: new(-70, 160), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtSound.Alignment = TextAlign.Left;
-        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 150), side: 96, onClick: panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 150), side: 96, onClick: panel.ButtonSoundOff);
-        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 40), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOff);
+        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 52), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtVibrate.Alignment = TextAlign.Left;
-        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 40), side: 96, onClick: panel.ToggleVibrate);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 40), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
 
-        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -150), tint: Color.White, isFacebook: true);
-        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -150), tint: SecondShareTint, isFacebook: false);
-        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -220));
-        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -220));
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -140), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -140), tint: SecondShareTint, isFacebook: false);
+        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -208));
+        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -208));
 
-        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-190, 248), side: 72, onClick: panel.ButtonComfort);
-        Caption(f, "txtComfort", "kova_comfort_title", at: new(-190, 198));
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -278), size: new(220, 72), onClick: panel.ButtonOk);
+        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
+        Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
+        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -256), size: new(220, 64), onClick: panel.ButtonOk);
         f.Finish(panel);
         ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
     });
