@@ -23,14 +23,14 @@ internal static class SettingTemplates
         panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
         panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
 
-        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -140), tint: Color.White, isFacebook: true);
-        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -140), tint: SecondShareTint, isFacebook: false);
-        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -208));
-        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -208));
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -136), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -136), tint: SecondShareTint, isFacebook: false);
+        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -204));
+        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -204));
 
         f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
         Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -256), size: new(220, 64), onClick: panel.ButtonOk);
+        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -254), size: new(220, 72), onClick: panel.ButtonOk);
         f.Finish(panel);
         ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
     });
@@ -48,7 +48,7 @@ internal static class SettingTemplates
 
     /// <summary>A small line under a button saying what it is.</summary>
     private static void Caption(PanelFrame f, string name, string key, Vector2 at) =>
-        f.Text(name, "", at: at, size: new(200, 30), fontSize: 22, role: InkRole.Subtle).GameObject.AddComponent<LocalizedLabel>().key = key;
+        f.Text(name, "", at: at, size: new(200, 26), fontSize: 22, role: InkRole.Subtle).GameObject.AddComponent<LocalizedLabel>().key = key;
 
     /// <summary>A share button with its reward badge at the upper right.</summary>
     private static SocialText Share(PanelFrame f, CanvasSetting panel, string name, Vector2 at, Color tint, bool isFacebook)
