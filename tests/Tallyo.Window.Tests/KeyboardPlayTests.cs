@@ -23,22 +23,31 @@ public sealed class KeyboardPlayTests(VirtualScreen screen) : IClassFixture<Virt
 
     private static bool IsRing((byte R, byte G, byte B, byte A) p) => p.R > 230 && Math.Abs(p.G - 214) < 25 && p.B < 90;
 
-    /// <summary>Rows holding a straight run of the ring's colour at least 60 pixels long: the ring's top and bottom bars, not a golden label.</summary>
-    private static int RingBars(PngFile shot)
+    /// <summary>
+    /// Rows crossing a focus ring of any shape: two thin runs of the ring's colour far apart, its two sides. A
+    /// golden label or icon makes thick or many runs instead.
+    /// </summary>
+    private static int RingRows(PngFile shot)
     {
         int rows = 0;
+        var runs = new List<(int From, int To)>();
         for (int y = 0; y < shot.Height; y++)
         {
-            int run = 0, longest = 0;
+            runs.Clear();
             for (int x = 0; x < shot.Width; x++)
             {
-                run = IsRing(shot[x, y]) ? run + 1 : 0;
-                longest = Math.Max(longest, run);
+                if (!IsRing(shot[x, y])) continue;
+                int from = x;
+                while (x < shot.Width && IsRing(shot[x, y])) x++;
+                runs.Add((from, x));
             }
-            if (longest >= 60) rows++;
+            if (runs.Count == 2 && runs.All(r => r.To - r.From <= 20) && runs[1].From - runs[0].To >= 60) rows++;
         }
         return rows;
     }
+
+    /// <summary>Fewer rows than this are stray pixels, not a ring.</summary>
+    private const int RingAtLeast = 20;
 
     private void Key(string window, string key) => screen.XDo.Run("key", "--window", window, key);
 
@@ -71,7 +80,7 @@ public sealed class KeyboardPlayTests(VirtualScreen screen) : IClassFixture<Virt
         var after = screen.Grab.WaitFor(window, Path.Combine(data, "keys-after.png"), s => s[ux, uy] == s[tx, ty] && s[ex, ey] == s[gx, gy]);
         // The board is empty now: the all-clear banner plays, and the game takes no pause until it has passed.
         Assert.True(app.PressUntilLogged(() => Key(window, "Escape"), "analytics event: pause_game"), app.Log);
-        var paused = screen.Grab.WaitFor(window, Path.Combine(data, "keys-paused.png"), s => RingBars(s) >= 4);
+        var paused = screen.Grab.WaitFor(window, Path.Combine(data, "keys-paused.png"), s => RingRows(s) >= RingAtLeast);
         app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
@@ -82,8 +91,8 @@ public sealed class KeyboardPlayTests(VirtualScreen screen) : IClassFixture<Virt
         Assert.NotEqual(before[ux, uy], before[tx, ty]);
         Assert.Equal(after[ux, uy], after[tx, ty]);
         Assert.Equal(after[ex, ey], after[gx, gy]);
-        Assert.Equal(0, RingBars(after));
-        Assert.True(RingBars(paused) >= 4, "no focus ring on the pause panel");
+        Assert.True(RingRows(after) < RingAtLeast, "a focus ring over the board");
+        Assert.True(RingRows(paused) >= RingAtLeast, "no focus ring on the pause panel");
 
         // Quitting saved the cleared board: no cell left, one move made, points scored.
         using var game = InProcessGame.Enter();

@@ -6,7 +6,8 @@ namespace Tallyo;
 
 /// <summary>
 /// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it, red
-/// and struck through once over ten. Large text grows it; high contrast draws it at 7:1 against the background.
+/// and struck through once over ten, in a tutorial green when the carried shape makes the line ten. Large text grows
+/// it; high contrast draws it at 7:1 against the background.
 /// </summary>
 public sealed class RowColCounter : Component
 {
@@ -14,6 +15,7 @@ public sealed class RowColCounter : Component
     public bool isRedNumber;
     public Color colorGrey = CounterInk.Grey;
     public Color colorRed = CounterInk.Red;
+    public Color colorTen = CounterInk.Green;
     public float duration = 0.1f;
 
     /// <summary>The bar across a line over ten.</summary>
@@ -50,8 +52,10 @@ public sealed class RowColCounter : Component
         int full = isRow ? board.GetRowValue(line) : board.GetColumnValue(line);
         Tweens.Current.Kill(_scaleTweenId);
         CounterScale.Approach(textNumber.Transform, preview != 0 ? Vector3.One * 1.3f : Vector3.One);
-        Look = preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
-        textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true) : Look == CounterLook.Rest ? colorGrey : colorRed;
+        bool tutorialTen = preview != 0 && full == 10 && GameController.instance.Alive() is { tutorialMode: true };
+        Look = tutorialTen ? CounterLook.Ten : preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
+        textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true)
+            : Look switch { CounterLook.Rest => colorGrey, CounterLook.Ten => colorTen, _ => colorRed };
         Grow();
         UpdateText();
     }

@@ -7,7 +7,8 @@ namespace Tallyo;
 /// <summary>The local leaderboard: the top ten of one mode with their dates; a tab switches the mode.</summary>
 public sealed class LeaderboardPanel : Component, IModalOverlay
 {
-    public const string NormalTabKey = "kova_leaderboard_normal", RotateTabKey = "kova_leaderboard_rotate", EmptyKey = "kova_leaderboard_empty";
+    public const string NormalTabKey = "kova_leaderboard_normal", RotateTabKey = "kova_leaderboard_rotate", EmptyKey = "kova_leaderboard_empty",
+        TitleKey = "kova_tip_leaderboard";
 
     /// <summary>Rank, score and date share the body's width in three equal columns.</summary>
     public const float ColumnWidth = 150, ColumnStep = 160;
@@ -17,7 +18,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
     public bool rotateMode;
     public readonly List<(UIText Rank, UIText Score, UIText Date)> rows = new();
     public UIText? emptyText;
-    public UIText? tabNormal, tabRotate;
+    public UIText? tabNormal, tabRotate, title;
 
     public static LeaderboardPanel Show(LocalLeaderboard board, DesktopServicesConfig config, bool rotateMode)
     {
@@ -26,12 +27,15 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var canvas = Ui.Canvas("LeaderboardPanel");
         canvas.SortingOrder = 800;
         var root = canvas.Transform;
-        Ui.Overlay(root, new Color(0, 0, 0, 0.6f), name: "shade");
+        // The same dimming as every other panel: the theme's background, shaded.
+        var background = CanvasBackground.instance.Alive()?.background is { } bg ? bg.Color : GameConfigManager.Instance.night;
+        Ui.Overlay(root, PanelLook.Overlay(background, day), name: "shade");
         var body = Ui.Image(root, "body", IconArt.Panel(day), at: Vector2.Zero, size: new(IconArt.PanelWidth, IconArt.PanelHeight + 120)).Transform;
-        Ui.Image(body, "cup", IconArt.Cup, at: new(0, 300), size: new(76, 76)).RaycastTarget = false;
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
-        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Blue, LocalizedText.Of(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
-        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Purple, LocalizedText.Of(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
+        panel.title = Ui.Text(body, "txtTitle", LocalizedText.Of(TitleKey), at: new(16, 302), size: new(300, 64), fontSize: 46, color: ink);
+        Ui.Image(body, "cup", IconArt.Cup, at: new(-panel.title.NaturalWidth() / 2 - 30, 302), size: new(60, 60)).RaycastTarget = false;
+        var normal = Ui.LabelButton(body, "Tab_Normal", ButtonColor.Green, LocalizedText.Of(NormalTabKey), at: new(-100, 222), size: new(180, 72), fontSize: 28);
+        var rotate = Ui.LabelButton(body, "Tab_Rotate", ButtonColor.Grey, LocalizedText.Of(RotateTabKey), at: new(100, 222), size: new(180, 72), fontSize: 28);
         normal.Button.AddListener(() => panel.ShowMode(false));
         rotate.Button.AddListener(() => panel.ShowMode(true));
         panel.tabNormal = normal.Label;
@@ -45,7 +49,8 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
                 Ui.Text(body, "date_" + i, "", at: new(ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 24, color: PanelLook.Subtle(day))));
         }
         panel.emptyText = Ui.Text(body, "empty", LocalizedText.Of(EmptyKey), at: new(0, 60), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
-        var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(0, -300), size: new(80, 80));
+        // Where every panel with a close button has it: the body's upper right corner.
+        var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(204, 332), size: new(76, 76));
         close.AddListener(panel.Close);
         panel.board = board;
         panel.config = config;
@@ -66,8 +71,16 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
             date.Text = has ? LocalizedText.Language.Date(DateOnly.FromDateTime(top[i].Date)) : "";
         }
         if (emptyText is not null) emptyText.GameObject.SetActive(top.Count == 0);
-        if (tabNormal is not null) tabNormal.Color = rotate ? new Color(1, 1, 1, 0.6f) : Color.White;
-        if (tabRotate is not null) tabRotate.Color = rotate ? Color.White : new Color(1, 1, 1, 0.6f);
+        // As on the statistics: the tab shown is green, the other grey.
+        Tab(tabNormal, !rotate);
+        Tab(tabRotate, rotate);
+    }
+
+    private static void Tab(UIText? label, bool selected)
+    {
+        if (label is null) return;
+        label.Color = selected ? Color.White : new Color(1, 1, 1, 0.75f);
+        if (label.Transform.Parent?.GameObject.GetComponent<UIImage>() is { } image) image.Sprite = IconArt.Button(selected ? ButtonColor.Green : ButtonColor.Grey);
     }
 
 

@@ -100,6 +100,7 @@ public static class HomeSceneData
             home.skinCells.Add((cell, numbers[i]));
         }
         if (rotate) Ui.Image(button.Transform, "turn", IconArt.Turn, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
+        HoverLift.Add(button);
         return button;
     }
 
@@ -124,7 +125,7 @@ public static class HomeSceneData
         video.RaycastTarget = false;
         home.panelVideo = video.GameObject;
 
-        home.textTime = Themed(home, Ui.Text(root, "textTime", "", at: new(0, -366), size: new(300, 48), fontSize: 38, color: LabelNight), LabelDay, LabelNight);
+        home.textTime = Themed(home, Ui.Text(root, "textTime", "", at: new(0, -366), size: new(440, 44), fontSize: 30, color: LabelNight), LabelDay, LabelNight);
         home.textTime.GameObject.SetActive(false);
     }
 

@@ -26,6 +26,7 @@ public sealed class GameRecorder
     private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private double _startedAt;
     private string? _daily;
+    private int? _startHats;
 
     /// <summary>A seed asked for the next new game (a replay, the daily game); taken once.</summary>
     public int? NextSeed { get; set; }
@@ -93,6 +94,7 @@ public sealed class GameRecorder
         _daily = NextDaily;
         NextDaily = null;
         DailyCounts = WillCount(rotate);
+        _startHats = MagicHatManager.instance.Alive()?.numOfMagicHat;
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
@@ -126,6 +128,7 @@ public sealed class GameRecorder
             Start(rotate, recording: false);
             _daily = null;
             DailyCounts = false;
+            _startHats = null;
             return;
         }
         DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
@@ -135,6 +138,7 @@ public sealed class GameRecorder
         Tally = record.Tally with { };
         _daily = record.Game.DailyDate;
         DailyCounts = WillCount(rotate);
+        _startHats = record.Game.StartHats;
         Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
 
@@ -142,7 +146,7 @@ public sealed class GameRecorder
     public void SaveUnfinished(BoardLogic board, int score)
     {
         if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
-        var game = new Replay(_rotate, Seed, _moves, score, Check(board), _daily);
+        var game = new Replay(_rotate, Seed, _moves, score, Check(board), _daily, _startHats);
         UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
             new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
     }
@@ -222,7 +226,7 @@ public sealed class GameRecorder
         _inGame = false;
         if (_moves is not null)
         {
-            LastReplay = new Replay(_rotate, Seed, _moves, score, Check(board), _daily);
+            LastReplay = new Replay(_rotate, Seed, _moves, score, Check(board), _daily, _startHats);
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
         var when = WallClock.Current.Now();

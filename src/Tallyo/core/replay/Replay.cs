@@ -1,7 +1,10 @@
 namespace Tallyo;
 
-/// <summary>A finished main game as recorded: its mode, seed and moves, the score it reached and the mark of its last board.</summary>
-public sealed record Replay(bool Rotate, int Seed, IReadOnlyList<ReplayMove> Moves, int Score, string EndCheck, string? DailyDate = null)
+/// <summary>
+/// A finished main game as recorded: its mode, seed and moves, the score it reached, the mark of its last board
+/// and the hats in stock when it began (unknown in older records).
+/// </summary>
+public sealed record Replay(bool Rotate, int Seed, IReadOnlyList<ReplayMove> Moves, int Score, string EndCheck, string? DailyDate = null, int? StartHats = null)
 {
     public const int Version = 1;
 

@@ -9,7 +9,7 @@ internal static class StatisticsTemplates
     public const float BodyHeight = 900;
 
     /// <summary>The chart's plotting area, in body units: its centre and size.</summary>
-    public static readonly Vector2 ChartAt = new(40, -204), ChartSize = new(370, 240);
+    public static readonly Vector2 ChartAt = new(40, -218), ChartSize = new(370, 220);
 
     private const float FigureTop = 262, FigureStep = 40, ColumnX = 118, ColumnWidth = 218;
 
@@ -42,8 +42,11 @@ internal static class StatisticsTemplates
         panel.txtStreak = f.Text("valueStreak", "", at: new(ColumnX, lastRow), size: new(ColumnWidth, 38), fontSize: 26, role: InkRole.Ink);
         panel.txtStreak.Alignment = TextAlign.Right;
         panel.buttonCalendar = f.Icon("Button_Calendar", StatsIcons.DailyIcon, at: new(-204, 392), side: 76, onClick: panel.ButtonCalendar);
-        panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(214, -38), side: 46, onClick: panel.ButtonCopy);
-        panel.txtDaily = f.Text("txtDaily", "", at: new(-22, -38), size: new(400, 64), fontSize: 26, role: InkRole.Accent);
+        // Under the figures, what two of them count; under that the daily line with its copy button.
+        var explain = f.Text("txtExplain", "", at: new(0, -30), size: new(470, 64), fontSize: 26, role: InkRole.Subtle);
+        explain.GameObject.AddComponent<LocalizedLabel>().key = "kova_stats_explain";
+        panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(214, -82), side: 46, onClick: panel.ButtonCopy);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(-22, -82), size: new(400, 36), fontSize: 26, role: InkRole.Accent);
         panel.txtDaily.Wrap = true;
 
         var subtle = PanelLook.Subtle(f.Day);

@@ -319,9 +319,10 @@ public sealed partial class CanvasMainGame : CanvasGame
     public static (int X, int Y, int Side) SnapshotRect(int screenWidth, int screenHeight, Vector2 boardOnScreen)
     {
         float scale = 1024f / screenHeight * screenWidth > 576f ? screenHeight / 1024f : screenWidth / 576f;
-        int side = (int)(scale * 510f);
+        // The board with its counters, up to just under the hat's badge at the upper left.
+        int side = (int)(scale * 490f);
         int half = side / 2;
-        return ((int)boardOnScreen.X - half + 20, (int)boardOnScreen.Y + 20 - half, side);
+        return ((int)boardOnScreen.X - half + (int)(scale * 20f), (int)boardOnScreen.Y + (int)(scale * 10f) - half, side);
     }
 
     /// <summary>Only the board's square of the drawn frame is read back, and not before the next frame.</summary>

@@ -111,7 +111,7 @@ public sealed partial class CanvasHome
             Prefs.DeleteKey(key_time_to_next_gift);
             SetActiveButtonGift(true);
         }
-        else if (textTime is not null) textTime.Text = FormatCountdown(shown);
+        else if (textTime is not null) textTime.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_gift_next"), FormatCountdown(shown));
     }
 
     /// <summary>Recomputes the wait from the stored start.</summary>
@@ -179,6 +179,11 @@ public sealed partial class CanvasHome
 
     // ---- button states ----
 
+    private void NameGift(string key)
+    {
+        if (btnGift is not null) GetComponent<ButtonTooltip>()?.Rename(btnGift, key);
+    }
+
     public void SetActiveButtonGift(bool value)
     {
         if (value) ShowGiftReady();
@@ -191,6 +196,7 @@ public sealed partial class CanvasHome
         StopWaitForAds();
         StopVideoBadge();
         if (btnGift is not null) btnGift.Interactable = true;
+        NameGift("kova_tip_gift");
         panelVideo?.SetActive(false);
         if (imgGift is not null) imgGift.Sprite = sprActive;
         panelNumber?.SetActive(true);
@@ -205,6 +211,7 @@ public sealed partial class CanvasHome
     private void ShowGiftWaiting()
     {
         _giftReady = false;
+        NameGift("kova_tip_gift_video");
         RestartWaitForAds();
         if (imgGift is not null) imgGift.Sprite = sprDeactive;
         panelNumber?.SetActive(false);

@@ -22,6 +22,8 @@ public sealed class CanvasStatistics : CanvasGame
         "kova_stats_days", "kova_stats_daily_best",
     ];
 
+    private static readonly string[] DailyFigures = ["kova_stats_days", "kova_stats_daily_best"];
+
     public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest, txtStreakLabel, txtStreak;
     public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy, buttonCalendar;
     public List<UIText> figureLabels = new();
@@ -106,7 +108,15 @@ public sealed class CanvasStatistics : CanvasGame
         var values = Figures(mode, Stats);
         for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
         var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
-        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0);
+        // The daily game is a normal game: its line and figures belong to that tab.
+        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0 && !rotate);
+        for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++)
+        {
+            bool shown = !rotate || !DailyFigures.Contains(FigureKeys[i]);
+            figureLabels[i].GameObject.SetActive(shown);
+            if (i < figureValues.Count) figureValues[i].GameObject.SetActive(shown);
+        }
+        txtDaily?.GameObject.SetActive(!rotate);
         if (txtDaily is not null)
             txtDaily.Text = today is null ? LocalizedText.Of("kova_daily_not_today") : DailyGame.ResultText(today);
         DrawChart(mode);
@@ -128,7 +138,9 @@ public sealed class CanvasStatistics : CanvasGame
         for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Tick(ticks[i]);
         if (chartArea is null) return;
         var size = chartArea.Size;
-        if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_recent"), recent.Count);
+        if (txtRecent is not null)
+            txtRecent.Text = recent.Count == 1 ? LocalizedText.Of("kova_stats_recent_one")
+                : string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_recent"), recent.Count);
         if (txtPicked is not null) txtPicked.Text = LocalizedText.Of("kova_stats_pick");
         if (bestLine is not null)
         {
