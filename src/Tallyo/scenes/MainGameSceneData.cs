@@ -23,6 +23,8 @@ public static class MainGameSceneData
         // The board's pictures are drawn on worker threads while the rest of the scene is built.
         ArtWarmUp.FirstFrame();
         CommonSceneData.MainCamera(orthographicSize: 8f);
+        // First, so that a change of the window's shape is laid out before the board reads the pointer.
+        var arrangement = new GameObject("Arrangement").AddComponent<MainGameArrangement>();
 
         var boardObj = new GameObject("BoardLogic");
         var gridObj = new GameObject("Grid", boardObj.Transform);
@@ -55,7 +57,8 @@ public static class MainGameSceneData
         BuildBanner();
         new GameObject("MagicHatEffectManager").AddComponent<MagicHatEffectManager>();
         new GameObject("GameLogicController").AddComponent<GameLogicController>();
-        InGameScreenData.Build();
+        arrangement.board = board;
+        arrangement.screen = InGameScreenData.Build();
     }
 
     /// <summary>The bonus banner, parked off screen to the left; the classic scenes use the same one.</summary>

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo;
+
+/// <summary>
+/// Lays the main game out for the window's shape and again whenever the shape changes: in a wide
+/// window the camera, the tray slots and the in-game buttons move to <see cref="WideBoardPlan"/>;
+/// in a tall one everything goes back to where the scene put it. Blocks resting in the tray follow
+/// their slots; a carried block stays in the hand and returns to its slot's new place.
+/// </summary>
+public sealed class MainGameArrangement : Component
+{
+    public BoardLogic? board;
+    public CanvasMainGame? screen;
+    public float portraitOrthographicSize = 8f;
+
+    private Arrangement _applied = Arrangement.Portrait;
+    private (int Width, int Height) _appliedSize;
+    private Vector3[] _portraitSlots = [];
+    private readonly List<(Transform Item, Vector3 Portrait)> _portraitUi = new();
+
+    protected override void Awake() => GameObject.Runtime.Screen.LandscapeAllowed = true;
+
+    protected override void Start()
+    {
+        if (board is not null) _portraitSlots = board.listBlockMold.Select(s => s.Transform.Position).ToArray();
+        foreach (var item in ScreenItems()) _portraitUi.Add((item, item.LocalPosition));
+        // Before the board's own start fits the camera and deals into the slots; the first update lays the camera out again.
+        Apply();
+        _appliedSize = default;
+    }
+
+    protected override void Update() => Apply();
+
+    private void Apply()
+    {
+        var s = GameObject.Runtime.Screen;
+        var wanted = s.Arrangement;
+        if (wanted == _applied && (wanted == Arrangement.Portrait || _appliedSize == (s.Width, s.Height))) return;
+        _applied = wanted;
+        _appliedSize = (s.Width, s.Height);
+        if (Camera.Main is not { } cam || board is null) return;
+        if (wanted == Arrangement.Landscape) Spread(cam);
+        else Stack(cam);
+        NotificationBoardManager.instance.Alive()?.FitToView();
+        screen?.UpdateParticlePosition();
+        PutTrayBlocksHome(onlyResting: false);
+        StartCoroutine(PutTrayBlocksHomeAfterTheirTweens());
+    }
+
+    private void Spread(Camera cam)
+    {
+        var plan = WideBoardPlan.For(cam.Aspect);
+        cam.OrthographicSize = plan.OrthographicSize;
+        cam.Transform.Position = new Vector3(plan.CameraCentre.X, plan.CameraCentre.Y, cam.Transform.Position.Z);
+        for (int k = 0; k < board!.listBlockMold.Count && k < plan.TraySlots.Length; k++)
+            board.listBlockMold[k].Transform.Position = plan.TraySlots[k];
+        if (screen is null) return;
+        float stripX = LocalOf(cam, new Vector3(plan.StripCentre, 0, 0)).X;
+        float right = GameObject.Runtime.Screen.Width / (2f * Canvas.ScaleFor(GameObject.Runtime.Screen.Width, GameObject.Runtime.Screen.Height));
+        Place(screen.buttonPause?.Transform, new(right - 70, 446));
+        Place(screen.txtScore?.Transform, new(stripX, 300));
+        Place(screen.Transform.Find("cup"), new(stripX - 56, 190));
+        Place(screen.txtBestScore?.Transform, new(stripX + 30, 190));
+        Place(screen.buttonMagicHat?.Transform, new(stripX, -40));
+        Place(screen.hatTarget?.Transform, new(stripX, -40));
+        var underBoard = LocalOf(cam, new Vector3(0, -3.45f, 0));
+        Place(screen.gameOverReason?.Transform, new(underBoard.X, underBoard.Y));
+    }
+
+    private void Stack(Camera cam)
+    {
+        cam.Transform.Position = new Vector3(0, 0, cam.Transform.Position.Z);
+        cam.OrthographicSize = BoardLogic.FittedOrthographicSize(cam.Aspect, portraitOrthographicSize);
+        for (int k = 0; k < board!.listBlockMold.Count && k < _portraitSlots.Length; k++)
+            board.listBlockMold[k].Transform.Position = _portraitSlots[k];
+        foreach (var (item, portrait) in _portraitUi)
+            if (item.GameObject.IsAlive) item.LocalPosition = portrait;
+    }
+
+    private IEnumerable<Transform> ScreenItems()
+    {
+        if (screen is null) yield break;
+        Transform?[] items =
+        [
+            screen.buttonPause?.Transform, screen.txtScore?.Transform, screen.Transform.Find("cup"), screen.txtBestScore?.Transform,
+            screen.buttonMagicHat?.Transform, screen.hatTarget?.Transform, screen.gameOverReason?.Transform,
+        ];
+        foreach (var item in items)
+            if (item is not null) yield return item;
+    }
+
+    private static void Place(Transform? item, Vector2 local)
+    {
+        if (item is null) return;
+        item.LocalPosition = new Vector3(local.X, local.Y, item.LocalPosition.Z);
+    }
+
+    /// <summary>A world point in the reference units of a canvas that fills the viewport.</summary>
+    private Vector2 LocalOf(Camera cam, Vector3 world)
+    {
+        var s = GameObject.Runtime.Screen;
+        float scale = Canvas.ScaleFor(s.Width, s.Height);
+        var p = cam.WorldToScreen2(world);
+        return new Vector2((p.X - s.Width * 0.5f) / scale, (p.Y - s.Height * 0.5f) / scale);
+    }
+
+    private void PutTrayBlocksHome(bool onlyResting)
+    {
+        if (board is null) return;
+        foreach (var obj in board._currentBlocks)
+        {
+            if (!obj.IsAlive || obj.GetComponent<BlockBehavior>() is not { } block) continue;
+            if (block.index < 0 || block.index >= board.listBlockMold.Count) continue;
+            var home = board.listBlockMold[block.index].Transform.Position;
+            if (obj == board.gameObjectToDrag)
+            {
+                board.dragObjectOriginal = board.dragObjectOriginal1 = home;
+                continue;
+            }
+            bool resting = MathF.Abs(obj.Transform.LocalScale.X - BoardLogic.GetScaleWhen(BoardLogic.ScaleType.Return)) < 0.01f;
+            if (onlyResting && !resting) continue;
+            obj.Transform.Position = new Vector3(home.X, home.Y, obj.Transform.Position.Z);
+        }
+    }
+
+    /// <summary>A block still sliding in or flying back ends at its old place; it is put home again once that is over.</summary>
+    private IEnumerator PutTrayBlocksHomeAfterTheirTweens()
+    {
+        yield return new WaitForSeconds(0.4f);
+        PutTrayBlocksHome(onlyResting: true);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tallyo.Engine;
+
+namespace Tallyo.Tests.Board;
+
+/// <summary>The main game in wide windows: where the board, tray and buttons go, and that play maps the same.</summary>
+public class WideWindowTests
+{
+    public static TheoryData<int, int, bool> Windows => new()
+    {
+        { 540, 960, false }, { 540, 960, true },
+        { 1280, 800, false }, { 1280, 800, true },
+        { 1920, 1080, false }, { 1024, 768, true },
+        { 1000, 800, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void ABlockDroppedLandsOnTheCellsThePreviewShowed(int width, int height, bool rotate)
+    {
+        using var f = BoardFixture.Start(rotate: rotate, window: (width, height));
+        var expected = ViewportLayout.IsWide(width, height) ? Arrangement.Landscape : Arrangement.Portrait;
+        Assert.Equal(expected, f.Host.Runtime.Screen.Arrangement);
+        var tray = f.SetTray((1, new[] { 3, 4 }), (0, new[] { 1 }), (0, new[] { 2 }));
+
+        f.Carry(tray[0], BoardFixture.PointerFor(tray[0], 2, 1));
+        f.Host.StepFrames(2);
+        Assert.Equal("7", f.Board.listRowCounter[2].textNumber!.Text);
+        f.Host.PointerUp();
+        Assert.True(f.Settle());
+        f.Drop(tray[2], 5, 5);
+        Assert.True(f.Settle());
+
+        Assert.Equal(".34...", f.Rows()[2]);
+        Assert.Equal(".....2", f.Rows()[5]);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void AWideWindowShowsTheBoardThenTheTrayThenTheScoreStripFromLeftToRight(int width, int height)
+    {
+        using var f = BoardFixture.Start(window: (width, height));
+        var screen = f.Host.Runtime.Screen;
+        Assert.Equal((width, height), (screen.Width, screen.Height));
+        var cam = Camera.Main!;
+        var boardLeft = cam.WorldToScreen2(new Vector3(-3.1f, 0, 0)).X;
+        var counterRight = cam.WorldToScreen2(f.Board.listRowCounter[0].Transform.Position + new Vector3(0.3f, 0, 0)).X;
+        var top = cam.WorldToScreen2(f.Board.listColumnCounter[0].Transform.Position + new Vector3(0, 0.3f, 0)).Y;
+        var bottom = cam.WorldToScreen2(new Vector3(0, -3.1f, 0)).Y;
+        Assert.InRange(boardLeft, 0, width / 3f);
+        Assert.InRange(top, 0, height);
+        Assert.InRange(bottom, 0, height);
+
+        var slots = f.Board.listBlockMold.Select(s => cam.WorldToScreen2(s.Transform.Position)).ToList();
+        Assert.All(slots, s => Assert.InRange(s.X, counterRight + 40, width));
+        Assert.All(slots, s => Assert.InRange(s.Y, 60, height - 60));
+        Assert.True(slots[0].Y > slots[1].Y && slots[1].Y > slots[2].Y, "the tray reads from the top down");
+        Assert.All(f.Board.CurrentBlocks, b => Assert.Contains(slots, s => Vector2.Distance(s, cam.WorldToScreen2(b.Transform.Position)) < 1f));
+
+        var game = CanvasMainGame.instance!;
+        float trayRight = slots.Max(s => s.X) + cam.PixelsPerUnit;
+        foreach (var item in new Transform[] { game.txtScore!.Transform, game.txtBestScore!.Transform, game.buttonMagicHat!.Transform, game.buttonPause!.Transform })
+        {
+            Assert.InRange(item.Position.X, trayRight, width);
+            Assert.InRange(item.Position.Y, 0, height);
+        }
+        Assert.True(game.txtScore.Transform.Position.Y > game.buttonMagicHat.Transform.Position.Y, "the score sits above the hat");
+    }
+
+    [Fact]
+    public void ResizingMidDragKeepsTheBlockInHandAndItStillLandsWhereThePreviewShows()
+    {
+        using var f = BoardFixture.Start(window: (540, 960));
+        var tray = f.SetTray((1, new[] { 3, 4 }), (0, new[] { 1 }), (0, new[] { 2 }));
+        var portraitSlots = f.Board.listBlockMold.Select(s => s.Transform.Position).ToArray();
+        float portraitSize = Camera.Main!.OrthographicSize;
+        var from = tray[0].Transform.Position;
+        f.Host.PointerDownWorld(from);
+        f.Host.PointerMoveWorld(from + new Vector3(0, 2, 0));
+        f.Host.StepFrames(6);
+
+        f.Host.Resize(1280, 800);
+        f.Host.StepFrames(2);
+        Assert.Equal(Arrangement.Landscape, f.Host.Runtime.Screen.Arrangement);
+        Assert.Same(tray[0].GameObject, f.Board.gameObjectToDrag);
+        f.Host.Step(0.5f);
+        for (int k = 1; k < 3; k++) Assert.Equal(f.Board.listBlockMold[k].Transform.Position, tray[k].Transform.Position);
+        Assert.NotEqual(portraitSlots[1], f.Board.listBlockMold[1].Transform.Position);
+
+        var pointer = BoardFixture.PointerFor(tray[0], 0, 4);
+        for (int i = 1; i <= 4; i++) f.Host.PointerMoveWorld(pointer + new Vector3(0.01f * i, 0, 0));
+        f.Host.StepFrames(12);
+        f.Host.PointerMoveWorld(pointer + new Vector3(0.05f, 0, 0));
+        Assert.Equal("7", f.Board.listRowCounter[0].textNumber!.Text);
+        f.Host.PointerUpWorld(pointer + new Vector3(0.05f, 0, 0));
+        Assert.True(f.Settle());
+        Assert.Equal("....34", f.Rows()[0]);
+
+        f.Host.Resize(540, 960);
+        f.Host.Step(0.5f);
+        Assert.Equal(Arrangement.Portrait, f.Host.Runtime.Screen.Arrangement);
+        Assert.Equal(portraitSize, Camera.Main!.OrthographicSize);
+        Assert.Equal(portraitSlots, f.Board.listBlockMold.Select(s => s.Transform.Position).ToArray());
+        for (int k = 1; k < 3; k++) Assert.Equal(portraitSlots[k], tray[k].Transform.Position);
+        Assert.Equal(new Vector3(0, 350, 0), CanvasMainGame.instance!.txtScore!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ABlockSentBackWhileTheWindowTurnsWideEndsInItsNewSlot()
+    {
+        using var f = BoardFixture.Start(window: (540, 960));
+        var tray = f.SetTray((0, new[] { 1 }), (0, new[] { 2 }), (0, new[] { 3 }));
+        var from = tray[1].Transform.Position;
+        f.Host.PointerDownWorld(from);
+        f.Host.PointerMoveWorld(from + new Vector3(0, -1.5f, 0));
+        f.Host.StepFrames(6);
+        f.Host.PointerUpWorld(from + new Vector3(0, -1.5f, 0));
+        f.Host.Resize(1920, 1080);
+        Assert.True(f.Settle());
+        f.Host.Step(0.5f);
+        Assert.All(tray, b => Assert.Equal(f.Board.listBlockMold[b.index].Transform.Position, b.Transform.Position));
+    }
+}
