@@ -114,7 +114,10 @@ public sealed class ButtonTooltip : Component
         var at = parent.InverseTransformPoint(button.Transform.Position);
         float units = MathF.Abs(button.Transform.LossyScale.Y / parent.LossyScale.Y);
         float half = button.GetComponent<UIGraphic>() is { } g ? g.Size.Y * units / 2 : 0;
-        float limit = Canvas.ReferenceSize.X / 2 - Margin - width / 2;
+        var screen = GameObject.Runtime.Screen;
+        // A wide window shows more of the canvas than its reference width.
+        float visible = screen.Arrangement == Arrangement.Landscape ? screen.Width / (2f * Canvas.ScaleFor(screen.Width, screen.Height)) : Canvas.ReferenceSize.X / 2;
+        float limit = visible - Margin - width / 2;
         bubble.Size = new Vector2(width, Height);
         label.Size = new Vector2(width, Height);
         float x = Math.Clamp(at.X, -limit, limit);
