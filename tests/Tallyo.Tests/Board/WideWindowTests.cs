@@ -123,4 +123,37 @@ public class WideWindowTests
         f.Host.Step(0.5f);
         Assert.All(tray, b => Assert.Equal(f.Board.listBlockMold[b.index].Transform.Position, b.Transform.Position));
     }
+
+    /// <summary>A cell picture's number is 66 of its 128 rows high.</summary>
+    private const float DigitShareOfCell = 66f / 128f;
+
+    [Fact]
+    public void OnAHandheldTheTrayNumbersAndTheCountersAreLargeEnoughToRead()
+    {
+        using var f = BoardFixture.Start(window: (1280, 800));
+        f.Host.StepFrames(2);
+        var cam = Camera.Main!;
+        var trayCells = f.Board.CurrentBlocks.SelectMany(b => b.GetComponent<BlockBehavior>()!.SingleBlockControllers).Select(c => c.GameObject.Name).ToHashSet();
+        var cellDraws = f.Host.Renderer.Sprites.Where(s => trayCells.Contains(s.Source)).ToList();
+        Assert.NotEmpty(cellDraws);
+        float digit = cellDraws.Min(s => s.TopLeft.Y - s.BottomLeft.Y) * DigitShareOfCell;
+        Assert.True(digit >= 24f, $"tray numbers {digit:0.0} px high");
+
+        var counterAt = f.Board.listRowCounter.Concat(f.Board.listColumnCounter).Select(c => cam.WorldToScreen2(c.textNumber!.Transform.Position)).ToList();
+        var counterDraws = f.Host.Renderer.Texts.Where(t => counterAt.Any(p => Vector2.Distance(p, t.Position) < 2f)).ToList();
+        Assert.Equal(12, counterDraws.Count);
+        Assert.All(counterDraws, t => Assert.True(t.PixelHeight >= 18f, $"a counter drawn {t.PixelHeight:0.0} px high"));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    public void TheBoardTakesAtLeastThreeQuartersOfAWideWindowsHeight(int width, int height)
+    {
+        using var f = BoardFixture.Start(window: (width, height));
+        var cam = Camera.Main!;
+        float board = cam.WorldToScreen2(new Vector3(0, 3, 0)).Y - cam.WorldToScreen2(new Vector3(0, -3, 0)).Y;
+        Assert.True(board >= 0.75f * height, $"the board is {board:0} px of {height}");
+    }
 }
