@@ -44,6 +44,7 @@ public sealed class MainGameArrangement : Component
         if (Camera.Main is not { } cam || board is null) return;
         if (wanted == Arrangement.Landscape) Spread(cam);
         else Stack(cam);
+        Log.Info($"main game laid out {wanted.ToString().ToLowerInvariant()} in {s.Width}x{s.Height}");
         NotificationBoardManager.instance.Alive()?.FitToView();
         screen?.UpdateParticlePosition();
         PutTrayBlocksHome(onlyResting: false);
