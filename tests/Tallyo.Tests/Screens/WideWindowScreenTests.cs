@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tallyo.Engine;
+using Tallyo.Tests.Input;
 
 namespace Tallyo.Tests.Screens;
 
@@ -80,6 +81,28 @@ public sealed class WideWindowScreenTests
         host.Resize(540, 960);
         host.Step(0.2f);
         Assert.Equal(tall, buttons.Select(b => b.Transform.Position).ToArray());
+    }
+
+    [Theory]
+    [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
+    public void OnAWideHomeTheArrowsReachEveryButtonAndRightGoesOverToTheOtherSide(Device device)
+    {
+        using var host = TestGame.NewHost();
+        host.Resize(1280, 800);
+        host.LoadScene(HomeSceneData.Name);
+        host.Step(1f);
+        var home = CanvasHome.instance!;
+        var screen = new Vector2(1280, 800);
+        var reachable = FocusWalk.Reachable(home, screen);
+
+        host.Press(device, Command.Down);
+        Assert.Equal("btnPlay", FocusWalk.Focused?.Name);
+        host.Press(device, Command.Down);
+        Assert.Equal("btnPlayRotate", FocusWalk.Focused?.Name);
+        host.Press(device, Command.Right);
+        Assert.True(FocusWalk.Focused!.Transform.Position.X > screen.X / 2, $"right from the play buttons went to {FocusWalk.Focused.Name}");
+        Assert.Equal(reachable.ToHashSet(), FocusWalk.TabWalk(host).ToHashSet());
+        Assert.Equal(reachable.ToHashSet(), FocusWalk.ArrowReach(host, device));
     }
 
     private static Vector2 Centre(UIButton button) => new(button.Transform.Position.X, button.Transform.Position.Y);

@@ -20,6 +20,7 @@ public sealed class HomeArrangement : Component
     private Transform? _left, _right;
     private Arrangement _applied = Arrangement.Portrait;
     private (int Width, int Height) _appliedSize;
+    private bool _playWasDefault, _playMarked;
 
     protected override void Awake() => GameObject.Runtime.Screen.LandscapeAllowed = true;
 
@@ -41,12 +42,21 @@ public sealed class HomeArrangement : Component
         if (root is null || (wanted == _applied && (wanted == Arrangement.Portrait || _appliedSize == (s.Width, s.Height)))) return;
         _applied = wanted;
         _appliedSize = (s.Width, s.Height);
+        var play = root.GameObject.GetComponent<CanvasHome>()?.btnPlay;
         if (wanted == Arrangement.Portrait)
         {
             _left?.LocalPosition = Vector3.Zero;
             _right?.LocalPosition = Vector3.Zero;
+            play?.DefaultFocus = _playWasDefault;
             return;
         }
+        // The right side sits higher than the play buttons, yet the keys still start on Play.
+        if (play is not null && !_playMarked)
+        {
+            _playWasDefault = play.DefaultFocus;
+            _playMarked = true;
+        }
+        play?.DefaultFocus = true;
         if (_left is null || _right is null) Split(root);
         float half = s.Width / (2f * Canvas.ScaleFor(s.Width, s.Height));
         _left!.LocalPosition = new Vector3(-half / 2f, LeftShiftY, 0);
