@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tallyo.Engine;
+using Tallyo.Tests.Input;
+using static Tallyo.Tests.Input.Controls;
 
 namespace Tallyo.Tests.Board;
 
@@ -155,5 +157,32 @@ public class WideWindowTests
         var cam = Camera.Main!;
         float board = cam.WorldToScreen2(new Vector3(0, 3, 0)).Y - cam.WorldToScreen2(new Vector3(0, -3, 0)).Y;
         Assert.True(board >= 0.75f * height, $"the board is {board:0} px of {height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
+    public void ABlockCarriedByKeysWhileTheWindowTurnsWideDropsOnItsPreviewAndARefusedOneFliesToItsNewSlot(Device device)
+    {
+        using var f = BoardFixture.Start(window: (540, 960));
+        f.Layout("......", "......", "......", "......", "......", "5.....");
+        var tray = f.SetTray((1, new[] { 3, 4 }), (1, new[] { 2, 2 }));
+        f.Host.Do(device, Command.Next);
+        f.Host.Resize(1280, 800);
+        f.Host.Do(device, Command.Left);
+        f.Host.Do(device, Command.Left);
+        var preview = PreviewPlaces(f.Board);
+        f.Host.Do(device, Command.Drop);
+        Assert.True(f.Settle());
+        Assert.Equal(Places((2, 0), (2, 1)), preview);
+        Assert.Equal(new[] { "......", "......", "34....", "......", "......", "5....." }, f.Rows());
+
+        f.Host.Do(device, Command.Next);
+        for (int i = 0; i < 5; i++) f.Host.Do(device, Command.Down);
+        for (int i = 0; i < 5; i++) f.Host.Do(device, Command.Left);
+        f.Host.Do(device, Command.Drop);
+        Assert.True(f.Settle());
+        f.Host.StepFrames(15);
+        Assert.Equal(Flat(WideBoardPlan.For(1.6f).TraySlots[tray[1].index]), Flat(tray[1].Transform.Position));
+        Assert.Equal(1, f.Controller.numOfMove);
     }
 }
