@@ -5,16 +5,19 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// Lays the main game out for the window's shape and again whenever the shape changes: in a wide
+/// Lays a game scene out for the window's shape and again whenever the shape changes: in a wide
 /// window the camera, the tray slots and the in-game buttons move to <see cref="WideBoardPlan"/>;
 /// in a tall one everything goes back to where the scene put it. Blocks resting in the tray follow
-/// their slots; a carried block stays in the hand and returns to its slot's new place.
+/// their slots; a carried block stays in the hand and returns to its slot's new place. Either board
+/// engine is served: the main one (<see cref="board"/>) or the classic one (<see cref="classicBoard"/>
+/// with <see cref="classicTray"/>).
 /// </summary>
-public sealed class MainGameArrangement : Component
+public sealed class GameArrangement : Component
 {
     public BoardLogic? board;
+    public Board? classicBoard;
+    public SpawnManager? classicTray;
     public CanvasMainGame? screen;
-    public float portraitOrthographicSize = 8f;
 
     private Arrangement _applied = Arrangement.Portrait;
     private (int Width, int Height) _appliedSize;
@@ -25,7 +28,7 @@ public sealed class MainGameArrangement : Component
 
     protected override void Start()
     {
-        if (board is not null) _portraitSlots = board.listBlockMold.Select(s => s.Transform.Position).ToArray();
+        _portraitSlots = Slots().Select(s => s.Position).ToArray();
         foreach (var item in ScreenItems()) _portraitUi.Add((item, item.LocalPosition));
         // Before the board's own start fits the camera and deals into the slots; the first update lays the camera out again.
         Apply();
@@ -41,23 +44,34 @@ public sealed class MainGameArrangement : Component
         if (wanted == _applied && (wanted == Arrangement.Portrait || _appliedSize == (s.Width, s.Height))) return;
         _applied = wanted;
         _appliedSize = (s.Width, s.Height);
-        if (Camera.Main is not { } cam || board is null) return;
+        if (Camera.Main is not { } cam || (board is null && classicBoard is null)) return;
         if (wanted == Arrangement.Landscape) Spread(cam);
         else Stack(cam);
-        Log.Info($"main game laid out {wanted.ToString().ToLowerInvariant()} in {s.Width}x{s.Height}");
+        Log.Info($"{(board is null ? "classic" : "main")} game laid out {wanted.ToString().ToLowerInvariant()} in {s.Width}x{s.Height}");
         NotificationBoardManager.instance.Alive()?.FitToView();
         screen?.UpdateParticlePosition();
         PutTrayBlocksHome(onlyResting: false);
         StartCoroutine(PutTrayBlocksHomeAfterTheirTweens());
     }
 
+    /// <summary>The board's centre in world units: the classic board sits a little raised.</summary>
+    private float BoardY => classicBoard?.Transform.Parent?.Position.Y ?? 0f;
+
+    private List<Transform> Slots()
+    {
+        if (board is not null) return board.listBlockMold.Select(s => s.Transform).ToList();
+        if (classicTray is null) return [];
+        return new[] { classicTray.Mold1, classicTray.Mold2, classicTray.Mold3 }.Where(m => m is not null).Select(m => m!.Transform).ToList();
+    }
+
     private void Spread(Camera cam)
     {
         var plan = WideBoardPlan.For(cam.Aspect);
+        float y = BoardY;
         cam.OrthographicSize = plan.OrthographicSize;
-        cam.Transform.Position = new Vector3(plan.CameraCentre.X, plan.CameraCentre.Y, cam.Transform.Position.Z);
-        for (int k = 0; k < board!.listBlockMold.Count && k < plan.TraySlots.Length; k++)
-            board.listBlockMold[k].Transform.Position = plan.TraySlots[k];
+        cam.Transform.Position = new Vector3(plan.CameraCentre.X, plan.CameraCentre.Y + y, cam.Transform.Position.Z);
+        var slots = Slots();
+        for (int k = 0; k < slots.Count && k < plan.TraySlots.Length; k++) slots[k].Position = plan.TraySlots[k] + new Vector3(0, y, 0);
         if (screen is null) return;
         float stripX = LocalOf(cam, new Vector3(plan.StripCentre, 0, 0)).X;
         float right = GameObject.Runtime.Screen.Width / (2f * Canvas.ScaleFor(GameObject.Runtime.Screen.Width, GameObject.Runtime.Screen.Height));
@@ -67,16 +81,18 @@ public sealed class MainGameArrangement : Component
         Place(screen.txtBestScore?.Transform, new(stripX + 30, 190));
         Place(screen.buttonMagicHat?.Transform, new(stripX, -40));
         Place(screen.hatTarget?.Transform, new(stripX, -40));
-        var underBoard = LocalOf(cam, new Vector3(0, -3.45f, 0));
+        var underBoard = LocalOf(cam, new Vector3(0, y - 3.45f, 0));
         Place(screen.gameOverReason?.Transform, new(underBoard.X, underBoard.Y));
     }
 
     private void Stack(Camera cam)
     {
         cam.Transform.Position = new Vector3(0, 0, cam.Transform.Position.Z);
-        cam.OrthographicSize = BoardLogic.FittedOrthographicSize(cam.Aspect, portraitOrthographicSize);
-        for (int k = 0; k < board!.listBlockMold.Count && k < _portraitSlots.Length; k++)
-            board.listBlockMold[k].Transform.Position = _portraitSlots[k];
+        cam.OrthographicSize = board is not null
+            ? BoardLogic.FittedOrthographicSize(cam.Aspect, MainGameSceneData.OrthographicSize)
+            : Board.FittedOrthographicSize(cam.Aspect, ClassicGameSceneData.OrthographicSize);
+        var slots = Slots();
+        for (int k = 0; k < slots.Count && k < _portraitSlots.Length; k++) slots[k].Position = _portraitSlots[k];
         foreach (var (item, portrait) in _portraitUi)
             if (item.GameObject.IsAlive) item.LocalPosition = portrait;
     }
@@ -110,7 +126,12 @@ public sealed class MainGameArrangement : Component
 
     private void PutTrayBlocksHome(bool onlyResting)
     {
-        if (board is null) return;
+        if (board is not null) PutMainBlocksHome(board, onlyResting);
+        else if (classicTray is not null) PutClassicShapesHome(classicTray, onlyResting);
+    }
+
+    private static void PutMainBlocksHome(BoardLogic board, bool onlyResting)
+    {
         foreach (var obj in board._currentBlocks)
         {
             if (!obj.IsAlive || obj.GetComponent<BlockBehavior>() is not { } block) continue;
@@ -124,6 +145,19 @@ public sealed class MainGameArrangement : Component
             bool resting = MathF.Abs(obj.Transform.LocalScale.X - BoardLogic.GetScaleWhen(BoardLogic.ScaleType.Return)) < 0.01f;
             if (onlyResting && !resting) continue;
             obj.Transform.Position = new Vector3(home.X, home.Y, obj.Transform.Position.Z);
+        }
+    }
+
+    /// <summary>A classic tray shape rests at its slot's centre; one in the hand or on the board is left alone.</summary>
+    private static void PutClassicShapesHome(SpawnManager tray, bool onlyResting)
+    {
+        foreach (var shape in tray.Shapes)
+        {
+            if (shape is null || !shape.IsAlive || shape.filledOnBoard) continue;
+            if (shape.GetComponent<ShapeBehavior>() is { _isClicked: true }) continue;
+            if (shape.Transform.Parent is not { } slot) continue;
+            if (onlyResting && Vector2.Distance(new(shape.Transform.LocalPosition.X, shape.Transform.LocalPosition.Y), Vector2.Zero) > 4f) continue;
+            shape.Transform.LocalPosition = new Vector3(0, 0, shape.Transform.LocalPosition.Z);
         }
     }
 
