@@ -185,4 +185,19 @@ public class WideWindowTests
         Assert.Equal(Flat(WideBoardPlan.For(1.6f).TraySlots[tray[1].index]), Flat(tray[1].Transform.Position));
         Assert.Equal(1, f.Controller.numOfMove);
     }
+
+    [Fact]
+    public void InRotateModeTheTurnMarkersStayOverTheirBlocksWhenTheWindowTurnsWide()
+    {
+        using var f = BoardFixture.Start(rotate: true, window: (540, 960));
+        List<Transform> Markers() => f.Board.Transform.Children.Where(c => c.Name == BoardLogic.HintCopyName).ToList();
+        var turnable = f.Board.CurrentBlocks.Select(b => b.GetComponent<BlockBehavior>()!).Where(b => b.SingleBlockControllers.Length > 1).ToList();
+        Assert.NotEmpty(turnable);
+        Assert.Equal(turnable.Count, Markers().Count);
+
+        f.Host.Resize(1280, 800);
+        f.Host.Step(0.5f);
+        var places = turnable.Select(b => BoardLogic.MarkerPlace(b)).ToList();
+        Assert.All(Markers(), m => Assert.Contains(places, p => Vector3.Distance(p, m.Position) < 0.01f));
+    }
 }

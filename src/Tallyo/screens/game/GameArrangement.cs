@@ -45,13 +45,40 @@ public sealed class GameArrangement : Component
         _applied = wanted;
         _appliedSize = (s.Width, s.Height);
         if (Camera.Main is not { } cam || (board is null && classicBoard is null)) return;
+        NoteTurnMarkers();
         if (wanted == Arrangement.Landscape) Spread(cam);
         else Stack(cam);
         Log.Info($"{(board is null ? "classic" : "main")} game laid out {wanted.ToString().ToLowerInvariant()} in {s.Width}x{s.Height}");
         NotificationBoardManager.instance.Alive()?.FitToView();
         screen?.UpdateParticlePosition();
         PutTrayBlocksHome(onlyResting: false);
+        FollowTurnMarkers();
         StartCoroutine(PutTrayBlocksHomeAfterTheirTweens());
+    }
+
+    private readonly List<(Transform Marker, Transform Owner, Vector3 Offset)> _turnMarkers = new();
+
+    /// <summary>The rotate mode's turn markers, each with the tray block it stands over.</summary>
+    private void NoteTurnMarkers()
+    {
+        _turnMarkers.Clear();
+        var (parent, name) = board is not null ? (board.Transform, BoardLogic.HintCopyName) : (classicTray?.Transform, SpawnManager.HintCopyName);
+        var owners = board is not null
+            ? board._currentBlocks.Where(b => b.IsAlive).Select(b => b.Transform).ToList()
+            : classicTray?.Shapes.Where(s => s is not null && s.IsAlive).Select(s => s!.Transform).ToList() ?? [];
+        if (parent is null || owners.Count == 0) return;
+        foreach (var marker in parent.Children)
+        {
+            if (marker.Name != name) continue;
+            var owner = owners.MinBy(o => Vector3.DistanceSquared(o.Position, marker.Position))!;
+            _turnMarkers.Add((marker, owner, marker.Position - owner.Position));
+        }
+    }
+
+    private void FollowTurnMarkers()
+    {
+        foreach (var (marker, owner, offset) in _turnMarkers)
+            if (marker.GameObject.IsAlive && owner.GameObject.IsAlive) marker.Position = owner.Position + offset;
     }
 
     /// <summary>The board's centre in world units: the classic board sits a little raised.</summary>
@@ -166,5 +193,6 @@ public sealed class GameArrangement : Component
     {
         yield return new WaitForSeconds(0.4f);
         PutTrayBlocksHome(onlyResting: true);
+        FollowTurnMarkers();
     }
 }
