@@ -200,4 +200,23 @@ public class WideWindowTests
         var places = turnable.Select(b => BoardLogic.MarkerPlace(b)).ToList();
         Assert.All(Markers(), m => Assert.Contains(places, p => Vector3.Distance(p, m.Position) < 0.01f));
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void TheSharedBoardPictureIsCutAroundTheWholeBoardAndInsideTheView(int width, int height)
+    {
+        using var f = BoardFixture.Start(window: (width, height));
+        var cam = Camera.Main!;
+        var (x, y, side) = CanvasMainGame.WideSnapshotRect(width, height, cam.PixelsPerUnit, cam.WorldToScreen2(Vector3.Zero));
+        Assert.InRange(x, 0, width - side);
+        Assert.InRange(y, 0, height - side);
+        foreach (var corner in new[] { new Vector3(-3.1f, -3.1f, 0), new Vector3(3.1f, 3.1f, 0) })
+        {
+            var p = cam.WorldToScreen2(corner);
+            Assert.InRange(p.X, x, x + side);
+            Assert.InRange(p.Y, y, y + side);
+        }
+    }
 }
