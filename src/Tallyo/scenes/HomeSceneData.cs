@@ -55,6 +55,7 @@ public static class HomeSceneData
         BuildIconRow(home, root);
         HomeStatsButtons.Build(home, root);
         BuildTooltip(home, root);
+        canvas.GameObject.AddComponent<HomeArrangement>().root = root;
     }
 
     /// <summary>Built last so the bubble draws over every button it names.</summary>
