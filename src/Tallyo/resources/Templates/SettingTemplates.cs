@@ -30,8 +30,8 @@ internal static class SettingTemplates
 
         f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
         Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
+        // The globe needs no caption (the sound switch sits right under it); its tooltip names it.
         f.Icon("Button_Language", IconArt.Language, at: new(180, 248), side: 72, onClick: panel.ButtonLanguage);
-        Caption(f, "txtLanguage", "kova_language_title", at: new(180, 200));
         f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -254), size: new(220, 72), onClick: panel.ButtonOk);
         f.Finish(panel);
         ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
