@@ -21,7 +21,9 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public bool IsRotateMode => Controller is { isRotateMode: true };
 
-    public string? BestScoreKey => Controller is { } c ? c.isRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore : null;
+    public PlayMode Mode => IsRotateMode ? PlayMode.ClassicRotate : PlayMode.Classic;
+
+    public string? BestScoreKey => Controller is null ? null : ScoreManager.KeyOf(Mode);
 
     public bool? Vibrate => Controller?.canVibrate;
 

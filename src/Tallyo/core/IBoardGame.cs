@@ -11,6 +11,8 @@ public interface IBoardGame
     /// <summary>The running score and the best score, when the game has a controller.</summary>
     (int Score, int Best)? Scores { get; }
     bool IsRotateMode { get; }
+    /// <summary>The mode the player picked: which best score, leaderboard and statistics the game counts in.</summary>
+    PlayMode Mode { get; }
     /// <summary>The stored preference that keeps this game's best score.</summary>
     string? BestScoreKey { get; }
     bool? Vibrate { get; }

@@ -17,7 +17,9 @@ public sealed class MainBoardGame : IBoardGame
 
     public bool IsRotateMode => Board is { isRotateMode: true };
 
-    public string? BestScoreKey => Controller is null ? null : IsRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore;
+    public PlayMode Mode => IsRotateMode ? PlayMode.Rotate : PlayMode.Normal;
+
+    public string? BestScoreKey => Controller is null ? null : ScoreManager.KeyOf(Mode);
 
     public bool? Vibrate => Controller?.canVibrate;
 
