@@ -36,7 +36,12 @@ public sealed partial class Board
             sumOfRowColCleared = KovaConst.scorePerCell * FilledMoldsOf(cols, rows);
             comboStreakBonus += n;
             if (!TutorialMode && sumOfRowColCleared > 0)
+            {
+                // The cleared cells count at once; the flying number brings the label up to them.
+                Controller?.AddScore(sumOfRowColCleared);
+                Controller?.UpdateUIScore();
                 AnimationAddScore(GetAverageCoordinate(cols, rows), sumOfRowColCleared.ToString(CultureInfo.InvariantCulture), false);
+            }
             StartCoroutine(AnimateClearRowCol(rows, cols, checker));
         }
         yield return new WaitForSeconds(comboStreak < 1 ? 0.1f : 0.5f);
