@@ -35,6 +35,7 @@ public sealed partial class Board
             checker = true;
             sumOfRowColCleared = KovaConst.scorePerCell * FilledMoldsOf(cols, rows);
             comboStreakBonus += n;
+            Controller?.CountClear(n);
             if (!TutorialMode && sumOfRowColCleared > 0)
             {
                 // The cleared cells count at once; the flying number brings the label up to them.
@@ -66,7 +67,9 @@ public sealed partial class Board
 
     private void ScoreChain()
     {
-        var bonus = ChainBonus.Of(comboStreak, comboStreakBonus, CheckBoardCleared());
+        bool clearedAll = CheckBoardCleared();
+        var bonus = ChainBonus.Of(comboStreak, comboStreakBonus, clearedAll);
+        Controller?.CountChainEnd(comboStreak, clearedAll && comboStreakBonus > 0);
         if (bonus.Banner is { } banner) Announce(bonus, banner);
         else if (comboStreak == 1 && comboStreakBonus == 1 && Controller is { canCallEffect1000Score: true } && Screen is { } screen)
             screen.PlayEffect1000Score();

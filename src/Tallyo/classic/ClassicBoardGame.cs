@@ -114,6 +114,7 @@ public sealed class ClassicBoardGame : IBoardGame
         {
             c.isPlaying = false;
             c.gameover = 3;
+            c.CountFinishedGame();
             GameStateManager.instance.Alive()?.ClearGameState();
         }
         PanelOpened();

@@ -70,6 +70,7 @@ public sealed partial class GameController
         seq.OnComplete(() =>
         {
             if (isUseMagicHat) UpdateNumberOfMagicHat(-1);
+            CountContinue(isUseMagicHat);
             isPlaying = true;
             EnableTouch();
             Screen?.EnableButtonInteraction();
@@ -83,6 +84,7 @@ public sealed partial class GameController
         numOfMove = 0;
         score = 0;
         canCallEffect1000Score = false;
+        BeginTally();
         var screen = Screen;
         if (MagicHatManager.instance.Alive() is { } magicHatManager) screen?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
         SaveNumOfGameover(0);

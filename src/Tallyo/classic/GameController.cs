@@ -77,6 +77,7 @@ public sealed partial class GameController : Component
         isPlaying = true;
         Screen?.PlayEffectMagicHat();
         board.boardSize = new Vector2(6, 6);
+        BeginTally();
         var state = State;
         var saved = state is not null && state.IsFileExisting() ? state.LoadGameState() : null;
         if (saved is { } size && state is not null)

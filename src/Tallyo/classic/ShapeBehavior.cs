@@ -248,6 +248,7 @@ public sealed partial class ShapeBehavior : Component
         if (!hats.Exists()) return;
         hats!.AddMagicHat(-1);
         hats.SaveMagicHatInfo();
+        GameController.instance.Alive()?.CountHat();
         Screen?.SetTextQuantityMagicHat(hats.numOfMagicHat);
     }
 

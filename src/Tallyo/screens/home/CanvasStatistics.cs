@@ -5,7 +5,7 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The statistics of the home screen, one mode at a time: the figures of every game finished in it, the daily
+/// The statistics of the home screen, one mode at a time (the main game's two, the classic board's as one): the figures of every game finished in it, the daily
 /// games, and a chart of the recent scores as bars under the best-score line. A bar picked shows its game's date,
 /// score and seed. Esc or the close button slides it away.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class CanvasStatistics : CanvasGame
     ];
 
     public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest;
-    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy;
+    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonClassic, buttonCopy;
     public List<UIText> figureLabels = new();
     public List<UIText> figureValues = new();
     public List<UIText> tickLabels = new();
@@ -34,7 +34,8 @@ public sealed class CanvasStatistics : CanvasGame
     /// <summary>One per recent game, oldest first: the hit area over its slot (its child is the bar).</summary>
     public List<UIButton> bars = new();
 
-    public bool ShowsRotate { get; private set; }
+    public PlayMode Shown { get; private set; }
+    public bool ShowsRotate => Shown == PlayMode.Rotate;
     public int? Picked { get; private set; }
     public ChartScale Scale { get; private set; } = ChartScale.For(0, 0);
 
@@ -49,15 +50,17 @@ public sealed class CanvasStatistics : CanvasGame
         base.StartUp();
         instance = this;
         PanelSupport.PlayWhoosh();
-        buttonNormal?.AddListener(() => ShowMode(rotate: false));
-        buttonRotate?.AddListener(() => ShowMode(rotate: true));
+        buttonNormal?.AddListener(() => ShowMode(PlayMode.Normal));
+        buttonRotate?.AddListener(() => ShowMode(PlayMode.Rotate));
+        buttonClassic?.AddListener(() => ShowMode(PlayMode.Classic));
         PanelSupport.SetLocalized(txtTitle, "kova_stats_title");
         for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++) PanelSupport.SetLocalized(figureLabels[i], FigureKeys[i]);
         if (buttonNormal?.GetComponentInChildren<UIText>() is { } normal) PanelSupport.SetLocalized(normal, "kova_stats_normal");
         if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
+        if (buttonClassic?.GetComponentInChildren<UIText>() is { } classic) PanelSupport.SetLocalized(classic, "kova_stats_classic");
         PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
         _stats = GameStats.For(GameRecorder.Current.DataFolder);
-        ShowMode(PanelSupport.IsRotateMode);
+        ShowMode(BoardGame.Current?.Mode ?? PlayMode.Normal);
         AnalyticsLog.CallLogEvent("show_statistics");
     }
 
@@ -92,13 +95,17 @@ public sealed class CanvasStatistics : CanvasGame
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", s / 60, s % 60);
     }
 
-    public void ShowMode(bool rotate)
+    public void ShowMode(bool rotate) => ShowMode(rotate ? PlayMode.Rotate : PlayMode.Normal);
+
+    public void ShowMode(PlayMode shown)
     {
-        ShowsRotate = rotate;
+        if (shown == PlayMode.ClassicRotate) shown = PlayMode.Classic;
+        Shown = shown;
         Picked = null;
-        if (buttonNormal?.GetComponent<UIImage>() is { } n) n.Sprite = IconArt.Button(rotate ? ButtonColor.Grey : ButtonColor.Green);
-        if (buttonRotate?.GetComponent<UIImage>() is { } r) r.Sprite = IconArt.Button(rotate ? ButtonColor.Green : ButtonColor.Grey);
-        var mode = Stats.Mode(rotate);
+        MarkTab(buttonNormal, shown == PlayMode.Normal);
+        MarkTab(buttonRotate, shown == PlayMode.Rotate);
+        MarkTab(buttonClassic, shown == PlayMode.Classic);
+        var mode = Stats.Mode(shown);
         var values = Figures(mode, Stats);
         for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
         var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
@@ -106,6 +113,11 @@ public sealed class CanvasStatistics : CanvasGame
         if (txtDaily is not null)
             txtDaily.Text = today is null ? LocalizedText.Of("kova_daily_not_today") : DailyGame.ResultText(today);
         DrawChart(mode);
+    }
+
+    private static void MarkTab(UIButton? tab, bool shown)
+    {
+        if (tab?.GetComponent<UIImage>() is { } image) image.Sprite = IconArt.Button(shown ? ButtonColor.Green : ButtonColor.Grey);
     }
 
     private void DrawChart(ModeStats mode)
@@ -156,7 +168,7 @@ public sealed class CanvasStatistics : CanvasGame
     /// <summary>Shows the date, score and seed of the n-th recent game and marks its bar.</summary>
     public void Pick(int index)
     {
-        var recent = Stats.Mode(ShowsRotate).Recent;
+        var recent = Stats.Mode(Shown).Recent;
         if (index < 0 || index >= recent.Count) return;
         PanelSupport.PlayButton();
         Picked = index;
