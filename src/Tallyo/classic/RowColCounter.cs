@@ -4,7 +4,10 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it.</summary>
+/// <summary>
+/// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it, green
+/// and glowing when dropping it there would make the line exactly ten.
+/// </summary>
 public sealed class RowColCounter : Component
 {
     public TextMesh? textNumber;
@@ -12,6 +15,13 @@ public sealed class RowColCounter : Component
     public Color colorGrey = new(0.44705883f, 0.4392157f, 0.5019608f, 1f);
     public Color colorRed = new(0.8235294f, 0.31764707f, 0.22745098f, 1f);
     public float duration = 0.1f;
+
+    /// <summary>Halo behind the number, shown while the previewed drop would clear this line.</summary>
+    public SpriteRenderer? glow;
+    public Color colorTen = new(0.2f, 0.78f, 0.42f, 1f);
+
+    /// <summary>Whether the current preview would make this line sum to exactly ten.</summary>
+    public bool WouldClear { get; private set; }
 
     private readonly object _scaleTweenId = new();
 
@@ -49,6 +59,9 @@ public sealed class RowColCounter : Component
             CounterScale.Approach(t, Vector3.One);
             textNumber.Color = colorGrey;
         }
+        WouldClear = preview != 0 && (isRow ? board.GetRowValue(line) : board.GetColumnValue(line)) == 10;
+        if (WouldClear) textNumber.Color = colorTen;
+        CounterGlow.Follow(glow, WouldClear);
         UpdateText();
     }
 

@@ -63,16 +63,8 @@ public sealed class Counter : Component
         }
         WouldClear = preview != 0 && full == 10;
         if (WouldClear) textNumber.Color = colorTen;
-        UpdateGlow();
+        CounterGlow.Follow(glow, WouldClear);
         UpdateText();
-    }
-
-    private void UpdateGlow()
-    {
-        if (glow is null) return;
-        float target = WouldClear ? 0.55f + 0.25f * (float)Math.Sin(Time.UnscaledTime * 8d) : 0f;
-        float a = glow.Color.A + (target - glow.Color.A) * MathF.Min(1f, Time.UnscaledDeltaTime * 14f);
-        glow.Color = glow.Color.WithAlpha(a);
     }
 
     public void SetText(int number)
