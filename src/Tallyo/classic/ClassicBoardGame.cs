@@ -108,6 +108,20 @@ public sealed class ClassicBoardGame : IBoardGame
         }
     }
 
+    public IReadOnlyList<IReadOnlyList<SpriteRenderer>> BlocksThatFitNowhere() =>
+        Board is not { } board || Tray is not { } tray ? []
+        : tray.GetListShapeAvailable()
+            .Where(s => !board.CheckShapeCanFillInBoard(s))
+            .Select(s => (IReadOnlyList<SpriteRenderer>)s.cells.Select(c => c.Renderer).ToList())
+            .ToList();
+
+    public bool BoardIsFull => Board is { } board && board.cellsMold.Count > 0 && board.cellsMold.All(c => c.All(m => m.IsFilledByCell));
+
+    /// <summary>Every empty place lies on a row and a column already at ten or more.</summary>
+    public bool NoLineOpen => Board is { } board && board.CheckBoardFull();
+
+    public bool TakesTouch => Controller is { isEnableTouch: true };
+
     public void EndGame()
     {
         if (Controller is { } c)

@@ -30,6 +30,7 @@ public sealed partial class GameController
         State?.ClearGameState();
         ScoreManager.SaveBestScore(score);
         CallVibrate();
+        Screen?.ShowWhyTheGameEnded();
         if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioOutOfLine);
         if (board is { cellsMold.Count: > 0 } && board.cellsMold[^1].Count > 0)
             board.StartCoroutine(board.GameOverEffect(board.cellsMold[^1][^1], full));

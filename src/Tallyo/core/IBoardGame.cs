@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallyo.Engine;
 
 namespace Tallyo;
 
@@ -54,6 +55,15 @@ public interface IBoardGame
     void FlyBannerScore(Vector3 at, string text);
     /// <summary>The whole announcement is over: a bonus it earned, or on with the game.</summary>
     void BannerEnded(bool isClearAll, bool twoTexts);
+
+    /// <summary>Why the game ended: the cells of each tray block that fits nowhere, one list a block.</summary>
+    IReadOnlyList<IReadOnlyList<SpriteRenderer>> BlocksThatFitNowhere();
+    /// <summary>Every place of the board holds a number.</summary>
+    bool BoardIsFull { get; }
+    /// <summary>No line of the board can still reach ten: a continue would not help.</summary>
+    bool NoLineOpen { get; }
+    /// <summary>The board takes touch again: the game goes on.</summary>
+    bool TakesTouch { get; }
 
     /// <summary>The final game-over panel ends the game for good.</summary>
     void EndGame();
