@@ -35,9 +35,9 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public int? Seed => null;
 
-    public bool MarksNewBest => false;
+    public bool MarksNewBest => Controller is { tutorialMode: false };
 
-    public bool IsFreshGame => false;
+    public bool IsFreshGame => Controller is { score: 0, isPlaying: true, gameover: 0, tutorialMode: false };
 
     /// <summary>With every tray place empty there is no shape to point from.</summary>
     public Vector3? HatHandStart =>

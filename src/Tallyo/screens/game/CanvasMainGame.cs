@@ -98,6 +98,7 @@ public sealed partial class CanvasMainGame : CanvasGame
 
     /// <summary>The stored best of this game's mode when it began: a game that ends above it set a new best.</summary>
     private int _bestAtGameStart;
+    private bool _bestTaken;
 
     private static int StoredBest() => BoardGame.Current?.BestScoreKey is { } key ? Prefs.GetInt(key, 0) : 0;
 
@@ -108,7 +109,12 @@ public sealed partial class CanvasMainGame : CanvasGame
     public void SetScoreText(int value)
     {
         // A restart shows 0 first: from then on the bests stored now are the ones to beat.
-        if (value == 0 && BoardGame.Current is { IsFreshGame: true }) _bestAtGameStart = StoredBest();
+        // A game taken up from its save has to beat the best stored when it was taken up.
+        if (BoardGame.Current is { BestScoreKey: not null } game && (!_bestTaken || value == 0 && game.IsFreshGame))
+        {
+            _bestAtGameStart = StoredBest();
+            _bestTaken = true;
+        }
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
