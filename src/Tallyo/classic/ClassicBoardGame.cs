@@ -33,7 +33,7 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public bool WaitsForPlayer => Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true };
 
-    public int? Seed => null;
+    public int? Seed => Controller is { tutorialMode: false } ? ClassicDeal.Seed : null;
 
     public bool MarksNewBest => Controller is { tutorialMode: false };
 

@@ -99,6 +99,7 @@ public sealed partial class GameController
         }
         Board?.ClearBoard();
         Tray?.ClearMold();
+        ClassicDeal.BeginGame(isRotateMode);
         Tray?.DrawShapeTemplate();
         State?.ClearGameState();
         Board?.SetUpDistance();

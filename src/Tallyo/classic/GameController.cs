@@ -86,6 +86,7 @@ public sealed partial class GameController : Component
             GetBestScore();
             score = state.currentScore;
             board._BoardInfo = new BoardInfo(state.listOfCellMold);
+            ClassicDeal.ResumeGame(isRotateMode);
             LoadNumOfMove();
             gameover = LoadNumOfGameover();
             RestoreTray(state);
@@ -97,6 +98,7 @@ public sealed partial class GameController : Component
             SaveNumOfGameover(0);
             numOfMove = 0;
             DeleteNumOfMove();
+            ClassicDeal.BeginGame(isRotateMode);
             board.DrawCellMold();
             Tray?.DrawShapeTemplate();
         }
