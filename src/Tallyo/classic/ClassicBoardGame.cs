@@ -129,6 +129,7 @@ public sealed class ClassicBoardGame : IBoardGame
             c.isPlaying = false;
             c.gameover = 3;
             c.CountFinishedGame();
+            if (!c.tutorialMode) ClassicRecorder.Current.Finished(c.score);
             GameStateManager.instance.Alive()?.ClearGameState();
         }
         PanelOpened();

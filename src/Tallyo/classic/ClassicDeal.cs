@@ -25,6 +25,12 @@ public static class ClassicDeal
 
     public static void BeginGame(bool rotate)
     {
+        ClassicRecorder.Current.NewGame(rotate);
+        Deal(rotate);
+    }
+
+    private static void Deal(bool rotate)
+    {
         int seed = GameRecorder.Current.TakeSeed();
         DealStream.Current.BeginGame(seed);
         Store(rotate);
@@ -34,6 +40,7 @@ public static class ClassicDeal
     /// <summary>Goes on with the stored deal of a restored game; one stored by no game (an older save) gives a new seed.</summary>
     public static void ResumeGame(bool rotate)
     {
+        ClassicRecorder.Current.Resumed(rotate);
         var parts = Prefs.GetString(Key(rotate), "").Split(':');
         if (parts.Length == 3
             && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
@@ -44,7 +51,7 @@ public static class ClassicDeal
             return;
         }
         Log.Info("the restored classic game has no stored deal; it deals on from a new seed");
-        BeginGame(rotate);
+        Deal(rotate);
     }
 
     public static void BeginTray()

@@ -49,6 +49,7 @@ public sealed partial class GameController
         if (candidates.Count == 0) return;
         int most = candidates.Max(s => s.cells.Count);
         var shape = candidates.First(s => s.cells.Count == most);
+        if (!tutorialMode) ClassicRecorder.Current.Continued(isUseMagicHat);
         AnalyticsLog.CallLogEvent("use_magichat_gameover");
         var screen = Screen;
         var hat = screen?.MagicHatWorldPosition ?? shape.Transform.Position;

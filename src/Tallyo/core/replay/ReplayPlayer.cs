@@ -10,7 +10,7 @@ namespace Tallyo;
 /// at the move after which it did. Watchable, it keeps the player's own pace; space pauses, the right arrow
 /// plays one move.
 /// </summary>
-public sealed class ReplayPlayer
+public sealed partial class ReplayPlayer
 {
     private readonly Replay _replay;
     private readonly bool _watchable;
@@ -56,9 +56,10 @@ public sealed class ReplayPlayer
         if (!Paused) _clock += run.Clock.UnscaledDeltaTime;
         if (MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
         if (GameLogicController.instance.Alive() is { } controller) Score = controller.score;
+        if (GameController.instance.Alive() is { tutorialMode: false } classic) Score = classic.score;
         if (!Done)
         {
-            _script ??= Play().GetEnumerator();
+            _script ??= (_replay.Classic ? PlayClassic() : Play()).GetEnumerator();
             if (!_script.MoveNext()) Done = true;
         }
         frame.PointerPosition = _pointer;
