@@ -16,10 +16,10 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
     /// <summary>The tabs in two rows: the main game's modes over the classic board's.</summary>
     private static readonly (PlayMode Mode, string Key, ButtonColor Colour, Vector2 At)[] Tabs =
     [
-        (PlayMode.Normal, NormalTabKey, ButtonColor.Blue, new(-116, 262)),
-        (PlayMode.Rotate, RotateTabKey, ButtonColor.Purple, new(116, 262)),
-        (PlayMode.Classic, ClassicTabKey, ButtonColor.Green, new(-116, 196)),
-        (PlayMode.ClassicRotate, ClassicRotateTabKey, ButtonColor.Orange, new(116, 196)),
+        (PlayMode.Normal, NormalTabKey, ButtonColor.Blue, new(-116, 258)),
+        (PlayMode.Rotate, RotateTabKey, ButtonColor.Purple, new(116, 258)),
+        (PlayMode.Classic, ClassicTabKey, ButtonColor.Green, new(-116, 180)),
+        (PlayMode.ClassicRotate, ClassicRotateTabKey, ButtonColor.Orange, new(116, 180)),
     ];
 
     public LocalLeaderboard? board;
@@ -47,7 +47,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         var panel = canvas.GameObject.AddComponent<LeaderboardPanel>();
         foreach (var (tabMode, key, colour, at) in Tabs)
         {
-            var tab = Ui.LabelButton(body, "Tab_" + tabMode, colour, LocalizedText.Of(key), at: at, size: new(224, 60), fontSize: 26);
+            var tab = Ui.LabelButton(body, "Tab_" + tabMode, colour, LocalizedText.Of(key), at: at, size: new(224, 72), fontSize: 26);
             tab.Button.AddListener(() => panel.ShowMode(tabMode));
             panel.tabLabels[tabMode] = tab.Label;
         }
@@ -55,13 +55,13 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         panel.tabRotate = panel.tabLabels[PlayMode.Rotate];
         for (int i = 0; i < LocalLeaderboard.Size; i++)
         {
-            float y = 136 - i * 38;
+            float y = 112 - i * 36;
             panel.rows.Add((
                 Ui.Text(body, "rank_" + i, "", at: new(-ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 26, color: PanelLook.Subtle(day)),
                 Ui.Text(body, "score_" + i, "", at: new(0, y), size: new(ColumnWidth, 36), fontSize: 28, color: ink),
                 Ui.Text(body, "date_" + i, "", at: new(ColumnStep, y), size: new(ColumnWidth, 36), fontSize: 24, color: PanelLook.Subtle(day))));
         }
-        panel.emptyText = Ui.Text(body, "empty", LocalizedText.Of(EmptyKey), at: new(0, 40), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
+        panel.emptyText = Ui.Text(body, "empty", LocalizedText.Of(EmptyKey), at: new(0, 20), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
         var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(0, -300), size: new(80, 80));
         close.AddListener(panel.Close);
         panel.board = board;

@@ -165,4 +165,27 @@ public class ClassicEveryKeyTests
         f.Host.Step(0.5f);
         Assert.NotNull(CanvasBuyMagichHat.instance.Alive());
     }
+
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("pad:X")]
+    public void AShapeTurnedByKeysUntilItFitsMovesToWhereItCanLandAndDrops(string turn)
+    {
+        using var f = ClassicFixture.Start(rotate: true);
+        // Two empty places, one above the other, in the left column; nothing else is free.
+        f.Layout("111111", "111111", "111111", "111111", ".11111", ".11111");
+        f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 1), ClassicFixture.ShapeOf(1, 0, 1));
+        Press(f, "Digit1");
+        for (int i = 0; i < 4 && f.Board.listCellShadow2 is not { Count: 2 }; i++)
+        {
+            Press(f, turn);
+            f.Host.StepFrames(30);
+        }
+        Assert.Equal([(0, 0), (0, 1)], f.Board.listCellShadow2!.Select(m => ((int)m.position.X, (int)m.position.Y)).OrderBy(p => p.Item2));
+
+        Press(f, "Enter");
+        Assert.True(f.Settle());
+        Assert.Equal(1, f.Controller.numOfMove);
+        Assert.True(f.Mold(0, 0).IsFilledByCell && f.Mold(0, 1).IsFilledByCell);
+    }
 }
