@@ -103,8 +103,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static int StoredBest() => BoardGame.Current?.BestScoreKey is { } key ? Prefs.GetInt(key, 0) : 0;
 
     public bool IsNewBest =>
-        BoardGame.Current is { MarksNewBest: true, Scores: (> 0 and var score, _) }
-        && score > _bestAtGameStart;
+        BoardGame.Current is { MarksNewBest: true, Scores: (var score, _) } && score > 0 && score > _bestAtGameStart;
 
     public void SetScoreText(int value)
     {
