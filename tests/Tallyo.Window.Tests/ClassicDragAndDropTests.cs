@@ -33,18 +33,19 @@ public sealed class ClassicDragAndDropTests
         Tallyo.Engine.FileWriter.FlushAll();
     }
 
-    private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>
-        Math.Abs(p.R - 210) < 30 && Math.Abs(p.G - 81) < 30 && Math.Abs(p.B - 58) < 30;
+    /// <summary>The green of a counter whose line the carried shape would make exactly ten.</summary>
+    private static bool IsCounterTen((byte R, byte G, byte B, byte A) p) =>
+        Math.Abs(p.R - 51) < 30 && Math.Abs(p.G - 199) < 30 && Math.Abs(p.B - 107) < 30;
 
-    /// <summary>Red pixels right of the board, where the row counters stand.</summary>
-    private static int RedRowCounterPixels(PngFile shot)
+    /// <summary>Green pixels right of the board, where the row counters stand.</summary>
+    private static int TenRowCounterPixels(PngFile shot)
     {
         var (left, top) = WorldToWindow(2.9f, 3.2f);
         var (right, bottom) = WorldToWindow(4f, -2.6f);
         int n = 0;
         for (int y = top; y < bottom; y++)
             for (int x = left; x < right; x++)
-                if (IsCounterRed(shot[x, y])) n++;
+                if (IsCounterTen(shot[x, y])) n++;
         return n;
     }
 
@@ -84,10 +85,10 @@ public sealed class ClassicDragAndDropTests
         app.WaitForExit();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
-        // While carried, the bottom row's counter shows the red preview sum; before and after it is grey.
-        Assert.Equal(0, RedRowCounterPixels(before));
-        Assert.True(RedRowCounterPixels(shadow) > 20, "no red counter while the shape is carried");
-        Assert.Equal(0, RedRowCounterPixels(after));
+        // While carried, the bottom row's counter shows the preview sum of ten in green; before and after it is grey.
+        Assert.Equal(0, TenRowCounterPixels(before));
+        Assert.True(TenRowCounterPixels(shadow) > 20, "no green counter while the shape is carried over a row it makes ten");
+        Assert.Equal(0, TenRowCounterPixels(after));
 
         // The shadow changes the empty place under the shape; after the clear the whole row looks empty again.
         var empty = MoldToWindow(3, 0);

@@ -30,7 +30,7 @@ public sealed class NavigationTests
         Thread.Sleep(800);
 
         // A first-time player is sent to the first tutorial, whose skip goes on into the game.
-        Click(window, 0, 24);
+        Click(window, 0, 84);
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
         Thread.Sleep(800);
         Click(window, -130, -448);

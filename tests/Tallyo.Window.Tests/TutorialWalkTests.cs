@@ -50,7 +50,7 @@ public sealed class TutorialWalkTests
         Thread.Sleep(1500);
 
         // Play on the home screen (reference (0, 24)): a first-time player is sent to the first tutorial.
-        Click(window, (270, 480 - (int)(24 * 960 / 1024f)));
+        Click(window, (270, 480 - (int)(84 * 960 / 1024f)));
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
         Thread.Sleep(2500);
         ScreenGrab.Take(window, Path.Combine(data, $"tutorial1-hand-{lang}.png"));
