@@ -49,7 +49,7 @@ public sealed class TutorialWalkTests
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
         Thread.Sleep(1500);
 
-        // Play on the home screen (reference (0, 24)): a first-time player is sent to the first tutorial.
+        // Play on the home screen (reference (0, 84)): a first-time player is sent to the first tutorial.
         Click(window, (270, 480 - (int)(84 * 960 / 1024f)));
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
         Thread.Sleep(2500);
