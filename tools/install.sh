@@ -2,12 +2,14 @@
 # Installs Tallyo for the current user, or removes it again with --uninstall:
 #   the program     ${XDG_DATA_HOME:-~/.local/share}/tallyo/app/
 #   the launcher    ~/.local/bin/tallyo
-#   the menu entry  ${XDG_DATA_HOME:-~/.local/share}/applications/tallyo.desktop
+#   the menu entry  ${XDG_DATA_HOME:-~/.local/share}/applications/com.quorvo.tallyo.desktop
 #   the icon        ${XDG_DATA_HOME:-~/.local/share}/icons/hicolor/NxN/apps/tallyo.png
+#   the metadata    ${XDG_DATA_HOME:-~/.local/share}/metainfo/com.quorvo.tallyo.metainfo.xml (for software centres)
 # The saves in ${XDG_DATA_HOME:-~/.local/share}/tallyo/ are never touched.
 #
-# From a source tree it publishes the game first (needs the .NET SDK); from an unpacked Linux
-# package it installs the program that sits beside it. --from DIR installs a published folder.
+# From a source tree it publishes the game first (needs the .NET SDK, and a C compiler for the native
+# build; without one it installs the JIT build and says so); from an unpacked Linux package it
+# installs the program that sits beside it. --from DIR installs a published folder.
 set -euo pipefail
 
 usage() {
@@ -51,7 +53,12 @@ game_dir="$data_home/tallyo"
 app_dir="$game_dir/app"
 bin_dir="$HOME/.local/bin"
 launcher="$bin_dir/tallyo"
-desktop_file="$data_home/applications/tallyo.desktop"
+app_id=com.quorvo.tallyo
+desktop_file="$data_home/applications/$app_id.desktop"
+# The name the entry had before it was named by the application id.
+old_desktop_file="$data_home/applications/tallyo.desktop"
+metainfo_name="$app_id.metainfo.xml"
+metainfo_file="$data_home/metainfo/$metainfo_name"
 icon_theme="$data_home/icons/hicolor"
 marker="# Tallyo launcher, written by install.sh"
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -85,7 +92,8 @@ uninstall() {
       echo "install.sh: $launcher was not written by this script; left in place" >&2
     fi
   fi
-  rm -f -- "$desktop_file"
+  rm -f -- "$desktop_file" "$old_desktop_file" "$metainfo_file"
+  rmdir -- "$(dirname "$metainfo_file")" 2>/dev/null || true
   remove_icons
   # The game's own folder goes only when nothing of the player's is left in it.
   rmdir -- "$game_dir" 2>/dev/null || true
@@ -131,8 +139,16 @@ stage_program() {
       aarch64 | arm64) rid=linux-arm64 ;;
       *) die "no .NET build for this processor ($(uname -m))" ;;
     esac
+    local native=(-p:PublishAot=true)
+    if ! command -v cc >/dev/null && ! command -v gcc >/dev/null && ! command -v clang >/dev/null; then
+      echo "install.sh: no C compiler (cc, gcc or clang) to link the native build; installing the JIT build instead" >&2
+      native=(-p:PublishAot=false)
+    fi
     echo "Publishing Tallyo for $rid ..."
-    dotnet publish "$here/../src/Tallyo.App" -c Release -r "$rid" --self-contained -nologo -v q -o "$stage" >&2
+    dotnet publish "$here/../src/Tallyo.App" -c Release -r "$rid" --self-contained -nologo -v q "${native[@]}" -o "$stage" >&2
+    rm -f -- "$stage/Tallyo.App"
+    find "$stage" \( -name '*.pdb' -o -name '*.dbg' \) -delete
+    cp -- "$here/../packaging/$metainfo_name" "$stage/"
   else
     die "nothing to install: run this from the source tree or from an unpacked Linux package, or give --from DIR"
   fi
@@ -186,6 +202,11 @@ Categories=Game;LogicGame;
 StartupWMClass=tallyo
 EOF
   mv -f -- "$desktop_file.tmp" "$desktop_file"
+  rm -f -- "$old_desktop_file"
+  if [[ -f "$app_dir/$metainfo_name" ]]; then
+    mkdir -p -- "$(dirname "$metainfo_file")"
+    cp -- "$app_dir/$metainfo_name" "$metainfo_file"
+  fi
   refresh_desktop_caches
 
   echo "Tallyo $("$app_dir/tallyo" --version) is installed: start it from the menu or with $launcher"

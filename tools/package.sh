@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Builds the archives a player downloads: a self-contained build of the game (no .NET needed on the
-# player's machine) with the README, the licences and a short how-to-run text, one per system:
+# player's machine) with the player's README, the licences and a short how-to-run text, one per system:
 #   tallyo-VERSION-linux-x64.tar.gz   tallyo-VERSION-win-x64.zip   tallyo-VERSION-osx-arm64.tar.gz
-# The version is the one in Directory.Build.props.
+# Linux gets the native (ahead-of-time) build, Windows and macOS a trimmed one with the game's icon,
+# macOS as a Tallyo.app bundle. The version is the one in Directory.Build.props.
 #
 #   tools/package.sh [--out DIR] [RID ...]     (default: artifacts/packages, all three systems)
 set -euo pipefail
@@ -34,6 +35,9 @@ done
 ((${#rids[@]} > 0)) || rids=(linux-x64 win-x64 osx-arm64)
 command -v dotnet >/dev/null || die "the .NET SDK is needed (dotnet is not on PATH)"
 if [[ " ${rids[*]} " == *" win-x64 "* ]]; then command -v zip >/dev/null || die "the Windows archive needs zip (apt-get install zip)"; fi
+if [[ " ${rids[*]} " == *" win-x64 "* || " ${rids[*]} " == *" osx-arm64 "* ]]; then
+  command -v python3 >/dev/null || die "the Windows and macOS icons need python3"
+fi
 mkdir -p -- "$out"
 out="$(cd "$out" && pwd)"
 
@@ -41,6 +45,30 @@ version="$(dotnet msbuild "$ROOT/src/Tallyo.App" -getProperty:Version -nologo)"
 [[ "$version" =~ ^[0-9A-Za-z.+-]+$ ]] || die "could not read the version from Directory.Build.props (got \"$version\")"
 packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
 dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+app_id=com.quorvo.tallyo
+scratch="$(mktemp -d)"
+trap 'rm -rf -- "$scratch"' EXIT
+
+has_linker() { command -v cc >/dev/null || command -v gcc >/dev/null || command -v clang >/dev/null; }
+
+# The system this script runs on, as a runtime identifier: Native AOT compiles only for that one.
+host_rid() {
+  local os arch
+  case "$(uname -s)" in Linux) os=linux ;; Darwin) os=osx ;; MINGW* | MSYS* | CYGWIN*) os=win ;; *) os=other ;; esac
+  case "$(uname -m)" in x86_64 | amd64) arch=x64 ;; aarch64 | arm64) arch=arm64 ;; *) arch=other ;; esac
+  echo "$os-$arch"
+}
+
+# The icon as the game draws it, packed as .ico and .icns, once for the archives that need them.
+icons=""
+make_icons() {
+  [[ -z "$icons" ]] || return 0
+  echo "package.sh: drawing the icons ..." >&2
+  dotnet build "$ROOT/src/Tallyo.App" -c Release -nologo -v q -o "$scratch/tool" >&2
+  dotnet "$scratch/tool/Tallyo.App.dll" --export-icons "$scratch/icons/theme" >/dev/null
+  python3 "$ROOT/packaging/icon-files.py" "$scratch/icons/theme" tallyo "$scratch/icons/tallyo.ico" "$scratch/icons/tallyo.icns"
+  icons="$scratch/icons"
+}
 
 # The runtime's licence and notices, from the runtime package the build used, else from the SDK's folder.
 copy_runtime_notices() {
@@ -67,7 +95,7 @@ Run it from this folder:
 
     ./tallyo
 
-Or install it for your user, with a menu entry and its icon:
+Or install it for your user, with a menu entry (Games > Tallyo) and its icon:
 
     ./install.sh
 
@@ -75,7 +103,8 @@ which puts the game in ~/.local/share/tallyo/app/ and a 'tallyo' command in ~/.l
 Uninstall with ~/.local/share/tallyo/app/install.sh --uninstall (your saves stay).
 
 The game needs an X11 or Wayland desktop with OpenGL 3.3, and ALSA for sound (on Debian and
-Ubuntu: libgl1, libx11-6, libxrandr2, libxi6, libxcursor1, libxinerama1, libasound2).
+Ubuntu: libgl1, libx11-6, libxrandr2, libxi6, libxcursor1, libxinerama1, libasound2). It
+needs neither .NET nor libicu.
 './tallyo --help' lists the options; './tallyo --paths' shows where your games are kept.
 EOF
       ;;
@@ -83,64 +112,161 @@ EOF
       cat <<EOF
 Tallyo $version for Windows (x64)
 
-Unpack the whole folder anywhere, then double-click tallyo.exe. Windows may warn that the
-program comes from an unknown publisher: choose "More info", then "Run anyway".
+Unpack the whole folder anywhere (right-click the zip, "Extract All..."), then double-click
+tallyo.exe in it. A shortcut to tallyo.exe on the desktop or in the Start menu works too.
 
-Your games are kept in %LOCALAPPDATA%\\Tallyo. 'tallyo.exe --help' in a terminal lists the
-options; 'tallyo.exe --paths' shows where everything is kept.
+The program is not signed, so on its first start Microsoft Defender SmartScreen may show a
+blue window, "Windows protected your PC", naming an unknown publisher. Choose "More info",
+then "Run anyway". Windows asks only once for this copy of the program.
+
+Your games are kept in %LOCALAPPDATA%\\Tallyo. In a terminal, 'tallyo.exe --help' lists the
+options and 'tallyo.exe --paths' shows where everything is kept (the game is a window
+program, so the answer comes after the terminal's next prompt).
 EOF
       ;;
     osx-arm64)
       cat <<EOF
 Tallyo $version for macOS (Apple silicon)
 
-The program is not signed by Apple, so take it out of quarantine first, then start it from a
-terminal in this folder:
+Move Tallyo.app into your Applications folder, then open it from Launchpad, the Finder or
+the Dock.
 
-    xattr -dr com.apple.quarantine .
-    ./tallyo
+The app is signed ad hoc, not by a registered Apple developer, so the first time macOS
+Gatekeeper stops it:
 
-Your games are kept in ~/Library/Application Support/Tallyo. './tallyo --help' lists the
-options; './tallyo --paths' shows where everything is kept.
+1. Double-click Tallyo.app. macOS says that "Tallyo" cannot be opened, or was not opened,
+   because Apple cannot check it for malicious software. Click Done (or OK), not Move to Bin.
+2. Open System Settings > Privacy & Security and scroll down to Security, where it says
+   that "Tallyo" was blocked to protect your Mac. Click "Open Anyway" and confirm with your
+   password or Touch ID.
+3. In the window that follows, click "Open Anyway" again. From then on Tallyo opens like
+   any other app.
+
+On macOS 14 and older, Control-click Tallyo.app, choose Open, then Open again, does the same.
+
+Your games are kept in ~/Library/Application Support/Tallyo. In a terminal,
+'Tallyo.app/Contents/MacOS/tallyo --help' lists the options and '--paths' shows where
+everything is kept.
 EOF
       ;;
   esac
 }
 
-build() {
-  local rid="$1" name="tallyo-$version-$1"
-  local work stage
-  work="$(mktemp -d)"
-  trap 'rm -rf -- "$work"' RETURN
-  stage="$work/$name"
-  local extra=()
-  # Native AOT compiles only for the system it runs on; other systems get the JIT build.
-  case "$rid" in linux-*) ;; *) extra+=(-p:PublishAot=false) ;; esac
+info_plist() {
+  cat <<EOF
+<?xml version="1.0" encoding="UTF-8"?>
+<!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+<plist version="1.0">
+<dict>
+  <key>CFBundleDevelopmentRegion</key>
+  <string>en</string>
+  <key>CFBundleLocalizations</key>
+  <array>
+    <string>en</string>
+    <string>ja</string>
+  </array>
+  <key>CFBundleDisplayName</key>
+  <string>Tallyo</string>
+  <key>CFBundleName</key>
+  <string>Tallyo</string>
+  <key>CFBundleExecutable</key>
+  <string>tallyo</string>
+  <key>CFBundleIconFile</key>
+  <string>tallyo.icns</string>
+  <key>CFBundleIdentifier</key>
+  <string>$app_id</string>
+  <key>CFBundleInfoDictionaryVersion</key>
+  <string>6.0</string>
+  <key>CFBundlePackageType</key>
+  <string>APPL</string>
+  <key>CFBundleShortVersionString</key>
+  <string>$version</string>
+  <key>CFBundleVersion</key>
+  <string>$version</string>
+  <key>LSApplicationCategoryType</key>
+  <string>public.app-category.puzzle-games</string>
+  <key>LSMinimumSystemVersion</key>
+  <string>12.0</string>
+  <key>NSHighResolutionCapable</key>
+  <true/>
+  <key>NSHumanReadableCopyright</key>
+  <string>Copyright (c) 2026 The Tallyo developers. MIT licence.</string>
+</dict>
+</plist>
+EOF
+}
+
+# Publishes the program for one system into a folder: native where this machine can compile it
+# (its own system, with a C compiler to link), else trimmed for the JIT.
+publish() {
+  local rid="$1" dest="$2" props=()
+  if [[ "$rid" == "$(host_rid)" ]] && has_linker; then
+    props+=(-p:PublishAot=true)
+  else
+    if [[ "$rid" == linux-* ]]; then
+      echo "package.sh: no C compiler (cc, gcc or clang) to link the native build; packaging the JIT build for $rid" >&2
+    fi
+    props+=(-p:PublishAot=false)
+  fi
+  if [[ "$rid" == win-* ]]; then
+    make_icons
+    props+=("-p:TallyoIcon=$icons/tallyo.ico")
+  fi
   echo "package.sh: publishing $rid ..." >&2
-  dotnet publish "$ROOT/src/Tallyo.App" -c Release -r "$rid" --self-contained -nologo -v q "${extra[@]}" -o "$stage" >&2
+  dotnet publish "$ROOT/src/Tallyo.App" -c Release -r "$rid" --self-contained -nologo -v q "${props[@]}" -o "$dest" >&2
   local exe=""
   case "$rid" in win-*) exe=".exe" ;; esac
-  [[ -f "$stage/tallyo$exe" ]] || die "the $rid build has no tallyo$exe program"
+  [[ -f "$dest/tallyo$exe" ]] || die "the $rid build has no tallyo$exe program"
   # The program is started as tallyo; the build's copy under the assembly's name would only confuse.
-  rm -f -- "$stage/Tallyo.App$exe"
-  find "$stage" -name '*.pdb' -delete
+  rm -f -- "$dest/Tallyo.App$exe"
+  find "$dest" -name '*.pdb' -delete
+  find "$dest" -name '*.dbg' -delete
+}
 
-  cp -- "$ROOT/README.md" "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$stage/"
-  mkdir -p -- "$stage/licenses"
-  cp -- "$ROOT/src/Tallyo/resources/Fonts/OFL.txt" "$stage/licenses/OFL.txt"
-  copy_runtime_notices "$rid" "$stage/licenses"
-  how_to_run "$rid" >"$stage/HOW-TO-RUN.txt"
+# The documents every archive carries, in its top folder.
+add_documents() {
+  local rid="$1" dest="$2"
+  cp -- "$ROOT/packaging/README.txt" "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
+  mkdir -p -- "$dest/licenses"
+  cp -- "$ROOT/src/Tallyo/resources/Fonts/OFL.txt" "$dest/licenses/OFL.txt"
+  copy_runtime_notices "$rid" "$dest/licenses"
+  how_to_run "$rid" >"$dest/HOW-TO-RUN.txt"
+}
 
-  local archive
+build() {
+  local rid="$1" name="tallyo-$version-$1"
+  local work stage archive
+  work="$(mktemp -d -p "$scratch")"
+  stage="$work/$name"
   case "$rid" in
     win-*)
+      publish "$rid" "$stage"
+      cp -- "$icons/tallyo.ico" "$stage/tallyo.ico"
+      add_documents "$rid" "$stage"
+      for text in "$stage/HOW-TO-RUN.txt" "$stage/README.txt"; do sed -i 's/$/\r/' "$text"; done
       archive="$out/$name.zip"
-      sed -i 's/$/\r/' "$stage/HOW-TO-RUN.txt"
       rm -f -- "$archive"
       (cd "$work" && zip -q -r -X "$archive" "$name")
       ;;
+    osx-*)
+      local bundle="$stage/Tallyo.app/Contents"
+      publish "$rid" "$bundle/MacOS"
+      make_icons
+      mkdir -p -- "$bundle/Resources"
+      cp -- "$icons/tallyo.icns" "$bundle/Resources/tallyo.icns"
+      info_plist >"$bundle/Info.plist"
+      printf 'APPL????' >"$bundle/PkgInfo"
+      # The programs inside are signed ad hoc already; on a Mac the bundle as a whole is sealed too.
+      if command -v codesign >/dev/null; then codesign --force --deep --sign - "$stage/Tallyo.app" >&2; fi
+      add_documents "$rid" "$stage"
+      archive="$out/$name.tar.gz"
+      tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner -czf "$archive" "$name"
+      ;;
     *)
-      if [[ "$rid" == linux-* ]]; then install -m 755 "$ROOT/tools/install.sh" "$stage/install.sh"; fi
+      publish "$rid" "$stage"
+      add_documents "$rid" "$stage"
+      install -m 755 "$ROOT/tools/install.sh" "$stage/install.sh"
+      cp -- "$ROOT/packaging/$app_id.metainfo.xml" "$stage/"
       archive="$out/$name.tar.gz"
       tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner -czf "$archive" "$name"
       ;;

@@ -22,9 +22,34 @@ public class MainGameBenchmarks
     [Benchmark(Description = "main game: one idle frame")]
     public void IdleFrame() => _host.StepFrames(1);
 
+    /// <summary>Frames of games played by the bot at its fast pace, game overs, offers and new games included.</summary>
+    [Benchmark(Description = "main game: 600 frames of bot play", OperationsPerInvoke = 600)]
+    public void BotFrames()
+    {
+        _bot ??= StartBot();
+        _botHost!.StepFrames(600);
+    }
+
+    private HeadlessHost? _botHost;
+    private AutoplayBot? _bot;
+
+    private AutoplayBot StartBot()
+    {
+        var bot = new AutoplayBot(AutoplayPace.Fast);
+        _botHost = new HeadlessHost(new TallyoGame(), new HostOptions { Seed = 2 });
+        _botHost.LoadScene(MainGameSceneData.Normal);
+        _botHost.InputDriver = bot.Drive;
+        _botHost.Step(5f);
+        return bot;
+    }
+
     [Benchmark(Description = "main game: build the scene")]
     public void BuildScene() => _host.Runtime.LoadSceneNow(MainGameSceneData.Normal);
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _botHost?.Dispose();
+        _host.Dispose();
+    }
 }

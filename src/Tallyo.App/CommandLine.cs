@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tallyo.Engine;
 
 namespace Tallyo.App;
 
@@ -22,7 +23,8 @@ internal sealed class CommandLine
     public readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "Folder for saves, preferences and the log", "a folder", ReadFolder);
     public readonly Option<string?> CacheDir = Valued<string?>("--cache-dir", "DIR", "Folder for cached files", "a folder", ReadFolder);
     public readonly Option<int?> Seed = Valued<int?>("--seed", "N", "Seed of the random source", "a whole number", ReadWholeNumber);
-    public readonly Option<string?> Lang = Valued<string?>("--lang", "en|jp", "Language of the texts", "en or jp", ReadLanguage);
+    public readonly Option<string?> Lang = Valued<string?>("--lang", "en|ja", "Language of the texts (also jp, or a tag like ja-JP)",
+        "en or ja (or jp, or a tag like ja-JP)", ReadLanguage);
     public readonly Option<(int Width, int Height)?> Window = Valued<(int Width, int Height)?>("--window", "WxH", "Window size, like 540x960",
         "WIDTHxHEIGHT with each side from 180 to 16384, like 540x960", ReadWindowSize);
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (needs --seconds)" };
@@ -54,6 +56,8 @@ internal sealed class CommandLine
     public string? Problem(ParseResult parsed)
     {
         if (parsed.Errors.Count > 0) return OneLine(parsed.Errors[0].Message);
+        // The version and help options end the parse before the words after them would count as errors.
+        if (parsed.UnmatchedTokens.Count > 0) return $"unexpected \"{parsed.UnmatchedTokens[0]}\": tallyo takes no arguments besides its options";
         if (parsed.Action != Root.Action) return null;
         // An option with a default never reaches its reader when given no value ("--scene=" or a last "--scene").
         if (parsed.GetResult(Scene) is { Implicit: false, Tokens.Count: 0 }) return $"{Scene.Name} takes {SceneTakes}";
@@ -142,7 +146,7 @@ internal sealed class CommandLine
     {
         value = text;
         why = null;
-        return text is "en" or "jp";
+        return LanguageChoice.Match(text) is not null;
     }
 
     private static bool ReadSeconds(string text, out float? value, out string? why)

@@ -27,16 +27,26 @@ internal static class InfoOptions
     {
         public override int Invoke(ParseResult result)
         {
+            string data, cache;
             try
             {
-                var folders = AppFolders.Default(result.GetValue(dataDir), result.GetValue(cacheDir));
-                Console.Out.Write($"data\t{folders.Data}\ncache\t{folders.Cache}\nlog\t{folders.Data}\n");
-                return 0;
+                (data, cache) = AppFolders.Locate(result.GetValue(dataDir), result.GetValue(cacheDir));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"tallyo: the data or cache folder cannot be made ({e.Message}); choose others with --data-dir and --cache-dir");
+                Console.Error.WriteLine($"tallyo: the data or cache folder cannot be named ({e.Message}); choose others with --data-dir and --cache-dir");
                 return 2;
+            }
+            try
+            {
+                Console.Out.Write($"data\t{data}\ncache\t{cache}\nlog\t{data}\n");
+                Console.Out.Flush();
+                return 0;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"tallyo: could not print the folders: {e.Message}");
+                return 1;
             }
         }
     }

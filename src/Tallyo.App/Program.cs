@@ -1,5 +1,6 @@
 using Tallyo.App;
 
+ParentConsole.Attach();
 var commandLine = new CommandLine(Launcher.Run);
 var parsed = commandLine.Parse(args);
 if (commandLine.Problem(parsed) is { } problem)

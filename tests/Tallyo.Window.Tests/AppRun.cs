@@ -59,11 +59,14 @@ internal sealed class AppRun : IDisposable
     }
 
     /// <summary>Starts the app with the given options plus a data folder of its own (unless one is given).</summary>
-    public static AppRun Start(params string[] args)
+    public static AppRun Start(params string[] args) => StartOn(null, args);
+
+    /// <summary>Starts the app on the given X display (null: the shared one) with a data folder of its own unless one is given.</summary>
+    public static AppRun StartOn(string? display, string[] args)
     {
         string data = args.Contains("--data-dir") ? args[Array.IndexOf(args, "--data-dir") + 1] : NewDataDir();
         var all = args.Contains("--data-dir") ? args : [.. args, "--data-dir", data];
-        return new AppRun(data, all);
+        return new AppRun(data, all, display);
     }
 
     public const string NoDisplay = "";
@@ -91,7 +94,7 @@ internal sealed class AppRun : IDisposable
         return dir;
     }
 
-    public void WaitForExit(int timeoutSeconds = 90)
+    public void WaitForExit(int timeoutSeconds = 120)
     {
         if (!_process.WaitForExit(timeoutSeconds * 1000))
         {
@@ -102,14 +105,43 @@ internal sealed class AppRun : IDisposable
     }
 
     /// <summary>Waits until the log has a line containing the text; false when the app ended or time ran out first.</summary>
-    public bool WaitForLog(string text, int timeoutSeconds = 30)
+    public bool WaitForLog(string text, int timeoutSeconds = 60) => WaitForLogCount(text, 1, timeoutSeconds);
+
+    /// <summary>How many times the text is in the log.</summary>
+    public int CountInLog(string text)
+    {
+        string log = Log;
+        int n = 0;
+        for (int at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    /// <summary>Waits until the text is in the log at least <paramref name="count"/> times; false when the app ended or time ran out first.</summary>
+    public bool WaitForLogCount(string text, int count, int timeoutSeconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < deadline)
         {
-            if (Log.Contains(text)) return true;
-            if (_process.HasExited) return Log.Contains(text);
-            Thread.Sleep(50);
+            if (CountInLog(text) >= count) return true;
+            if (_process.HasExited) return CountInLog(text) >= count;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Presses a key the game takes only while it waits for the player (Back, say), again every few seconds until
+    /// the log shows it was taken (a wait of a few seconds each time); false when it never was within the limit.
+    /// </summary>
+    public bool PressUntilLogged(Action press, string text, int timeoutSeconds = 60)
+    {
+        int before = CountInLog(text);
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            press();
+            if (WaitForLogCount(text, before + 1, 5)) return true;
+            if (_process.HasExited) return false;
         }
         return false;
     }
@@ -118,6 +150,14 @@ internal sealed class AppRun : IDisposable
     public void Signal(int signal)
     {
         if (SendSignal(_process.Id, signal) != 0) throw new InvalidOperationException($"could not send signal {signal} to {_process.Id}");
+    }
+
+    /// <summary>Closes the app as a click on the window's close button does (SIGTERM), and waits until it has ended.</summary>
+    public void Close(int timeoutSeconds = 120)
+    {
+        if (!_process.HasExited && SendSignal(_process.Id, 15) != 0 && !_process.HasExited)
+            throw new InvalidOperationException($"could not close {_process.Id}");
+        WaitForExit(timeoutSeconds);
     }
 
     /// <summary>Ends the app at once, as kill -9 does, and waits until it is gone.</summary>

@@ -3,8 +3,7 @@ using System.Text.RegularExpressions;
 namespace Tallyo.Window.Tests;
 
 /// <summary>The real app under --autoplay, and quitting on a signal.</summary>
-[Collection("window")]
-public sealed partial class AutoplayTests
+public sealed partial class AutoplayTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private const int SigInt = 2, SigTerm = 15;
 
@@ -41,7 +40,7 @@ public sealed partial class AutoplayTests
     [WindowFact]
     public void AutoplayInAWindowPlaysAtAPaceAPlayerCanFollow()
     {
-        using var app = AppRun.RunToEnd("--autoplay", "--seconds", "8", "--scene", "MainGameNewLogic", "--seed", "3");
+        using var app = screen.RunToEnd("--autoplay", "--seconds", "8", "--scene", "MainGameNewLogic", "--seed", "3");
 
         Assert.True(app.ExitCode == 0, app.Stderr);
         var summary = Summary(app);
@@ -56,8 +55,8 @@ public sealed partial class AutoplayTests
     public void ASignalSavesAndQuitsAsAClosedWindowDoes(int signal, string name)
     {
         using var app = AppRun.Start("--autoplay", "--headless", "--seconds", "100000", "--scene", "MainGameNewLogic", "--seed", "4");
-        Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
-        Thread.Sleep(700);
+        // On this seed the first game is over after a dozen moves.
+        Assert.True(app.WaitForLog("analytics event: gameover_1"), app.Stderr);
 
         app.Signal(signal);
         app.WaitForExit(30);
@@ -72,9 +71,8 @@ public sealed partial class AutoplayTests
     [WindowFact]
     public void ASignalClosesTheWindowTheWayAClickOnCloseDoes()
     {
-        using var app = AppRun.Start("--seconds", "60", "--scene", "MainGameNewLogic", "--seed", "4");
+        using var app = screen.Start("--seconds", "120", "--scene", "MainGameNewLogic", "--seed", "4");
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
-        Thread.Sleep(500);
 
         app.Signal(SigTerm);
         app.WaitForExit(30);

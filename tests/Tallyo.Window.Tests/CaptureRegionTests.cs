@@ -7,7 +7,6 @@ using TraceLogLevel = Raylib_cs.TraceLogLevel;
 namespace Tallyo.Window.Tests;
 
 /// <summary>The renderer's capture of a rectangle against a crop of the whole read-back frame, in a real GL context.</summary>
-[Collection("window")]
 public sealed class CaptureRegionTests
 {
     private const int Width = 240, Height = 180;
@@ -55,6 +54,11 @@ public sealed class CaptureRegionTests
                 Assert.True(expected.Pixels.AsSpan().SequenceEqual(later.Pixels), $"capture of ({x}, {y}, {w}, {h}) read later differs");
                 Assert.True(expected.Pixels.AsSpan().SequenceEqual(now.Pixels), $"capture of ({x}, {y}, {w}, {h}) differs");
                 Assert.Equal((expected.Width, expected.Height), (later.Width, later.Height));
+                // Read into a kept image that holds an older capture, it is that image, with nothing of the old left.
+                var kept = new Image(w, h);
+                Array.Fill(kept.Pixels, (byte)7);
+                Assert.Same(kept, renderer.BeginCaptureRegion(x, y, w, h, kept)!.Read());
+                Assert.True(expected.Pixels.AsSpan().SequenceEqual(kept.Pixels), $"capture of ({x}, {y}, {w}, {h}) into a kept image differs");
             }
 
             // Read after the next frame was drawn, a capture still shows the frame it was taken from.

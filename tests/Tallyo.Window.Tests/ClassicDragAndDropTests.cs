@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Tallyo.Window.Tests;
 
 /// <summary>A real mouse on the virtual screen carries a shape of the classic board over its shadow and drops it to clear a row.</summary>
-[Collection("window")]
-public sealed class ClassicDragAndDropTests
+public sealed class ClassicDragAndDropTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     // 540 × 960 viewport, 60 pixels per world unit, origin in the middle; the board's centre is raised by 0.63.
     private static (int X, int Y) WorldToWindow(float x, float y) => ((int)(270 + x * 60), (int)(480 - y * 60));
@@ -23,6 +22,7 @@ public sealed class ClassicDragAndDropTests
                 int v = (c, r) switch { (0, 0) or (1, 0) => 3, (5, 5) => 1, _ => 0 };
                 return new CellMoldInfo(v > 0, new Vector2(c, r), v);
             }).ToList());
+        using var game = InProcessGame.Enter();
         var data = new SaveData("KOVAGAMEDATA");
         data["kova_current_score"] = 0;
         data["kova_shape_one"] = One(0, 4);
@@ -63,26 +63,24 @@ public sealed class ClassicDragAndDropTests
     {
         string data = AppRun.NewDataDir();
         SaveGame(data);
-        using var app = AppRun.Start("--scene", "ClassicGame", "--seconds", "10", "--seed", "5", "--data-dir", data);
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--scene", "ClassicGame", "--seconds", "300", "--seed", "5", "--data-dir", data);
+        string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("analytics event: startgame_with_skin"), app.Stderr);
-        Thread.Sleep(2000);
-        var (wx, wy, _, _) = ScreenGrab.Geometry(window);
-        var before = ScreenGrab.Take(window, Path.Combine(data, "classic-before.png"));
+        var (wx, wy, _, _) = screen.Grab.Geometry(window);
+        var before = screen.Grab.WaitForStill(window, Path.Combine(data, "classic-before.png"), (0, 180, 540, 720));
 
         // Tray place 1 is at world (-3, -4.7); a carried shape floats 1.5 above the pointer.
         var (sx, sy) = WorldToWindow(-3f, -4.7f);
         var target = MoldToWindow(2, 0);
         var (tx, ty) = WorldToWindow(-0.5f, -2.5f + 0.63f - 1.5f);
-        XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
-        Thread.Sleep(500);
-        var shadow = ScreenGrab.Take(window, Path.Combine(data, "classic-shadow.png"));
-        XDo.Run("mouseup", "1");
-        Thread.Sleep(350);
-        var clearing = ScreenGrab.Take(window, Path.Combine(data, "classic-clear.png"));
-        Thread.Sleep(1800);
-        var after = ScreenGrab.Take(window, Path.Combine(data, "classic-after.png"));
-        app.WaitForExit();
+        screen.XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
+        var shadow = screen.Grab.WaitFor(window, Path.Combine(data, "classic-shadow.png"), s => TenRowCounterPixels(s) > 20);
+        screen.XDo.Run("mouseup", "1");
+        var clearing = screen.Grab.WaitFor(window, Path.Combine(data, "classic-clear.png"), s => Difference(before, s, MoldToWindow(0, 0)) > 100);
+        var empty = MoldToWindow(3, 0);
+        var after = screen.Grab.WaitFor(window, Path.Combine(data, "classic-after.png"), s =>
+            TenRowCounterPixels(s) == 0 && new[] { 0, 1, 2 }.All(c => s[empty.X, empty.Y] == s[MoldToWindow(c, 0).X, MoldToWindow(c, 0).Y]));
+        app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
         // While carried, the bottom row's counter shows the preview sum of ten in green; before and after it is grey.
@@ -91,7 +89,6 @@ public sealed class ClassicDragAndDropTests
         Assert.Equal(0, TenRowCounterPixels(after));
 
         // The shadow changes the empty place under the shape; after the clear the whole row looks empty again.
-        var empty = MoldToWindow(3, 0);
         Assert.True(Difference(before, shadow, target) > 100, "no shadow on the board");
         Assert.True(Difference(before, clearing, MoldToWindow(0, 0)) > 100, "nothing was seen clearing");
         foreach (int c in new[] { 0, 1, 2 })
@@ -99,6 +96,7 @@ public sealed class ClassicDragAndDropTests
         Assert.NotEqual(after[empty.X, empty.Y], after[MoldToWindow(5, 5).X, MoldToWindow(5, 5).Y]);
 
         // Quitting saved the game: only the corner's 1 is left on the board.
+        using var game = InProcessGame.Enter();
         var saved = SaveData.Load(Path.Combine(data, "KOVAGAMEDATA.uml"));
         Assert.NotNull(saved);
         var molds = saved!.GetValue<List<List<CellMoldInfo>>>("kova_cellsmold")!;

@@ -30,7 +30,8 @@ public sealed class CommandLineTests
         { ["--seed", "--headless"], "--seed takes a whole number" },
         { ["--window", "12x"], "--window takes WIDTHxHEIGHT" },
         { ["--window", "100x100"], "--window takes WIDTHxHEIGHT" },
-        { ["--lang", "fr"], "--lang takes en or jp" },
+        { ["--lang", "fr"], "--lang takes en or ja" },
+        { ["--lang", "fr-JP"], "--lang takes en or ja" },
         { ["--data-dir", "/dev/null"], "--data-dir takes a folder" },
         { ["--data-dir", AFile], "--data-dir takes a folder" },
         { ["--cache-dir", AFile], "--cache-dir takes a folder" },
@@ -45,6 +46,7 @@ public sealed class CommandLineTests
         { ["--daily", "--scene", "Home"], "--daily plays a normal game" },
         { ["--daily", "--replay", "last_normal.replay"], "--daily plays today's game" },
         { ["--bogus"], "Unrecognized command or argument '--bogus'" },
+        { ["--version", "extra"], "unexpected \"extra\"" },
     };
 
     [Theory]

@@ -3,8 +3,7 @@ using Tallyo.Engine;
 namespace Tallyo.Window.Tests;
 
 /// <summary>A real mouse on the virtual screen picks a tray block up, carries it over the board and drops it.</summary>
-[Collection("window")]
-public sealed class DragAndDropTests
+public sealed class DragAndDropTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     // The default window shows the 540 × 960 viewport whole: 60 pixels per world unit, origin in the middle.
     private static (int X, int Y) WorldToWindow(float x, float y) => ((int)(270 + x * 60), (int)(480 - y * 60));
@@ -12,6 +11,7 @@ public sealed class DragAndDropTests
     /// <summary>A saved game whose tray holds one cell of 4 in the first slot and nothing on the board.</summary>
     private static void SaveTrayOfOneFour(string dataDir)
     {
+        using var game = InProcessGame.Enter();
         using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
         var state = new GameState { isPlaying = true };
         state.blockStates.Add(new GameState.BlockState { type = 0, index = 0, listValue = new() { 4 } });
@@ -20,6 +20,9 @@ public sealed class DragAndDropTests
         ProgressData.GetProgressData().progressNormal = state;
         ProgressData.SaveGame();
     }
+
+    /// <summary>The board with its counters and the tray below it, in window pixels.</summary>
+    private static readonly (int X, int Y, int Width, int Height) BoardAndTray = (0, 240, 540, 620);
 
     private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>
         Math.Abs(p.R - 210) < 30 && Math.Abs(p.G - 81) < 30 && Math.Abs(p.B - 58) < 30;
@@ -42,24 +45,24 @@ public sealed class DragAndDropTests
     {
         string data = AppRun.NewDataDir();
         SaveTrayOfOneFour(data);
-        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "10", "--seed", "5", "--data-dir", data);
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--scene", "MainGameNewLogic", "--seconds", "300", "--seed", "5", "--data-dir", data);
+        string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Stderr);
-        Thread.Sleep(2000);
-        var (wx, wy, _, _) = ScreenGrab.Geometry(window);
-        var before = ScreenGrab.Take(window, Path.Combine(data, "before.png"));
+        var (wx, wy, _, _) = screen.Grab.Geometry(window);
+        var before = screen.Grab.WaitForStill(window, Path.Combine(data, "before.png"), BoardAndTray);
 
         // Tray slot 0 is at world (-3, -5.25); the carried block floats two units above the pointer,
         // so to put it on board cell (row 2, column 2) at (-0.5, 0.5) the pointer goes to (-0.5, -1.5).
         var (sx, sy) = WorldToWindow(-3f, -5.25f);
         var (tx, ty) = WorldToWindow(-0.5f, -1.5f);
-        XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
-        Thread.Sleep(400);
-        var midDrag = ScreenGrab.Take(window, Path.Combine(data, "mid-drag.png"));
-        XDo.Run("mouseup", "1");
-        Thread.Sleep(800);
-        var after = ScreenGrab.Take(window, Path.Combine(data, "after-drop.png"));
-        app.WaitForExit();
+        screen.XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
+        var midDrag = screen.Grab.WaitFor(window, Path.Combine(data, "mid-drag.png"), s => RedCounterPixels(s) > 20);
+        screen.XDo.Run("mouseup", "1");
+        var (cx, cy) = WorldToWindow(-0.5f, 0.5f);
+        var (ex, ey) = WorldToWindow(1.5f, 0.5f);
+        var after = screen.Grab.WaitFor(window, Path.Combine(data, "after-drop.png"), s => RedCounterPixels(s) == 0 && s[ex, ey] != s[cx, cy]);
+        after = screen.Grab.WaitForStill(window, Path.Combine(data, "after-drop.png"), BoardAndTray);
+        app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
         // While carried, the row and column counters of the previewed cell turn red.
@@ -68,12 +71,11 @@ public sealed class DragAndDropTests
         Assert.Equal(0, RedCounterPixels(after));
 
         // The dropped cell now covers board cell (2, 2): its centre looks different from the empty cell beside it.
-        var (cx, cy) = WorldToWindow(-0.5f, 0.5f);
-        var (ex, ey) = WorldToWindow(1.5f, 0.5f);
         Assert.NotEqual(after[ex, ey], after[cx, cy]);
         Assert.Equal(before[ex, ey], before[cx, cy]);
 
         // Quitting saved the game: the 4 lies at (2, 2) and one move was made.
+        using var game = InProcessGame.Enter();
         using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = data });
         var saved = ProgressData.GetProgressData().progressNormal;
         Assert.NotNull(saved);

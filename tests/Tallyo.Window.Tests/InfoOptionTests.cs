@@ -48,4 +48,20 @@ public sealed class InfoOptionTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.True(File.Exists(Path.Combine(data, "tallyo.log")), "the run logged somewhere else");
     }
+
+    [Fact]
+    public void PathsMakesNoFolderAndAFailedPrintIsAnIoError()
+    {
+        string home = Path.Combine(AppRun.NewDataDir(), "home");
+        Directory.CreateDirectory(home);
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CACHE_HOME"] = null };
+
+        var paths = Tallyo(env, "--paths");
+        var full = Command.Run("sh", ["-c", "exec dotnet \"$0\" --paths >/dev/full", AppDll], env);
+
+        Assert.True(paths.ExitCode == 0, paths.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+        Assert.True(full.ExitCode == 1, full.Output);
+        Assert.Contains("could not print", full.Stderr);
+    }
 }

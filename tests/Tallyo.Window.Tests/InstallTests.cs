@@ -10,7 +10,8 @@ public sealed class InstallTests(PackagedBuild package)
     {
         public string Game => System.IO.Path.Combine(DataHome, "tallyo");
         public string Launcher => System.IO.Path.Combine(Path, ".local", "bin", "tallyo");
-        public string DesktopFile => System.IO.Path.Combine(DataHome, "applications", "tallyo.desktop");
+        public string DesktopFile => System.IO.Path.Combine(DataHome, "applications", "com.quorvo.tallyo.desktop");
+        public string Metainfo => System.IO.Path.Combine(DataHome, "metainfo", "com.quorvo.tallyo.metainfo.xml");
         public string Icon(int size) => System.IO.Path.Combine(DataHome, "icons", "hicolor", $"{size}x{size}", "apps", "tallyo.png");
     }
 
@@ -39,8 +40,8 @@ public sealed class InstallTests(PackagedBuild package)
 
     public static TheoryData<bool> DataHomes => new() { false, true };
 
-    [ToolsFact("desktop-file-validate")]
-    public void TheMenuEntryIsValidAndNamesTheGameItsIconAndWindowClass()
+    [ToolsFact("desktop-file-validate", "appstreamcli")]
+    public void TheMenuEntryAndTheStoreMetadataAreValidAndNameTheGameItsIconAndWindowClass()
     {
         var home = NewHome(ownDataHome: false);
         Install(home);
@@ -60,6 +61,21 @@ public sealed class InstallTests(PackagedBuild package)
         {
             var icon = PngFile.Read(home.Icon(size));
             Assert.Equal((size, size), (icon.Width, icon.Height));
+        }
+        Assert.Contains(512, AppIcon.Sizes);
+
+        var metainfo = Command.Run("appstreamcli", "validate", "--no-net", home.Metainfo);
+        Assert.True(metainfo.ExitCode == 0, metainfo.Output);
+        var component = System.Xml.Linq.XDocument.Load(home.Metainfo).Root!;
+        Assert.Equal("com.quorvo.tallyo", component.Element("id")?.Value);
+        Assert.Equal(Path.GetFileName(home.DesktopFile), component.Element("launchable")?.Value);
+        Assert.Equal(entry["Icon"], component.Element("icon")?.Value);
+        Assert.Equal(Repository.Version, component.Element("releases")?.Element("release")?.Attribute("version")?.Value);
+        foreach (var shot in component.Descendants("image"))
+        {
+            string file = Path.Combine(Repository.Root, "packaging", "screenshots", Path.GetFileName(shot.Value));
+            var png = PngFile.Read(file);
+            Assert.Equal($"{png.Width}x{png.Height}", $"{shot.Attribute("width")?.Value}x{shot.Attribute("height")?.Value}");
         }
     }
 
@@ -87,9 +103,15 @@ public sealed class InstallTests(PackagedBuild package)
         var saves = new Dictionary<string, string> { ["prefs.json"] = "{\"sound\":0}", ["progress.gd"] = "saved game", ["tallyo.log"] = "old log\n" };
         foreach (var (name, text) in saves) File.WriteAllText(Path.Combine(home.Game, name), text);
 
+        // An entry under the name older installs gave it would show the game twice in the menu.
+        string oldEntry = Path.Combine(home.DataHome, "applications", "tallyo.desktop");
+        Directory.CreateDirectory(Path.GetDirectoryName(oldEntry)!);
+        File.WriteAllText(oldEntry, "[Desktop Entry]\n");
+
         Install(home);
         Install(home);
         Assert.True(File.Exists(Path.Combine(home.Game, "app", "tallyo")));
+        Assert.False(File.Exists(oldEntry), "the entry of an older install is still there");
         // The copy of the script installed beside the program removes it.
         Script(Path.Combine(home.Game, "app", "install.sh"), home, "--uninstall");
 
@@ -97,6 +119,7 @@ public sealed class InstallTests(PackagedBuild package)
         Assert.False(Directory.Exists(Path.Combine(home.Game, "app")), "the program is still installed");
         Assert.False(File.Exists(home.Launcher), "the launcher is still there");
         Assert.False(File.Exists(home.DesktopFile), "the menu entry is still there");
+        Assert.False(File.Exists(home.Metainfo), "the store metadata is still there");
         Assert.Empty(Directory.GetFiles(home.Path, "tallyo.png", SearchOption.AllDirectories));
         if (ownDataHome) Assert.False(Directory.Exists(Path.Combine(home.Path, ".local", "share")), "XDG_DATA_HOME was not followed");
     }

@@ -112,6 +112,7 @@ public sealed class KillTests
             catch (JsonException e) { Assert.Fail($"kill {kill}: {Path.GetFileName(json)} does not parse: {e.Message}"); }
         }
 
+        using var game = InProcessGame.Enter();
         Log.ClearRecent();
         using (var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = copy, Seed = kill }))
         {

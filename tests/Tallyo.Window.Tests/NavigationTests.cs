@@ -1,22 +1,15 @@
 namespace Tallyo.Window.Tests;
 
 /// <summary>Real clicks on the virtual screen through the screens around the game.</summary>
-[Collection("window")]
-public sealed class NavigationTests
+public sealed class NavigationTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     // The default window shows the 576 × 1024 reference layout at 0.9375 scale, centred.
     private static (int X, int Y) ReferenceToWindow(float x, float y) => ((int)(270 + x * 0.9375f), (int)(480 - y * 0.9375f));
 
-    /// <summary>A press held for a few frames, as a hand clicks (the window samples the button once a frame).</summary>
-    private static void Click(string window, float referenceX, float referenceY)
-    {
-        var (wx, wy, _, _) = ScreenGrab.Geometry(window);
-        var (x, y) = ReferenceToWindow(referenceX, referenceY);
-        XDo.Run("mousemove", (wx + x).ToString(), (wy + y).ToString());
-        XDo.Run("mousedown", "1");
-        Thread.Sleep(90);
-        XDo.Run("mouseup", "1");
-    }
+    private void Click(string window, float referenceX, float referenceY, string data) =>
+        screen.ClickWhenStill(window, ReferenceToWindow(referenceX, referenceY), Path.Combine(data, "still.png"));
+
+    private static readonly (byte, byte, byte, byte) NightColour = (31, 39, 54, 255);
 
     private static int Count(string text, string part) => (text.Length - text.Replace(part, "").Length) / part.Length;
 
@@ -24,27 +17,24 @@ public sealed class NavigationTests
     public void FromHomeIntoAGamePausedAndBackHome()
     {
         string data = AppRun.NewDataDir();
-        using var app = AppRun.Start("--seconds", "18", "--seed", "2", "--data-dir", data);
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--seconds", "300", "--seed", "2", "--data-dir", data);
+        string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
-        Thread.Sleep(800);
 
         // A first-time player is sent to the first tutorial, whose skip goes on into the game.
-        Click(window, 0, 84);
+        Click(window, 0, 84, data);
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
-        Thread.Sleep(800);
-        Click(window, -130, -448);
+        Click(window, -130, -448, data);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Log);
-        Thread.Sleep(2000);
 
-        Click(window, -226, 446);
+        Click(window, -226, 446, data);
         Assert.True(app.WaitForLog("analytics event: pause_game"), app.Log);
-        Thread.Sleep(600);
-        var paused = ScreenGrab.Take(window, Path.Combine(data, "paused.png"));
+        var paused = screen.Grab.WaitFor(window, Path.Combine(data, "paused.png"), s => s[270, 900] == NightColour);
 
-        Click(window, 0, -128);
+        Click(window, 0, -128, data);
         Assert.True(app.WaitForLog("analytics event: button_home"), app.Log);
-        app.WaitForExit();
+        Assert.True(app.WaitForLogCount("scene \"Home\"", 2), app.Log);
+        app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
         string log = app.Log;
@@ -53,6 +43,6 @@ public sealed class NavigationTests
         // Leaving for home saved the game in progress.
         Assert.True(File.Exists(Path.Combine(data, "progress.gd")));
         // The pause panel covers the board with the night colour.
-        Assert.Equal(((byte)31, (byte)39, (byte)54, (byte)255), paused[270, 900]);
+        Assert.Equal(NightColour, paused[270, 900]);
     }
 }

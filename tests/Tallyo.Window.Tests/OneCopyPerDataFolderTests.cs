@@ -4,7 +4,7 @@ using Tallyo.Engine;
 namespace Tallyo.Window.Tests;
 
 /// <summary>Two copies of the game on one data folder would overwrite each other's games: the second one stops.</summary>
-public sealed class OneCopyPerDataFolderTests
+public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private static AppRun StartHolder(string data)
     {
@@ -41,10 +41,14 @@ public sealed class OneCopyPerDataFolderTests
         string data = AppRun.NewDataDir();
         using var first = StartHolder(data);
 
-        using var second = AppRun.Start("--data-dir", data);
-        XDo.WindowOf(second);
+        using var second = AppRun.StartOn(screen.Name, ["--data-dir", data]);
+        // The second copy writes no log (the folder's log is the first copy's), so its notice is looked for on the screen.
+        bool shown = false;
+        while (!shown && !second.HasExited)
+            shown = screen.XDo.Run("search", "--onlyvisible", "--pid", second.Pid.ToString(), "--name", "^Tallyo$").Length > 0;
         second.WaitForExit();
 
+        Assert.True(shown, second.Stderr);
         Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
         Assert.Contains($"tallyo: {Launcher.AlreadyRunning(Path.GetFullPath(data))}", Lines(second.Stderr));
         Assert.False(first.HasExited, first.Stderr);

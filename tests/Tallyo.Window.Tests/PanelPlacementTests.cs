@@ -3,8 +3,7 @@ using Tallyo.Engine;
 namespace Tallyo.Window.Tests;
 
 /// <summary>Panels stay in the middle of the game view when the window changes size or goes full screen.</summary>
-[Collection("window")]
-public sealed class PanelPlacementTests
+public sealed class PanelPlacementTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private static readonly (byte R, byte G, byte B, byte A) NightOverlay = (31, 39, 54, 255);
 
@@ -22,19 +21,20 @@ public sealed class PanelPlacementTests
     public void PausePanelIsCentredInTheViewAfterTheWindowChanges(string startSize, string change, bool openBefore)
     {
         string data = AppRun.NewDataDir();
-        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--window", startSize, "--seconds", "14", "--data-dir", data);
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--scene", "MainGameNewLogic", "--window", startSize, "--seconds", "300", "--data-dir", data);
+        string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("scene \"MainGameNewLogic\""), app.Stderr);
-        Thread.Sleep(1200);
-        XDo.Run("windowfocus", "--sync", window);
+        screen.XDo.Run("windowfocus", "--sync", window);
 
         if (openBefore) Pause(app);
-        if (change == "size") XDo.Run("windowsize", window, "700", "900");
-        else XDo.Run("key", "F11");
-        Thread.Sleep(1200);
+        var wanted = change == "size" ? (700, 900) : screen.XDo.ScreenSize();
+        if (change == "size") screen.XDo.Run("windowsize", window, "700", "900");
+        else screen.XDo.Run("key", "F11");
+        Assert.True(screen.Grab.WaitForSize(window, wanted), $"the window is {screen.Grab.Geometry(window)}, not {wanted}");
         if (!openBefore) Pause(app);
 
-        var shot = ScreenGrab.Take(window, Path.Combine(data, "paused.png"));
+        var (_, _, w, h) = screen.Grab.Geometry(window);
+        var shot = screen.Grab.WaitForStill(window, Path.Combine(data, "paused.png"), (0, 0, w, h));
         var view = ViewportLayout.Fit(shot.Width, shot.Height);
         var (left, top, right, bottom) = DrawnBounds(shot);
         float scale = view.Height / 1024f;
@@ -43,18 +43,12 @@ public sealed class PanelPlacementTests
         Assert.InRange((left + right) / 2f, shot.Width / 2f - 6, shot.Width / 2f + 6);
         Assert.InRange((top + bottom) / 2f, shot.Height / 2f - 12, shot.Height / 2f + 12);
         Assert.True(left > view.OffsetX && right < view.OffsetX + view.Width, $"the panel spans {left}..{right}, the view {view.OffsetX}..{view.OffsetX + view.Width}");
-        app.WaitForExit();
+        app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
     }
 
-    private static void Pause(AppRun app)
-    {
-        int before = app.Log.Split("analytics event: pause_game").Length;
-        XDo.Run("key", "Escape");
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (app.Log.Split("analytics event: pause_game").Length == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
-        Thread.Sleep(700);
-    }
+    private void Pause(AppRun app) =>
+        Assert.True(app.PressUntilLogged(() => screen.XDo.Run("key", "Escape"), "analytics event: pause_game"), app.Log);
 
     /// <summary>The box around every pixel that is not the overlay: the panel, with the pause overlay over all else.</summary>
     private static (int Left, int Top, int Right, int Bottom) DrawnBounds(PngFile shot)

@@ -3,8 +3,7 @@ using Tallyo.Engine;
 namespace Tallyo.Window.Tests;
 
 /// <summary>A game that is over on the first frame, its final panel's share button clicked with the real mouse.</summary>
-[Collection("window")]
-public sealed class ShareTests
+public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     // The default window shows the 576 × 1024 reference layout at 0.9375 scale, centred.
     private static (int X, int Y) ReferenceToWindow(float x, float y) => ((int)(270 + x * 0.9375f), (int)(480 - y * 0.9375f));
@@ -12,6 +11,7 @@ public sealed class ShareTests
     /// <summary>A board of 36 zeros, a tray of one 1 that fits nowhere, no hats and no videos: the final panel comes at once.</summary>
     private static void SaveLostGame(string dataDir)
     {
+        using var game = InProcessGame.Enter();
         using var run = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dataDir });
         var state = new GameState { isPlaying = true, currentScore = 46, currentNumOfMove = 12 };
         for (int row = 0; row < 6; row++)
@@ -30,33 +30,57 @@ public sealed class ShareTests
         string data = AppRun.NewDataDir();
         string cache = Path.Combine(data, "cache");
         SaveLostGame(data);
-        using var app = AppRun.Start("--scene", "MainGameNewLogic", "--seconds", "14", "--data-dir", data, "--cache-dir", cache);
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--scene", "MainGameNewLogic", "--seconds", "300", "--data-dir", data, "--cache-dir", cache);
+        string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("analytics event: gameover_3"), app.Log);
-        Thread.Sleep(1200);
-        var (wx, wy, _, _) = ScreenGrab.Geometry(window);
-        var final = ScreenGrab.Take(window, Path.Combine(data, "final.png"));
+        var (wx, wy, w, h) = screen.Grab.Geometry(window);
+        var final = screen.Grab.WaitForStill(window, Path.Combine(data, "final.png"), (0, 0, w, h));
 
-        var (x, y) = ReferenceToWindow(195, 240);
-        XDo.Run("mousemove", (wx + x).ToString(), (wy + y).ToString());
-        XDo.Run("mousedown", "1");
-        Thread.Sleep(90);
-        XDo.Run("mouseup", "1");
-        Thread.Sleep(150);
-        var flash = ScreenGrab.Take(window, Path.Combine(data, "flash.png"));
+        screen.XDo.MoveTo((wx, wy), ReferenceToWindow(195, 240));
+        double finalBrightness = Brightness(final);
+        var flash = BrightestWhile(window, data, screen.XDo.HandClick, finalBrightness + 20);
         Assert.True(app.WaitForLog("share picture saved to"), app.Log);
-        Thread.Sleep(1500);
-        var after = ScreenGrab.Take(window, Path.Combine(data, "after-share.png"));
-        app.WaitForExit();
+        // The text and link are handed over after the picture is saved.
+        Assert.True(app.WaitForLog("analytics event: share_fb_gameover"), app.Log);
+        var after = screen.Grab.Take(window, Path.Combine(data, "after-share.png"));
+        app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
         string picture = Path.Combine(cache, "sharescore.png");
         Assert.True(File.Exists(picture), app.Log);
         var saved = PngFile.Read(picture);
         Assert.True(saved.Width > 100 && saved.Height > 100, $"{saved.Width}x{saved.Height}");
-        Assert.Contains("analytics event: share_fb_gameover", app.Log);
         Assert.True(Brightness(flash) > Brightness(final) + 20, "no flash after the share button");
         Assert.NotNull(after);
+    }
+
+    /// <summary>
+    /// The brightest of the pictures a few grabbers take side by side from just before <paramref name="act"/> on, until
+    /// one is brighter than <paramref name="enough"/> or ten seconds have passed: the flash fades out in less
+    /// time than one picture can take on a loaded machine.
+    /// </summary>
+    private PngFile BrightestWhile(string window, string data, Action act, double enough)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        var gate = new object();
+        PngFile? brightest = null;
+        double best = double.MinValue;
+        var grabbers = Enumerable.Range(0, 3).Select(i => Task.Run(() =>
+        {
+            while (DateTime.UtcNow < until)
+            {
+                var shot = screen.Grab.Take(window, Path.Combine(data, $"flash-{i}.png"));
+                double brightness = Brightness(shot);
+                lock (gate)
+                {
+                    if (brightness > best) (best, brightest) = (brightness, shot);
+                    if (best > enough) return;
+                }
+            }
+        })).ToArray();
+        act();
+        Task.WaitAll(grabbers);
+        return brightest!;
     }
 
     private static double Brightness(PngFile shot)

@@ -96,7 +96,3 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         }
     }
 }
-
-/// <summary>Window tests drive one app at a time, so xdotool and focus never meet another test's window.</summary>
-[CollectionDefinition("window", DisableParallelization = true)]
-public sealed class WindowCollection;

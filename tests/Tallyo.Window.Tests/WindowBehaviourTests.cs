@@ -4,19 +4,20 @@ using Tallyo.Engine.Backend;
 
 namespace Tallyo.Window.Tests;
 
-[Collection("window")]
-public sealed class WindowBehaviourTests
+public sealed class WindowBehaviourTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     [WindowTheory(NeedsXdotool = true)]
     [InlineData(600, 800)]
     public void ResizedWindowIsRememberedAtTheNextStart(int width, int height)
     {
         string data = AppRun.NewDataDir();
-        using (var first = AppRun.Start("--seconds", "3", "--data-dir", data))
+        using (var first = screen.Start("--seconds", "300", "--data-dir", data))
         {
-            string window = XDo.WindowOf(first);
-            XDo.Run("windowsize", window, width.ToString(), height.ToString());
-            first.WaitForExit();
+            string window = screen.XDo.WindowOf(first);
+            screen.XDo.Run("windowsize", window, width.ToString(), height.ToString());
+            Assert.True(screen.Grab.WaitForSize(window, (width, height)), $"the window is {screen.Grab.Geometry(window)}");
+            screen.Grab.WaitForStill(window, Path.Combine(data, "first.png"), (0, 0, width, height));
+            first.Close();
             Assert.True(first.ExitCode == 0, first.Stderr);
         }
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
@@ -24,7 +25,8 @@ public sealed class WindowBehaviourTests
         Assert.Equal(height, prefs.RootElement.GetProperty(WindowSizePreference.HeightKey).GetInt32());
 
         string shot = Path.Combine(data, "second.png");
-        using var second = AppRun.RunToEnd("--seconds", "0.5", "--screenshot", shot, "--data-dir", data);
+        using var second = screen.RunToEnd("--seconds", "0.5", "--screenshot", shot, "--data-dir", data);
+        Assert.True(second.ExitCode == 0, second.Stderr);
         var expected = ViewportLayout.Fit(width, height);
         var png = PngFile.Read(shot);
         Assert.Equal((expected.Width, expected.Height), (png.Width, png.Height));
@@ -37,16 +39,24 @@ public sealed class WindowBehaviourTests
     {
         string data = AppRun.NewDataDir();
         string shot = Path.Combine(data, "shot.png");
-        using var app = AppRun.Start("--seconds", "3", "--screenshot", shot, "--data-dir", data);
-        string window = XDo.WindowOf(app);
-        Thread.Sleep(300);
-        XDo.Run("windowfocus", "--sync", window);
-        XDo.Run("key", keys);
-        app.WaitForExit();
+        using var app = screen.Start("--seconds", "300", "--screenshot", shot, "--data-dir", data);
+        string window = screen.XDo.WindowOf(app);
+        var size = screen.XDo.ScreenSize();
+        // A key sent before the new window has taken focus goes nowhere; one that arrives fills the screen well
+        // within the wait that follows it.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        do
+        {
+            screen.XDo.Run("windowfocus", "--sync", window);
+            screen.XDo.Run("key", keys);
+        }
+        while (!screen.Grab.WaitForSize(window, size, 10) && DateTime.UtcNow < deadline);
+        Assert.True(screen.Grab.WaitForSize(window, size, 1), $"the window is {screen.Grab.Geometry(window)}, the screen {size}");
+        screen.Grab.WaitForStill(window, Path.Combine(data, "full.png"), (0, 0, size.Width, size.Height));
+        app.Close();
 
         Assert.True(app.ExitCode == 0, app.Stderr);
-        var screen = XDo.ScreenSize();
-        var expected = ViewportLayout.Fit(screen.Width, screen.Height);
+        var expected = ViewportLayout.Fit(size.Width, size.Height);
         var png = PngFile.Read(shot);
         Assert.Equal((expected.Width, expected.Height), (png.Width, png.Height));
         Assert.False(File.Exists(Path.Combine(data, "prefs.json")) && File.ReadAllText(Path.Combine(data, "prefs.json")).Contains(WindowSizePreference.WidthKey));
@@ -56,16 +66,19 @@ public sealed class WindowBehaviourTests
     [InlineData("focus")]
     public void LosingFocusPausesAndRegainingItResumes(string _)
     {
-        using var app = AppRun.Start("--seconds", "5");
-        string window = XDo.WindowOf(app);
-        string root = XDo.Run("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
-        XDo.Run("windowfocus", "--sync", window);
-        Thread.Sleep(300);
-        XDo.Run("windowfocus", root);
-        Assert.True(app.WaitForLog("app paused"), app.Log);
-        XDo.Run("windowfocus", "--sync", window);
+        using var app = screen.Start("--seconds", "300");
+        string window = screen.XDo.WindowOf(app);
+        string root = screen.XDo.Run("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+        // Only a loss of focus the window had counts, and nothing shows when the window first got it: give it
+        // focus and take it away until the pause is seen.
+        Assert.True(app.PressUntilLogged(() =>
+        {
+            screen.XDo.Run("windowfocus", "--sync", window);
+            screen.XDo.Run("windowfocus", root);
+        }, "app paused"), app.Log);
+        screen.XDo.Run("windowfocus", "--sync", window);
         Assert.True(app.WaitForLog("app resumed"), app.Log);
-        app.WaitForExit();
+        app.Close();
 
         Assert.Equal(0, app.ExitCode);
         Assert.True(app.Log.IndexOf("app paused", StringComparison.Ordinal) < app.Log.IndexOf("app resumed", StringComparison.Ordinal));

@@ -3,14 +3,13 @@ using Tallyo.Engine;
 
 namespace Tallyo.Window.Tests;
 
-[Collection("window")]
-public sealed class WindowIdentityTests
+public sealed class WindowIdentityTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
-    private static string XProp(string window, params string[] args)
+    private string XProp(string window, params string[] args)
     {
         var info = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-id", window, "-notype", .. args]) info.ArgumentList.Add(a);
-        if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        if (screen.Name is { } display) info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
@@ -43,13 +42,13 @@ public sealed class WindowIdentityTests
     [ToolsFact("xprop", "xdotool", NeedsDisplay = true)]
     public void TheWindowIsKnownAsTallyoAndShowsTheGamesIconFromSixteenPixelsUp()
     {
-        using var app = AppRun.Start("--seconds", "5");
-        string window = XDo.WindowOf(app);
+        using var app = screen.Start("--seconds", "300");
+        string window = screen.XDo.WindowOf(app);
 
         string wmClass = XProp(window, "WM_CLASS");
         // The icons are set just after the window opens.
         string iconProperty = "";
-        for (var deadline = DateTime.UtcNow.AddSeconds(10); DateTime.UtcNow < deadline && !iconProperty.Contains(','); Thread.Sleep(50))
+        for (var deadline = DateTime.UtcNow.AddSeconds(30); DateTime.UtcNow < deadline && !iconProperty.Contains(','); Thread.Sleep(50))
             iconProperty = XProp(window, "-f", "_NET_WM_ICON", "32c", " $0+\n", "_NET_WM_ICON");
         var icons = Icons(iconProperty);
 

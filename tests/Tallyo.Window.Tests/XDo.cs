@@ -2,59 +2,83 @@ using System.Diagnostics;
 
 namespace Tallyo.Window.Tests;
 
-/// <summary>xdotool on the test display: finds the app's window and sends it focus, keys and sizes.</summary>
-internal static class XDo
+/// <summary>xdotool on one virtual screen: finds the app's window and sends it focus, keys, clicks and sizes.</summary>
+internal sealed class XDo(string? display)
 {
     public static bool Available => Tools.Find("xdotool") is not null;
 
-    public static string Run(params string[] args)
+    public string? Display => display;
+
+    public string Run(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (VirtualDisplay.Name is { } display) info.Environment["DISPLAY"] = display;
+        if (display is not null) info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
         p.WaitForExit();
+        _ = stderr.Result;
         return output.Trim();
     }
 
-    /// <summary>The app's window id, waiting for it to appear.</summary>
-    public static string WindowOf(AppRun app, int timeoutSeconds = 30)
+    /// <summary>The app's window id, waiting for it to be shown on the screen.</summary>
+    public string WindowOf(AppRun app, int timeoutSeconds = 60)
     {
         var start = DateTime.UtcNow;
         var deadline = start.AddSeconds(timeoutSeconds);
+        // The app logs its window once it is open; asking the X server before that only adds connections
+        // while the app makes its own.
+        if (!app.WaitForLog("[info] window ", timeoutSeconds))
+            throw new TimeoutException($"the app logged no window within {timeoutSeconds} s (exit {(app.HasExited ? app.ExitCode : "-")}); stderr:\n{app.Stderr}");
         while (DateTime.UtcNow < deadline)
         {
-            var ids = Run("search", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
+            var ids = Run("search", "--onlyvisible", "--all", "--pid", app.Pid.ToString(), "--name", "^Tallyo$");
             if (ids.Length > 0) return ids.Split('\n')[0];
-            // Now and then the window's process id is not readable yet; the tests run one app at a time,
+            if (app.HasExited) throw new InvalidOperationException($"the app ended (exit {app.ExitCode}) before its window was found; stderr:\n{app.Stderr}");
+            // Now and then the window's process id is not readable yet; the screen is this test's alone,
             // so after a while a single window of that name is the app's.
-            if (DateTime.UtcNow - start > TimeSpan.FromSeconds(8) && !app.HasExited)
+            if (DateTime.UtcNow - start > TimeSpan.FromSeconds(8))
             {
-                var named = Run("search", "--all", "--name", "^Tallyo$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                var named = Run("search", "--onlyvisible", "--all", "--name", "^Tallyo$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (named.Length == 1) return named[0];
             }
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"the app's window did not appear; stderr:\n{app.Stderr}");
+        throw new TimeoutException($"the app's window did not appear within {timeoutSeconds} s; stderr:\n{app.Stderr}");
     }
 
-    public static (int Width, int Height) ScreenSize()
+    public (int Width, int Height) ScreenSize()
     {
         var parts = Run("getdisplaygeometry").Split(' ');
         return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
-    /// <summary>Presses the left button at <paramref name="from"/> and carries it to <paramref name="to"/> in small steps, still held.</summary>
-    public static void PressAndCarry((int X, int Y) window, (int X, int Y) from, (int X, int Y) to, int steps = 10)
+    /// <summary>Moves the pointer to a point of the window.</summary>
+    public void MoveTo((int X, int Y) window, (int X, int Y) at) =>
+        Run("mousemove", (window.X + at.X).ToString(), (window.Y + at.Y).ToString());
+
+    /// <summary>
+    /// A click held for a few frames, as a hand clicks: the window reads the button once a frame, and a click
+    /// that is over between two readings is not seen (the quick-click tests show that on their own).
+    /// </summary>
+    public void HandClick()
     {
-        Run("mousemove", (window.X + from.X).ToString(), (window.Y + from.Y).ToString());
         Run("mousedown", "1");
+        Thread.Sleep(200);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>Presses the left button at <paramref name="from"/> and carries it to <paramref name="to"/> in small steps, still held.</summary>
+    public void PressAndCarry((int X, int Y) window, (int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        MoveTo(window, from);
+        Run("mousedown", "1");
+        // The pace of a hand: the game sees the press on its own before the pointer moves.
         Thread.Sleep(200);
         for (int i = 1; i <= steps; i++)
         {
-            Run("mousemove", (window.X + from.X + (to.X - from.X) * i / steps).ToString(), (window.Y + from.Y + (to.Y - from.Y) * i / steps).ToString());
+            MoveTo(window, (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
             Thread.Sleep(40);
         }
     }

@@ -21,6 +21,10 @@ public sealed class DesktopHost
     private (int Width, int Height) _openedSize;
     private readonly FrameTimes _frameTimes = new();
 
+    /// <summary>Frames after which start-up's one-off work (art, sounds, the first scene) is done.</summary>
+    private const int StartUpFrames = 120;
+    private int _fullCollectionsAtStart;
+
     public DesktopHost(IGame game, DesktopOptions options)
     {
         _game = game;
@@ -67,6 +71,7 @@ public sealed class DesktopHost
                 CloseWindow();
             }
             _audio.Dispose();
+            _input.Dispose();
             Log.CloseFile();
         }
     }
@@ -125,6 +130,7 @@ public sealed class DesktopHost
             long frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(GetFrameTime(), input);
             _frameTimes.Add((Stopwatch.GetElapsedTime(frameStart) - _renderer.LastPresentTime).TotalMilliseconds);
+            if (_frameTimes.Count == StartUpFrames) _fullCollectionsAtStart = GC.CollectionCount(2);
             _audio.Update();
             if (WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Seconds is float s && clock.Elapsed.TotalSeconds >= s) break;
@@ -171,6 +177,7 @@ public sealed class DesktopHost
         if (_options.ScreenshotPath is { } path) code = WriteScreenshot(path);
         RememberWindowSize();
         Log.Info(_frameTimes.Describe("update and draw, without the wait for the display"));
+        if (_frameTimes.Count > StartUpFrames) Log.Info($"full collections after start-up: {GC.CollectionCount(2) - _fullCollectionsAtStart}");
         _runtime.SendApplicationQuit();
         _runtime.Dispose();
         return code;

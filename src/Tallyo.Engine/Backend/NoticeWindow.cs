@@ -31,6 +31,7 @@ public static class NoticeWindow
             RaylibLog.WhileOpeningWindow(() => InitWindow(Width, height, "Tallyo"), exitCode);
         }
         if (!IsWindowReady()) return;
+        Log.Info($"window {Width}x{height} for a notice of {lines.Count} lines");
         try
         {
             var clock = Stopwatch.StartNew();

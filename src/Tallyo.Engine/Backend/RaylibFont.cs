@@ -7,6 +7,8 @@ namespace Tallyo.Engine.Backend;
 /// <summary>
 /// The game's font as a raylib font, loaded on first use with the game's character set.
 /// When the game has no font, or raylib cannot read it, texts use raylib's default font (logged once).
+/// Large Latin text (a title, a score) is drawn from a second atlas of printable ASCII rasterised at a large
+/// size, made on first need, so it stays sharp instead of being an enlarged small glyph.
 /// </summary>
 internal sealed class RaylibFont : IDisposable
 {
@@ -15,6 +17,13 @@ internal sealed class RaylibFont : IDisposable
     private bool _loaded;
     private bool _owned;
     private float _spacingPerPixel;
+    private FontInfo? _info;
+    private Font _large;
+    private bool _largeTried, _largeOwned;
+
+    /// <summary>The size of the large atlas, and how much bigger than the base size a text must be to use it.</summary>
+    private const int LargeSize = 160;
+    private const float LargeFrom = 1.3f;
 
     // Texts repeat from frame to frame: their UTF-8 form and measured sizes are kept, within a bound.
     private const int MaxCachedTexts = 2048;
@@ -37,7 +46,7 @@ internal sealed class RaylibFont : IDisposable
     private void Load()
     {
         _loaded = true;
-        var info = _source();
+        var info = _info = _source();
         if (info is not null)
         {
             var font = LoadFontFromMemory(info.FileType, info.Data, info.BaseSize, info.Codepoints, info.Codepoints.Length);
@@ -63,11 +72,45 @@ internal sealed class RaylibFont : IDisposable
 
     public float Spacing(float pixelHeight) => Font.BaseSize > 0 ? pixelHeight * _spacingPerPixel : 0f;
 
+    /// <summary>The atlas a text is drawn and measured with.</summary>
+    private Font FontFor(string text, float pixelHeight)
+    {
+        var font = Font;
+        if (UsesDefaultFont || pixelHeight < font.BaseSize * LargeFrom || !IsPrintableAscii(text)) return font;
+        if (!_largeTried) LoadLarge();
+        return _largeOwned ? _large : font;
+    }
+
+    private static bool IsPrintableAscii(string text)
+    {
+        foreach (char c in text)
+            if (c < ' ' || c > '~') return false;
+        return true;
+    }
+
+    private void LoadLarge()
+    {
+        _largeTried = true;
+        if (_info is null) return;
+        int[] ascii = Enumerable.Range(32, 95).ToArray();
+        var font = LoadFontFromMemory(_info.FileType, _info.Data, LargeSize, ascii, ascii.Length);
+        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        {
+            Log.Warn("the large font atlas could not be made; large texts are drawn from the base atlas");
+            return;
+        }
+        _large = font;
+        _largeOwned = true;
+        GenTextureMipmaps(ref _large.Texture);
+        SetTextureFilter(_large.Texture, TextureFilter.Trilinear);
+        Log.Info($"large font atlas: {font.GlyphCount} glyphs at {LargeSize} px, atlas {font.Texture.Width}x{font.Texture.Height}");
+    }
+
     public unsafe Vector2 Measure(string text, float pixelHeight)
     {
         if (text.Length == 0) return new Vector2(0, pixelHeight);
         if (_sizes.TryGetValue((text, pixelHeight), out var size)) return size;
-        fixed (byte* utf8 = Utf8(text)) size = MeasureTextEx(Font, (sbyte*)utf8, pixelHeight, Spacing(pixelHeight));
+        fixed (byte* utf8 = Utf8(text)) size = MeasureTextEx(FontFor(text, pixelHeight), (sbyte*)utf8, pixelHeight, Spacing(pixelHeight));
         if (_sizes.Count >= MaxCachedTexts) _sizes.Clear();
         _sizes[(text, pixelHeight)] = size;
         return size;
@@ -76,7 +119,7 @@ internal sealed class RaylibFont : IDisposable
     /// <summary>Draws one line at a point in raylib's top-left pixel space; the anchor is the point inside the text's box.</summary>
     public unsafe void Draw(string text, Vector2 position, Vector2 anchor, float pixelHeight, float clockwiseDegrees, Raylib_cs.Color tint)
     {
-        var font = Font;
+        var font = FontFor(text, pixelHeight);
         fixed (byte* utf8 = Utf8(text))
             DrawTextPro(font, (sbyte*)utf8, position, anchor, clockwiseDegrees, pixelHeight, Spacing(pixelHeight), tint);
     }
@@ -95,7 +138,8 @@ internal sealed class RaylibFont : IDisposable
     public void Dispose()
     {
         if (_owned) UnloadFont(_font);
-        _owned = false;
+        if (_largeOwned) UnloadFont(_large);
+        _owned = _largeOwned = _largeTried = false;
         _utf8.Clear();
         _sizes.Clear();
         _loaded = false;

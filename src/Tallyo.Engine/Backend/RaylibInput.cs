@@ -8,7 +8,7 @@ namespace Tallyo.Engine.Backend;
 /// Reads mouse, keyboard and gamepad into the engine's input frame, with the pointer in viewport pixels (y up).
 /// The first pad that sends input becomes the player's; when it is unplugged, the next one that sends input takes over.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
@@ -16,6 +16,9 @@ public sealed class RaylibInput
     private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly HashSet<Key> _heldBefore = new();
     private QuickClicks.State _click;
+    private X11ButtonWatch? _buttons;
+    private bool _buttonsOpened;
+    private long _serverPresses, _serverReleases, _clicksRaylibSaw;
     private int _pad = -1;
 
     private const int MaxPads = 4;
@@ -38,6 +41,33 @@ public sealed class RaylibInput
     public bool HeldDuringFrame(Key key) =>
         _frame.HeldKeys.Contains(key) || _frame.TappedKeys.Contains(key) || _heldBefore.Contains(key);
 
+    /// <summary>
+    /// Whether the server sent a whole click, over the window, that raylib reported nothing of. The server's
+    /// events reach this connection at most a frame before raylib's poll sees them, so presses are compared as
+    /// totals: a click is raylib's own when it reported the press, whichever frame each side saw it in.
+    /// </summary>
+    private bool ClickWithinOnePoll(bool down, bool released)
+    {
+        if (!_buttonsOpened)
+        {
+            _buttonsOpened = true;
+            _buttons = X11ButtonWatch.Open();
+        }
+        if (_buttons is null) return false;
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        if (pressed) _clicksRaylibSaw++;
+        var (presses, releases) = _buttons.Take();
+        _serverPresses += presses;
+        _serverReleases += releases;
+        bool lost = _serverPresses > _clicksRaylibSaw && _serverReleases >= _serverPresses;
+        if (!lost) return false;
+        // Settled either way, so a click elsewhere or one raylib half saw is never played back later.
+        _clicksRaylibSaw = _serverPresses;
+        return !down && !released && !pressed && IsCursorOnScreen();
+    }
+
+    public void Dispose() => _buttons?.Dispose();
+
     /// <summary>Samples the devices for the coming frame.</summary>
     public InputFrame Read(ViewportLayout layout)
     {
@@ -48,7 +78,8 @@ public sealed class RaylibInput
         _frame.PointerPosition = point;
         _frame.PointerInside = IsCursorOnScreen() && layout.Contains(point);
 
-        _frame.PointerHeld = QuickClicks.Held(ref _click, IsMouseButtonDown(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        bool down = IsMouseButtonDown(MouseButton.Left), released = IsMouseButtonReleased(MouseButton.Left);
+        _frame.PointerHeld = QuickClicks.Held(ref _click, down, released || ClickWithinOnePoll(down, released));
 
         // raylib queues every key press of the frame, so a tap shorter than a frame still counts.
         _heldBefore.Clear();

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -20,6 +19,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private bool _hasTarget;
     private readonly GlReadPixels _gl = new();
     private readonly List<PendingCapture> _unread = new();
+    private byte[] _readBuffer = [];
     private bool _inFrame;
     private int _width, _height;
     private Color _background = Color.Black;
@@ -174,14 +174,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// Nothing is read yet: the rectangle's pixels are read from the off-screen picture when asked, or at the
     /// latest just before the next frame draws over it.
     /// </summary>
-    public PendingCapture? BeginCaptureRegion(int x, int y, int width, int height)
+    public PendingCapture? BeginCaptureRegion(int x, int y, int width, int height, Image? into = null)
     {
         if (!_hasTarget || _inFrame) return null;
         PendingCapture? capture = null;
         capture = new PendingCapture(() =>
         {
             _unread.Remove(capture!);
-            return _hasTarget ? ReadTarget(x, y, Math.Max(1, width), Math.Max(1, height)) : null;
+            return _hasTarget ? ReadTarget(x, y, Math.Max(1, width), Math.Max(1, height), into) : null;
         });
         _unread.Add(capture);
         return capture;
@@ -193,30 +193,26 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Only the rectangle is read back, turned the right way up; parts outside the frame stay transparent.</summary>
-    private Image ReadTarget(int x, int y, int width, int height)
+    private Image ReadTarget(int x, int y, int width, int height, Image? into)
     {
         if (!_gl.Available) return ImageCrop.Crop(CaptureViewport()!, x, y, width, height);
-        var result = new Image(width, height);
         int x0 = Math.Max(0, x), x1 = Math.Min(_width, x + width);
         int y0 = Math.Max(0, y), y1 = Math.Min(_height, y + height);
+        var result = into is not null && into.Width == width && into.Height == height ? into : new Image(width, height);
+        if (result == into && (x0 != x || y0 != y || x1 != x + width || y1 != y + height)) Array.Clear(result.Pixels);
         if (x1 > x0 && y1 > y0)
         {
             int rowBytes = (x1 - x0) * 4, rows = y1 - y0;
-            var buffer = ArrayPool<byte>.Shared.Rent(rowBytes * rows);
-            try
+            // One buffer for the renderer's life: a capture is about a megabyte, and would be garbage each time.
+            if (_readBuffer.Length < rowBytes * rows) _readBuffer = new byte[rowBytes * rows];
+            var buffer = _readBuffer;
+            // The picture's rows are stored bottom-up: buffer row r is the picture's row y1 - 1 - r.
+            _gl.Read(_target.Id, x0, _height - y1, x1 - x0, rows, buffer);
+            for (int r = 0; r < rows; r++)
             {
-                // The picture's rows are stored bottom-up: buffer row r is the picture's row y1 - 1 - r.
-                _gl.Read(_target.Id, x0, _height - y1, x1 - x0, rows, buffer);
-                for (int r = 0; r < rows; r++)
-                {
-                    int to = ((y1 - 1 - r - y) * width + (x0 - x)) * 4;
-                    buffer.AsSpan(r * rowBytes, rowBytes).CopyTo(result.Pixels.AsSpan(to));
-                    for (int i = to + 3; i < to + rowBytes; i += 4) result.Pixels[i] = 255;
-                }
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(buffer);
+                int to = ((y1 - 1 - r - y) * width + (x0 - x)) * 4;
+                buffer.AsSpan(r * rowBytes, rowBytes).CopyTo(result.Pixels.AsSpan(to));
+                for (int i = to + 3; i < to + rowBytes; i += 4) result.Pixels[i] = 255;
             }
         }
         result.MarkChanged();

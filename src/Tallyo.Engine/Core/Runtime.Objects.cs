@@ -202,5 +202,13 @@ public sealed partial class Runtime
         return null;
     }
 
+    /// <summary>Whether a live, active component of a kind matches; makes nothing, so a frame may ask it.</summary>
+    public bool Any<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && IsFindable(c) && match(t)) return true;
+        return false;
+    }
+
     internal static bool IsFindable(Component c) => c.IsAlive && c.GameObject.ActiveInHierarchy;
 }

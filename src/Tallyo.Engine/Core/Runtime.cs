@@ -98,8 +98,12 @@ public sealed partial class Runtime : IDisposable
         ApplySceneChange();
         Render();
         Coroutines.ResumeEndOfFrame();
-        Prefs.FlushIfDirty();
+        // The first frame is shown as soon as it can be: what its screens stored goes out with the next one (or at quit).
+        if (_firstFrameDone) Prefs.FlushIfDirty();
+        _firstFrameDone = true;
     }
+
+    private bool _firstFrameDone;
 
     private void RunPendingStarts()
     {

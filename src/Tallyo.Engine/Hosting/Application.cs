@@ -30,20 +30,8 @@ public static class Application
     /// <summary>Ends the run after the current frame, through the quit notification.</summary>
     public static void Quit() => Runtime.Current?.RequestQuit();
 
-    /// <summary>The device language from LC_ALL, LC_MESSAGES or LANG (first one set), like "ja_JP.UTF-8" → "ja".</summary>
-    public static string SystemLanguage
-    {
-        get
-        {
-            if (Settings.TryGetValue("lang", out var forced) && !string.IsNullOrEmpty(forced)) return forced;
-            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-            {
-                var v = Environment.GetEnvironmentVariable(name);
-                if (!string.IsNullOrEmpty(v)) return LanguageOf(v);
-            }
-            return "en";
-        }
-    }
+    /// <summary>The player's language as a code like "en" or "ja": the "lang" setting, else the system's (see <see cref="LanguageChoice"/>).</summary>
+    public static string SystemLanguage => LanguageChoice.Choose(Settings.GetValueOrDefault("lang"));
 
     public static string LanguageOf(string locale)
     {

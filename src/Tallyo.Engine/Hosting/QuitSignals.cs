@@ -20,10 +20,30 @@ public sealed class QuitSignals : IDisposable
     {
         var signals = new QuitSignals();
         if (OperatingSystem.IsWindows() || OperatingSystem.IsBrowser()) return signals;
+        // A program started in the background by a shell inherits SIGINT ignored, and the runtime then leaves
+        // it ignored; a quit asked for by signal should save and quit however the game was started.
+        UnignoreInterrupt();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.Handle));
         return signals;
     }
+
+    private static void UnignoreInterrupt()
+    {
+        try
+        {
+            signal(SigInt, IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library's signal call the inherited disposition stays.
+        }
+    }
+
+    private const int SigInt = 2;
+
+    [DllImport("libc")]
+    private static extern IntPtr signal(int signum, IntPtr handler);
 
     private void Handle(PosixSignalContext context)
     {

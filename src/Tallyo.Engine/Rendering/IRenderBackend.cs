@@ -22,8 +22,9 @@ public interface IRenderBackend
 
     /// <summary>
     /// Sets aside a rectangle of the last drawn frame, as <see cref="CaptureRegion"/> would crop it, to be read
-    /// on a later frame; none when the backend keeps no pixels.
+    /// on a later frame; none when the backend keeps no pixels. A backend may read it into <paramref name="into"/>
+    /// when that image is of the rectangle's size, so a capture taken again and again makes no new image.
     /// </summary>
-    PendingCapture? BeginCaptureRegion(int x, int y, int width, int height) =>
+    PendingCapture? BeginCaptureRegion(int x, int y, int width, int height, Image? into = null) =>
         CaptureRegion(x, y, width, height) is { } image ? PendingCapture.Ready(image) : null;
 }

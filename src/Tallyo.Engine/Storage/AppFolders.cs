@@ -17,10 +17,13 @@ public sealed class AppFolders
     /// <summary>The platform defaults: $XDG_DATA_HOME/tallyo (else ~/.local/share/tallyo) and $XDG_CACHE_HOME/tallyo.</summary>
     public static AppFolders Default(string? dataOverride = null, string? cacheOverride = null)
     {
-        string data = dataOverride ?? DefaultData();
-        string cache = cacheOverride ?? DefaultCache();
+        var (data, cache) = Locate(dataOverride, cacheOverride);
         return new AppFolders(data, cache);
     }
+
+    /// <summary>The full paths <see cref="Default"/> would use, without making any folder.</summary>
+    public static (string Data, string Cache) Locate(string? dataOverride = null, string? cacheOverride = null) =>
+        (Path.GetFullPath(dataOverride ?? DefaultData()), Path.GetFullPath(cacheOverride ?? DefaultCache()));
 
     private static string DefaultData()
     {

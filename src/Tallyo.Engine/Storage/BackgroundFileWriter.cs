@@ -26,7 +26,8 @@ public sealed class BackgroundFileWriter
     private readonly object _gate = new();
     // Taking a path off the queue and writing it happen under this one lock, so two writes of a path never cross.
     private readonly object _writeGate = new();
-    private readonly Dictionary<string, byte[]> _pending = new(StringComparer.Ordinal);
+    // Content is made when it is written: a large file is serialised off the frame, and once however often it is queued.
+    private readonly Dictionary<string, Func<byte[]>> _pending = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Failure> _failures = new(StringComparer.Ordinal);
     private readonly Func<TimeSpan> _now;
     private readonly Action<string, byte[]> _write;
@@ -49,11 +50,17 @@ public sealed class BackgroundFileWriter
     }
 
     /// <summary>Queues the whole new content of a file; returns at once.</summary>
-    public void Write(string path, byte[] bytes)
+    public void Write(string path, byte[] bytes) => Write(path, () => bytes);
+
+    /// <summary>
+    /// Queues content made on the writer's thread when the file is written; it must read only what no one changes
+    /// meanwhile (an immutable copy). Returns at once.
+    /// </summary>
+    public void Write(string path, Func<byte[]> content)
     {
         lock (_gate)
         {
-            _pending[path] = bytes;
+            _pending[path] = content;
             if (_useWorker && _worker is null)
             {
                 _worker = new Thread(Work) { IsBackground = true, Name = "file writer" };
@@ -140,22 +147,33 @@ public sealed class BackgroundFileWriter
         while (true)
         {
             string path;
-            byte[] bytes;
+            Func<byte[]> content;
             lock (_gate)
             {
                 string? found = _pending.Keys.FirstOrDefault(p => !attempted.Contains(p) && take(p));
                 if (found is null) return;
                 path = found;
-                bytes = _pending[path];
+                content = _pending[path];
                 _pending.Remove(path);
             }
             attempted.Add(path);
-            Attempt(path, bytes);
+            Attempt(path, content);
         }
     }
 
-    private void Attempt(string path, byte[] bytes)
+    private void Attempt(string path, Func<byte[]> content)
     {
+        byte[] bytes;
+        try
+        {
+            bytes = content();
+        }
+        // A fault of the caller's, not the disk's: there is nothing to retry.
+        catch (Exception e)
+        {
+            Log.Error($"could not make the content of {path} ({e.GetType().Name}: {e.Message}); the old file stays as it was");
+            return;
+        }
         try
         {
             _write(path, bytes);
@@ -177,7 +195,7 @@ public sealed class BackgroundFileWriter
         TimeSpan delay;
         lock (_gate)
         {
-            _pending.TryAdd(path, bytes);
+            _pending.TryAdd(path, () => bytes);
             if (!_failures.TryGetValue(path, out var failure)) _failures[path] = failure = new Failure();
             failure.Delay = failure.Delay == TimeSpan.Zero ? FirstRetry : Min(failure.Delay * 2, LongestRetry);
             failure.Due = _now() + failure.Delay;

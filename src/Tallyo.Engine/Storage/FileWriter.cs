@@ -11,6 +11,9 @@ public static class FileWriter
     /// <summary>Queues the whole new content of the file; the latest content queued for a path wins.</summary>
     public static void Write(string path, byte[] bytes) => Shared.Write(Path.GetFullPath(path), bytes);
 
+    /// <summary>Queues content made off the frame when the file is written, from state no one changes meanwhile.</summary>
+    public static void Write(string path, Func<byte[]> content) => Shared.Write(Path.GetFullPath(path), content);
+
     public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>Writes the path's queued content now, so that a read sees what was last written.</summary>

@@ -66,6 +66,8 @@ public sealed class PreferenceStore
 
     private void Set(string key, JsonElement value)
     {
+        // Screens store their settings again as they start; the same value is no change to write.
+        if (_values.TryGetValue(key, out var old) && JsonElement.DeepEquals(old, value)) return;
         _values[key] = value;
         _dirty = true;
     }

@@ -80,15 +80,17 @@ internal static class UI
     internal static void DrawCanvas(Canvas canvas, IRenderBackend backend)
     {
         canvas.Layout();
-        DrawTree(canvas.Transform, backend);
-        canvas.GameObject.Runtime.Service<UIFocus>().DrawRing(canvas, backend);
+        var focus = canvas.GameObject.Runtime.Service<UIFocus>();
+        DrawTree(canvas.Transform, backend, focus.RingTarget(canvas), focus);
     }
 
-    private static void DrawTree(Transform t, IRenderBackend backend)
+    // The ring goes right after its button's own picture: a badge or label on the button draws over it.
+    private static void DrawTree(Transform t, IRenderBackend backend, UIButton? ringed, UIFocus focus)
     {
         if (!t.GameObject.ActiveSelf) return;
         foreach (var c in t.GameObject.ComponentList)
             if (c is UIGraphic g && g.IsActiveAndEnabled) g.Draw(backend, null);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), backend);
+        if (ringed is not null && ringed.GameObject == t.GameObject) focus.DrawRing(ringed, t.GameObject.GetComponentInParent<Canvas>()!, backend);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), backend, ringed, focus);
     }
 }

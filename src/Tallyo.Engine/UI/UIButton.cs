@@ -22,6 +22,8 @@ public sealed class UIButton : Component
     public bool Focusable = true;
     /// <summary>Takes the focus when its canvas becomes the one keys and the pad act on.</summary>
     public bool DefaultFocus;
+    /// <summary>The outline the focus ring follows.</summary>
+    public FocusShape RingShape = FocusShape.Box;
 
     public void AddListener(Action onClick) => _onClick.Add(onClick);
     public void RemoveAllListeners() => _onClick.Clear();

@@ -80,7 +80,12 @@ public sealed class UIFocus
             // The first key press after the pointer only shows where the focus is.
             if (wasVisible) MoveFocus(direction);
         }
-        else if (input.GetKeyRepeat(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        else if (input.GetKeyRepeat(Key.Tab))
+        {
+            // As with the arrows, the first Tab after the pointer lands on the focus the screen opened with.
+            if (wasVisible) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+            else if (Focused is { } shown) Focus(shown);
+        }
         else if ((input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)) && Focused is { } button)
         {
             _pressedFrame = rt.Clock.FrameCount;
@@ -186,8 +191,25 @@ public sealed class UIFocus
         return null;
     }
 
-    private static UIButton DefaultOf(List<UIButton> candidates) =>
-        candidates.FirstOrDefault(b => b.DefaultFocus) ?? ReadingOrder(candidates)[0];
+    /// <summary>The button marked as the default, else the first in reading order; asked every frame, so it sorts nothing.</summary>
+    private static UIButton DefaultOf(List<UIButton> candidates)
+    {
+        UIButton first = candidates[0];
+        var (firstRow, firstX) = ReadingKey(first);
+        foreach (var b in candidates)
+        {
+            if (b.DefaultFocus) return b;
+            var (row, x) = ReadingKey(b);
+            if (row > firstRow || (row == firstRow && x < firstX)) (first, firstRow, firstX) = (b, row, x);
+        }
+        return first;
+    }
+
+    private static (float Row, float X) ReadingKey(UIButton b)
+    {
+        var centre = Bounds(b).Centre;
+        return (MathF.Round(centre.Y / RowHeight), centre.X);
+    }
 
     /// <summary>Top row first, left to right within a row.</summary>
     private static List<UIButton> ReadingOrder(List<UIButton> candidates) =>
@@ -217,15 +239,26 @@ public sealed class UIFocus
         return new Rect(c.Min, c.Max);
     }
 
-    /// <summary>Draws the ring round the focused button when it belongs to this canvas.</summary>
-    internal void DrawRing(Canvas canvas, IRenderBackend backend)
+    /// <summary>The button this canvas draws the ring round, if any.</summary>
+    internal UIButton? RingTarget(Canvas canvas) =>
+        RingVisible && Focused is { IsActiveAndEnabled: true } focused && _scope == canvas ? focused : null;
+
+    /// <summary>Draws the ring round the focused button, following its shape.</summary>
+    internal void DrawRing(UIButton focused, Canvas canvas, IRenderBackend backend)
     {
-        if (!RingVisible || Focused is not { } focused || !focused.IsActiveAndEnabled || _scope != canvas) return;
         var r = Bounds(focused);
         float s = canvas.Transform.LocalScale.X;
         float w = MathF.Max(2f, RingWidth * s), pad = 3f * s;
         var min = r.Min - new Vector2(pad + w);
         var max = r.Max + new Vector2(pad + w);
+        if (focused.RingShape == FocusShape.Rounded)
+        {
+            var image = FocusRingArt.For(r.Max - r.Min, w, pad, RingColor, RingInnerColor);
+            var at = (min + max) / 2 - new Vector2(image.Width, image.Height) / 2;
+            var top = at + new Vector2(image.Width, image.Height);
+            backend.DrawSprite(new SpriteDraw(image, at, new Vector2(top.X, at.Y), top, new Vector2(at.X, top.Y), Color.White, null, RingName));
+            return;
+        }
         Frame(backend, min, max, w, RingColor);
         Frame(backend, min + new Vector2(w), max - new Vector2(w), MathF.Max(1f, w * 0.4f), RingInnerColor);
     }

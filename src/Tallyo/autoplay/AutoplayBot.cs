@@ -148,6 +148,7 @@ public sealed partial class AutoplayBot
             return Now - _videoAskedAt > 3f ? PanelButtons.Find(ads, "Button_NoThanks") : null;
         }
         if (PanelButtons.Settled(CanvasGameover.instance) is { } final) return PanelButtons.Find(final, "Button_Restart");
+        if (PanelButtons.Settled(CanvasPause.instance) is { AsksToRestart: true } asking) return PanelButtons.Find(asking, "Button_RestartYes");
         if (_restartingAfterFault && PanelButtons.Settled(CanvasPause.instance) is { } pause)
         {
             _restartingAfterFault = false;

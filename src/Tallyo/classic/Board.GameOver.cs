@@ -106,7 +106,8 @@ public sealed partial class Board
 
     // ---- magic hat ----
 
-    public void UseMagicHat(Shape shape)
+    /// <param name="lowestDrawn">The least number drawn when no line is open: a continue's rescue cell is never a 0.</param>
+    public void UseMagicHat(Shape shape, int lowestDrawn = 0)
     {
         if (shape.cells.Count == 0) return;
         if (TutorialMode)
@@ -129,7 +130,7 @@ public sealed partial class Board
         list.Remove(v);
         int next;
         if (list.Count == 0)
-            do next = ClassicDeal.Source.RangeInclusive(0, 6); while (next == v);
+            do next = ClassicDeal.Source.RangeInclusive(lowestDrawn, 6); while (next == v);
         else
             do next = list[ClassicDeal.Source.Range(0, list.Count)]; while (next == v);
         first.value = next;

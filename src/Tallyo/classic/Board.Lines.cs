@@ -21,34 +21,39 @@ public sealed partial class Board
     private IEnumerable<CellMold> Row(int row) =>
         cellsMold.Where(c => row >= 0 && row < c.Count).Select(c => c[row]);
 
-    private static int Sum(IEnumerable<CellMold> line, bool placed, bool shadow)
+    /// <summary>The sum of a row's or column's numbers (placed cells, shadow cells or both), or -1 when asked for a full line's and it is full.</summary>
+    private int Sum(bool row, int index, bool placed, bool shadow, bool fullIsMinusOne = false)
     {
-        int sum = 0;
-        foreach (var m in line)
-            if (m.IsFilledByCell ? placed : shadow) sum += m.value;
-        return sum;
-    }
-
-    private static int SumOrFull(IEnumerable<CellMold> line)
-    {
+        // Read every frame by the counters: walked by index, with no enumerators made.
         int sum = 0;
         bool full = true;
-        foreach (var m in line)
+        if (row)
         {
-            if (m.IsFilledByCell) sum += m.value;
-            else full = false;
+            for (int c = 0; c < cellsMold.Count; c++)
+                if (index >= 0 && index < cellsMold[c].Count) Add(cellsMold[c][index]);
         }
-        return full ? -1 : sum;
+        else if (index >= 0 && index < cellsMold.Count)
+        {
+            var column = cellsMold[index];
+            for (int r = 0; r < column.Count; r++) Add(column[r]);
+        }
+        return fullIsMinusOne && full ? -1 : sum;
+
+        void Add(CellMold m)
+        {
+            if (m.IsFilledByCell ? placed : shadow) sum += m.value;
+            if (!m.IsFilledByCell) full = false;
+        }
     }
 
-    public int GetColumnValue(int column) => Sum(Column(column), true, true);
-    public int GetRowValue(int row) => Sum(Row(row), true, true);
-    public int GetColumnValue1(int column) => Sum(Column(column), true, false);
-    public int GetRowValue1(int row) => Sum(Row(row), true, false);
-    public int GetColumnValue2(int column) => Sum(Column(column), false, true);
-    public int GetRowValue2(int row) => Sum(Row(row), false, true);
-    public int GetColumnValue3(int column) => SumOrFull(Column(column));
-    public int GetRowValue3(int row) => SumOrFull(Row(row));
+    public int GetColumnValue(int column) => Sum(false, column, true, true);
+    public int GetRowValue(int row) => Sum(true, row, true, true);
+    public int GetColumnValue1(int column) => Sum(false, column, true, false);
+    public int GetRowValue1(int row) => Sum(true, row, true, false);
+    public int GetColumnValue2(int column) => Sum(false, column, false, true);
+    public int GetRowValue2(int row) => Sum(true, row, false, true);
+    public int GetColumnValue3(int column) => Sum(false, column, true, false, fullIsMinusOne: true);
+    public int GetRowValue3(int row) => Sum(true, row, true, false, fullIsMinusOne: true);
 
     public List<int> GetRowsCanClear()
     {

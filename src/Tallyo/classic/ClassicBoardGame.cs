@@ -126,6 +126,7 @@ public sealed class ClassicBoardGame : IBoardGame
     {
         if (Controller is { } c)
         {
+            if (!c.tutorialMode) GoalTracker.Current.ClassicGameEnded(c.score, c.continuesTaken);
             c.isPlaying = false;
             c.gameover = 3;
             c.CountFinishedGame();
@@ -147,6 +148,7 @@ public sealed class ClassicBoardGame : IBoardGame
     {
         if (Controller is not { } c) return;
         ShowTray();
+        c.continuesTaken++;
         c.UseMagicHatWhenGameOver(useMagicHat);
         Board?.ContinueGameAfterGameover();
     }

@@ -54,7 +54,7 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
     }
 
     /// <summary>A tutorial's got-it waits on the board (not on a panel), so Enter and pad A are its.</summary>
-    private static bool GotItOnBoard => Runtime.Current?.FindAll<ButtonTutorial>().Any(b => b.OnBoard && b.GameObject.ActiveInHierarchy) ?? false;
+    private static bool GotItOnBoard => Runtime.Current?.Any<ButtonTutorial>(static b => b.OnBoard && b.GameObject.ActiveInHierarchy) ?? false;
 
     private IEnumerable<ShapeBehavior> Tray() =>
         (SpawnManager.instance.Alive()?.Shapes ?? [])

@@ -60,7 +60,7 @@ public sealed partial class GameController
         var seq = Tweens.Sequence().SetTarget(shape.GameObject);
         seq.Append(t.MoveTo(at, 0.5f).OnPlay(DisableTouch).OnComplete(() =>
         {
-            Board?.UseMagicHat(shape);
+            Board?.UseMagicHat(shape, lowestDrawn: 1);
             CreateParicleExplosion();
         }));
         seq.Append(t.MoveTo(at, 0.3f).OnComplete(() =>
@@ -83,6 +83,7 @@ public sealed partial class GameController
     {
         isPlaying = true;
         gameover = 0;
+        continuesTaken = 0;
         numOfMove = 0;
         score = 0;
         canCallEffect1000Score = false;

@@ -15,6 +15,8 @@ public sealed partial class GameController : Component
     public int score;
     public int bestScore;
     public int gameover;
+    /// <summary>Continues taken in this game; a restored game has taken one for each game over it came back from.</summary>
+    public int continuesTaken;
     public bool isPlaying;
     public bool isEnableTouch;
     public bool tutorialMode;
@@ -89,11 +91,13 @@ public sealed partial class GameController : Component
             ClassicDeal.ResumeGame(isRotateMode);
             LoadNumOfMove();
             gameover = LoadNumOfGameover();
+            continuesTaken = gameover;
             RestoreTray(state);
         }
         else
         {
             gameover = 0;
+            continuesTaken = 0;
             score = 0;
             SaveNumOfGameover(0);
             numOfMove = 0;

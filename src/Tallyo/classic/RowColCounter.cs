@@ -5,25 +5,33 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it, green
-/// and glowing when dropping it there would make the line exactly ten.
+/// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it, red
+/// and struck through once over ten, green and glowing when dropping the carried shape there would make the line
+/// exactly ten. Large text grows it; high contrast draws it at 7:1 against the background.
 /// </summary>
 public sealed class RowColCounter : Component
 {
     public TextMesh? textNumber;
     public bool isRedNumber;
-    public Color colorGrey = new(0.44705883f, 0.4392157f, 0.5019608f, 1f);
-    public Color colorRed = new(0.8235294f, 0.31764707f, 0.22745098f, 1f);
+    public Color colorGrey = CounterInk.Grey;
+    public Color colorRed = CounterInk.Red;
+    public Color colorTen = CounterInk.Green;
     public float duration = 0.1f;
 
     /// <summary>Halo behind the number, shown while the previewed drop would clear this line.</summary>
     public SpriteRenderer? glow;
-    public Color colorTen = new(0.2f, 0.78f, 0.42f, 1f);
+
+    /// <summary>The bar across a line over ten.</summary>
+    public SpriteRenderer? strike;
 
     /// <summary>Whether the current preview would make this line sum to exactly ten.</summary>
     public bool WouldClear { get; private set; }
 
+    public CounterLook Look { get; private set; }
+
     private readonly object _scaleTweenId = new();
+    private float _baseSize = -1f;
+    private Vector2 _strikeSize;
 
     private static Board? Board => Board.instance.Alive();
 
@@ -47,22 +55,31 @@ public sealed class RowColCounter : Component
     {
         if (isRedNumber || textNumber is null || Board is not { } board || Line() is not (bool isRow, int line)) return;
         int preview = isRow ? board.GetRowValue2(line) : board.GetColumnValue2(line);
+        int full = isRow ? board.GetRowValue(line) : board.GetColumnValue(line);
         Tweens.Current.Kill(_scaleTweenId);
-        var t = textNumber.Transform;
-        if (preview != 0)
-        {
-            textNumber.Color = colorRed;
-            CounterScale.Approach(t, Vector3.One * 1.3f);
-        }
-        else
-        {
-            CounterScale.Approach(t, Vector3.One);
-            textNumber.Color = colorGrey;
-        }
-        WouldClear = preview != 0 && (isRow ? board.GetRowValue(line) : board.GetColumnValue(line)) == 10;
-        if (WouldClear) textNumber.Color = colorTen;
+        CounterScale.Approach(textNumber.Transform, preview != 0 ? Vector3.One * 1.3f : Vector3.One);
+        WouldClear = preview != 0 && full == 10;
+        Look = WouldClear ? CounterLook.Ten : preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
+        textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true)
+            : Look switch { CounterLook.Rest => colorGrey, CounterLook.Ten => colorTen, _ => colorRed };
+        Grow();
         CounterGlow.Follow(glow, WouldClear);
         UpdateText();
+    }
+
+    /// <summary>The number and its bar follow the run's text size (large text).</summary>
+    private void Grow()
+    {
+        if (_baseSize < 0f)
+        {
+            _baseSize = textNumber!.CharacterSize;
+            if (strike is not null) _strikeSize = strike.Size ?? Vector2.One;
+        }
+        float scale = TextSettings.Current?.Scale ?? 1f;
+        textNumber!.CharacterSize = _baseSize * scale;
+        if (strike is null) return;
+        strike.Size = _strikeSize * scale;
+        strike.Color = textNumber.Color.WithAlpha(Look == CounterLook.Over ? 0.9f : 0f);
     }
 
     public void SetText(int number)

@@ -37,7 +37,7 @@ public sealed class BlockBehavior : Component
     protected override void Awake()
     {
         _transform = Transform;
-        _transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+        _transform.LocalScale = Vector3.One * BoardLogic.TrayScale;
         _camera = Camera.Main;
         _singleBlocksPositions = SetListPosition(Kind);
     }

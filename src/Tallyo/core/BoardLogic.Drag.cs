@@ -29,8 +29,11 @@ public sealed partial class BoardLogic
     {
         ScaleType.OnDrag => 0.8f,
         ScaleType.InsideMagicHat => 0.5f,
-        _ => 0.6f,
+        _ => TrayScale,
     };
+
+    /// <summary>The size of a block resting in the tray; large text grows it, and its digits with it.</summary>
+    public static float TrayScale => 0.6f * (Comfort.LargeText ? Comfort.LargeTextScale : 1f);
 
     private static Vector3 Uniform(float s) => new(s, s, s);
 
@@ -234,6 +237,7 @@ public sealed partial class BoardLogic
     private void UseMagicHatDuringPlay(BlockBehavior block)
     {
         GameRecorder.Current.HatUsed(this, block);
+        GoalTracker.Current.HatUsed(GameRecorder.Current.Tally.Hats);
         DisableTouch();
         Play(a => a.audioCreateBonus);
         if (MagicHatManager.instance.Alive() is { } hats)

@@ -175,6 +175,7 @@ public sealed partial class BoardLogic
     public void UseMagicHatWhenGameOver(bool isUseMagicHat)
     {
         GameRecorder.Current.Continued(this, isUseMagicHat);
+        if (isUseMagicHat) GoalTracker.Current.HatUsed(GameRecorder.Current.Tally.Hats);
         if (isUseMagicHat && MagicHatManager.instance.Alive() is { } magicHatManager)
         {
             magicHatManager.AddMagicHat(-1);
@@ -182,13 +183,15 @@ public sealed partial class BoardLogic
         }
         var blocks = _currentBlocks.Select(o => o.GetComponent<BlockBehavior>()!).ToList();
         if (blocks.Count == 0) { EnableTouch(); return; }
+        Screen?.ClearReason();
         int largest = blocks.Max(b => b.SingleBlockControllers.Length);
         var target = blocks.First(b => b.SingleBlockControllers.Length == largest);
         var p = HomeOf(target);
         var h = HatPosition();
         var newBlock = MakeSingleCellBlock(h);
         DealStream.Current.BeginHat();
-        var candidates = FindListValue(target.SingleBlockControllers.Select(c => c.value).ToList());
+        // A rescue cell of 0 would change no line: the continue draws from 1 up when no line is open.
+        var candidates = FindListValue(target.SingleBlockControllers.Select(c => c.value).ToList(), lowestDrawn: 1);
         int number = candidates[DealStream.Current.Source.Range(0, candidates.Count)];
         newBlock.InitBlockWithValue(new[] { number });
         SetCellDepth(newBlock, -3f, 4);
@@ -212,7 +215,7 @@ public sealed partial class BoardLogic
             GameObject.Destroy(target.GameObject);
         }));
         seq.Join(tt.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => Play(a => a.audioCreateBonus)));
+        seq.Append(nt.ScaleTo(Vector3.One * TrayScale, 0.2f).OnStart(() => Play(a => a.audioCreateBonus)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(p, 0.15f).OnComplete(() => SetCellDepth(newBlock, -1f, 1)));
         // On a board with no free place even the one cell cannot go anywhere: rather than leave the
@@ -247,7 +250,7 @@ public sealed partial class BoardLogic
         var seq = Tweens.Sequence();
         seq.Append(ot.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() => GameObject.Destroy(currentBlock)));
         seq.Join(ot.MoveTo(h, 0.2f));
-        seq.Append(nt.ScaleTo(Vector3.One * 0.6f, 0.2f).OnStart(() => SetCellDepth(newBlock, -1f, 1)));
+        seq.Append(nt.ScaleTo(Vector3.One * TrayScale, 0.2f).OnStart(() => SetCellDepth(newBlock, -1f, 1)));
         seq.Append(nt.MoveTo(h, 0.4f));
         seq.Append(nt.MoveTo(home, 0.15f));
         seq.OnComplete(() =>
@@ -260,8 +263,11 @@ public sealed partial class BoardLogic
 
     private static bool Open(int sum) => sum >= 4 && sum <= 9;
 
-    /// <summary>Numbers that complete an open line (sum 4 to 9) to ten, preferring the block's own numbers.</summary>
-    public List<int> FindListValue(List<int> list)
+    /// <summary>
+    /// Numbers that complete an open line (sum 4 to 9) to ten, preferring the block's own numbers; with none open,
+    /// one number drawn from <paramref name="lowestDrawn"/> to 6.
+    /// </summary>
+    public List<int> FindListValue(List<int> list, int lowestDrawn = 0)
     {
         var found = new List<int>();
         void Add(int v) { if (!found.Contains(v)) found.Add(v); }
@@ -275,13 +281,13 @@ public sealed partial class BoardLogic
                         if ((Open(r) && r + v == 10) || (Open(c) && c + v == 10)) Add(v);
                 }
             if (found.Count == 0) AddCompletions(Add);
-            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(0, 6));
+            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(lowestDrawn, 6));
         }
         else
         {
             AddCompletions(Add);
             if (list.Count == 1) found.Remove(list[0]);
-            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(0, 6));
+            if (found.Count == 0) Add(DealStream.Current.Source.RangeInclusive(lowestDrawn, 6));
         }
         foreach (int v in found) Log.Debug("__" + v + "__");
         return found;

@@ -190,6 +190,36 @@ public sealed partial class BoardLogic : IKeyPlay
         return best;
     }
 
+    /// <summary>The key-carried block as drawn where it may drop: see-through, so the numbers under it stay readable.</summary>
+    public static readonly Color GhostFits = new(1f, 1f, 1f, 0.5f);
+    /// <summary>The same where it cannot drop: see-through and red.</summary>
+    public static readonly Color GhostBlocked = new(1f, 0.3f, 0.3f, 0.6f);
+
+    private BlockBehavior? _tintedGhost;
+
+    /// <summary>
+    /// The block the keys carry lies on the board itself, over the cells it would cover: it is drawn see-through,
+    /// and red where it cannot drop; once it is no longer carried it is drawn as before.
+    /// </summary>
+    private void TintKeyGhost()
+    {
+        var carried = Carried;
+        if (_tintedGhost is { } was && was != carried)
+        {
+            Tint(was, Color.White);
+            _tintedGhost = null;
+        }
+        if (carried is null) return;
+        Tint(carried, PlacesAt(carried, _keyAnchor, requireFree: true) ? GhostFits : GhostBlocked);
+        _tintedGhost = carried;
+    }
+
+    private static void Tint(BlockBehavior block, Color colour)
+    {
+        foreach (var cell in block.SingleBlockControllers)
+            if (cell.IsAlive) cell._spriteRenderer.Color = colour;
+    }
+
     private void MoveGhost(BlockBehavior block) =>
         block.Transform.MoveTo(GhostPosition(block, _keyAnchor), 0.08f).SetId(_dragTweens);
 

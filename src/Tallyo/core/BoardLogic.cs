@@ -156,6 +156,7 @@ public sealed partial class BoardLogic : Component
     protected override void Update()
     {
         UpdateHintTimer();
+        TintKeyGhost();
         if (!isTouchEnable) return;
         HandleKeys();
         HandlePointer();

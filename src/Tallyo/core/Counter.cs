@@ -6,22 +6,31 @@ namespace Tallyo;
 
 /// <summary>
 /// The sum shown beside a row or column. While a dragged block previews numbers into its line the
-/// text turns red and grows; when the drop would make the line exactly ten it glows.
+/// text turns red and grows; when the drop would make the line exactly ten it glows; a line over ten is
+/// red and struck through. Large text grows the number; high contrast draws it at 7:1 against the background.
 /// </summary>
 public sealed class Counter : Component
 {
     public TextMesh? textNumber;
     public bool isRedNumber;
-    public Color colorGrey = new(0.44705883f, 0.4392157f, 0.5019608f, 1f);
-    public Color colorRed = new(0.8235294f, 0.31764707f, 0.22745098f, 1f);
+    public Color colorGrey = CounterInk.Grey;
+    public Color colorRed = CounterInk.Red;
     public float duration = 0.1f;
 
     /// <summary>Halo behind the number, shown while the previewed drop would clear this line.</summary>
     public SpriteRenderer? glow;
-    public Color colorTen = new(0.2f, 0.78f, 0.42f, 1f);
+    public Color colorTen = CounterInk.Green;
+
+    /// <summary>The bar across a line over ten.</summary>
+    public SpriteRenderer? strike;
 
     /// <summary>Whether the current preview would make this line sum to exactly ten.</summary>
     public bool WouldClear { get; private set; }
+
+    public CounterLook Look { get; private set; }
+
+    private float _baseSize = -1f;
+    private Vector2 _strikeSize;
 
     private bool IsRow(out int index)
     {
@@ -51,20 +60,29 @@ public sealed class Counter : Component
         else return;
 
         var t = textNumber.Transform;
-        if (preview != 0)
-        {
-            textNumber.Color = colorRed;
-            CounterScale.Approach(t, Vector3.One * 1.3f);
-        }
-        else
-        {
-            CounterScale.Approach(t, Vector3.One);
-            textNumber.Color = colorGrey;
-        }
+        CounterScale.Approach(t, preview != 0 ? Vector3.One * 1.3f : Vector3.One);
         WouldClear = preview != 0 && full == 10;
-        if (WouldClear) textNumber.Color = colorTen;
+        Look = WouldClear ? CounterLook.Ten : preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
+        textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true)
+            : Look switch { CounterLook.Ten => colorTen, CounterLook.Preview or CounterLook.Over => colorRed, _ => colorGrey };
+        Grow();
         CounterGlow.Follow(glow, WouldClear);
         UpdateText();
+    }
+
+    /// <summary>The number and its bar follow the run's text size (large text).</summary>
+    private void Grow()
+    {
+        if (_baseSize < 0f)
+        {
+            _baseSize = textNumber!.CharacterSize;
+            if (strike is not null) _strikeSize = strike.Size ?? new Vector2(1.6f, 0.26f);
+        }
+        float scale = TextSettings.Current?.Scale ?? 1f;
+        textNumber!.CharacterSize = _baseSize * scale;
+        if (strike is null) return;
+        strike.Size = _strikeSize * scale;
+        strike.Color = textNumber.Color.WithAlpha(Look == CounterLook.Over ? 0.9f : 0f);
     }
 
     public void SetText(int number)

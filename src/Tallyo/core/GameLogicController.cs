@@ -80,7 +80,7 @@ public sealed class GameLogicController : Component
         for (int i = 0; i < _score; i++)
         {
             score++;
-            if (score == bestScore && bestScore != 0) Screen?.CreateParticleBeatBestScore();
+            if (score == bestScore && bestScore != 0 && !PlaysDaily) Screen?.CreateParticleBeatBestScore();
             if (score % 1000 == 0)
             {
                 Board?.DisableTouch();
@@ -89,14 +89,20 @@ public sealed class GameLogicController : Component
         }
     }
 
-    public void UpdateBestScore() => bestScore = Math.Max(bestScore, score);
+    /// <summary>A daily game's score is the day's: the mode's best shown beside it stays as it was.</summary>
+    private static bool PlaysDaily => GameRecorder.Current.PlaysDaily;
+
+    public void UpdateBestScore()
+    {
+        if (!PlaysDaily) bestScore = Math.Max(bestScore, score);
+    }
 
     public void UpdateUIScore(int _score)
     {
         var screen = Screen;
         if (screen is null) return;
         screen.SetScoreText(_score);
-        if (screen.ShownBestScore < screen.ShownScore) screen.SetBestScoreText(_score);
+        if (screen.ShownBestScore < screen.ShownScore && !PlaysDaily) screen.SetBestScoreText(_score);
     }
 
     public void RestartGame()

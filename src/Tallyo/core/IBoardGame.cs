@@ -25,6 +25,8 @@ public interface IBoardGame
     bool WaitsForPlayer { get; }
     /// <summary>The seed of a game dealt from one, whose mark the pause and final panels show.</summary>
     int? Seed { get; }
+    /// <summary>Today's daily game: its score is the day's, never the mode's best nor on the mode's leaderboard.</summary>
+    bool IsDaily => false;
     /// <summary>A game that ends above its mode's stored best earns the new-best ribbon.</summary>
     bool MarksNewBest { get; }
     /// <summary>The game has just begun and not ended: the bests stored now are the ones it has to beat.</summary>

@@ -31,7 +31,9 @@ public sealed class MainBoardGame : IBoardGame
 
     public int? Seed => Controller is null ? null : GameRecorder.Current.Seed;
 
-    public bool MarksNewBest => true;
+    public bool IsDaily => Controller is not null && GameRecorder.Current.PlaysDaily;
+
+    public bool MarksNewBest => !IsDaily;
 
     public bool IsFreshGame => Controller is { score: 0, isGameOver: false };
 

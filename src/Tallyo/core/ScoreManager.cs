@@ -26,6 +26,7 @@ public static class ScoreManager
 
     public static void SaveBestScore(int score)
     {
+        if (BoardGame.Current is { IsDaily: true }) return;
         int best = Math.Max(GetBestScore(), score);
         if (CurrentKey() is { } key) Prefs.SetInt(key, best);
     }

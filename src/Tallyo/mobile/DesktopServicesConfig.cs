@@ -15,14 +15,17 @@ public sealed class DesktopServicesConfig
     /// <summary>Far above any real settings file.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    /// <summary>The app's identifier in the store, as in "market://details?id=…".</summary>
-    public string PackageId { get; init; } = "app.tallyo.puzzle";
+    /// <summary>The app's identifier in the store, as in "market://details?id=…"; the desktop application id.</summary>
+    public string PackageId { get; init; } = "com.quorvo.tallyo";
 
-    /// <summary>The https store page a "market://details?id=X" address opens; "{0}" stands for X.</summary>
-    public string StorePageFormat { get; init; } = "https://play.google.com/store/apps/details?id={0}";
+    /// <summary>
+    /// The https page a "market://details?id=X" address opens; "{0}" stands for X. By default the game's
+    /// project page on the maker's site, which a desktop player can use, unlike a phone store's page.
+    /// </summary>
+    public string StorePageFormat { get; init; } = "https://quorvo.com/games/{0}";
 
     /// <summary>The maker's page of other games.</summary>
-    public string DeveloperPage { get; init; } = "https://play.google.com/store/apps/developer?id=Tallyo";
+    public string DeveloperPage { get; init; } = "https://quorvo.com/games/";
 
     public const string ShareTextKey = "kova_share_text";
 

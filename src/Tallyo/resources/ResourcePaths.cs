@@ -19,6 +19,8 @@ public static class ResourcePaths
         public const string Gift = "Prefab/Canvas/Gift/CanvasGift";
         public const string Bonus = "Prefab/Canvas/Bonus/CanvasBonus";
         public const string Statistics = "Prefab/Canvas/CanvasStatistics";
+        public const string Calendar = "Prefab/Canvas/CanvasCalendar";
+        public const string Goals = "Prefab/Canvas/CanvasGoals";
 
         public const string Share = "Prefab/Canvas/CanvasShare";
         public const string RankingCongrat = "Prefab/Canvas/CanvasRankingCongrat";
@@ -99,6 +101,7 @@ public static class ResourcePaths
     [
         Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting, Panels.Comfort,
         Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus, Panels.Statistics,
+        Panels.Calendar, Panels.Goals,
         Panels.Share, Panels.RankingCongrat, Panels.RankingShowNotiUpdate, Panels.YourRanking, Panels.Moregames, Effects.RankingLight,
         GiftParts.Box, GiftParts.Light, GiftParts.Number, GiftParts.Overlay,
         BonusParts.Hat, BonusParts.Light, BonusParts.Banner, BonusParts.Bomb, BonusParts.Circle,

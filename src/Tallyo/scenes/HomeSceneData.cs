@@ -50,6 +50,8 @@ public static class HomeSceneData
         }
 
         home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, at: new(0, 84), rotate: false);
+        // The keys start on the main action, not on the goals in the corner above it.
+        home.btnPlay.DefaultFocus = true;
         home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, at: new(0, -32), rotate: true);
         BuildClassic(home, root, y: -148);
 
@@ -105,7 +107,8 @@ public static class HomeSceneData
             if (rotate) cell.Transform.LocalRotation = -90f;
             home.skinCells.Add((cell, numbers[i]));
         }
-        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Restart, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
+        if (rotate) Ui.Image(button.Transform, "turn", IconArt.Turn, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
+        HoverLift.Add(button);
         return button;
     }
 
@@ -156,7 +159,7 @@ public static class HomeSceneData
         video.RaycastTarget = false;
         home.panelVideo = video.GameObject;
 
-        home.textTime = Themed(home, Ui.Text(root, "textTime", "", at: new(0, -366), size: new(300, 48), fontSize: 38, color: LabelNight), LabelDay, LabelNight);
+        home.textTime = Themed(home, Ui.Text(root, "textTime", "", at: new(0, -366), size: new(440, 44), fontSize: 30, color: LabelNight), LabelDay, LabelNight);
         home.textTime.GameObject.SetActive(false);
     }
 

@@ -21,13 +21,18 @@ public static class InGameScreenData
         Ui.Image(root, "cup", IconArt.Cup, at: new(150, 446), size: new(58, 58)).RaycastTarget = false;
         var best = Ui.Text(root, "txtBestScore", "0", at: new(232, 446), size: new(110, 60), fontSize: 40, color: SubtleColour);
         var score = Ui.Text(root, "txtScore", "0", at: new(0, 350), size: new(320, 110), fontSize: 92, color: Color.White);
+        // Between the score and the column counters, clear of the hat on the left.
+        var daily = Ui.Text(root, "txtDaily", "", at: new(20, 268), size: new(480, 30), fontSize: 20, color: SubtleColour);
+        daily.GameObject.SetActive(false);
 
         // Behind the hat: lights up while a carried block could go into it.
         var hatTarget = Ui.Image(root, "hatTarget", IconArt.Glow, at: new(-214, 318), size: new(210, 210), color: CanvasMainGame.HatTargetColour.WithAlpha(0f));
         hatTarget.RaycastTarget = false;
         var hat = Ui.Button(root, "buttonMagicHat", IconArt.Hat, at: new(-214, 318), size: new(98, 98));
-        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(34, -34), size: new(46, 40)).RaycastTarget = false;
-        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
+        // The count sits at the hat's lower left, away from the board: on the classic board, which lies higher, the
+        // lower right met the first column's counter.
+        Ui.Image(hat.Transform, "badge", IconArt.Button(ButtonColor.Pink), at: new(-34, -34), size: new(46, 40)).RaycastTarget = false;
+        var quantity = Ui.Text(hat.Transform, "txtMagicHatQuantity", "3", at: new(-34, -34), size: new(46, 40), fontSize: 28, color: Color.White);
 
         var snapshot = Ui.Image(root, "textImg", null, at: new(0, 0), size: new(10, 10), color: Color.Clear);
         snapshot.RaycastTarget = false;
@@ -45,6 +50,7 @@ public static class InGameScreenData
         screen.buttonMagicHat = hat;
         screen.hatTarget = hatTarget;
         screen.txtScore = score;
+        screen.txtDaily = daily;
         screen.txtBestScore = best;
         screen.txtMagicHatQuantity = quantity;
         screen.textImg = snapshot;

@@ -20,6 +20,8 @@ public static class MainGameSceneData
     private static void Build(bool rotateMode)
     {
         CommonSceneData.EnsureServices();
+        // The board's pictures are drawn on worker threads while the rest of the scene is built.
+        ArtWarmUp.FirstFrame();
         CommonSceneData.MainCamera(orthographicSize: 8f);
 
         var boardObj = new GameObject("BoardLogic");

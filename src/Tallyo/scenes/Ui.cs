@@ -48,7 +48,10 @@ public static class Ui
     public static UIButton Button(Transform parent, string name, Sprite? sprite, Vector2 at, Vector2 size, Color? color = null)
     {
         var img = Image(parent, name, sprite, at: at, size: size, color: color);
-        return img.GameObject.AddComponent<UIButton>();
+        var button = img.GameObject.AddComponent<UIButton>();
+        // The game's drawn buttons are round icons and pills; a bare area (a chart bar) keeps the box.
+        if (sprite is not null) button.RingShape = FocusShape.Rounded;
+        return button;
     }
 
     /// <summary>A button with a coloured background and a label on it.</summary>

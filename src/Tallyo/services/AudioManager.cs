@@ -38,7 +38,6 @@ public sealed class AudioManager : Component
         audioScore = AddAudio(clipScore ??= SoundClips.Get(ResourcePaths.Sounds.Score), false, false, 0.5f);
         audioRestart = AddAudio(clipRestart ??= SoundClips.Get(ResourcePaths.Sounds.Restart), false, false, 1f);
         audioCameraClick = AddAudio(clipCameraClick ??= SoundClips.Get(ResourcePaths.Sounds.CameraClick), false, false, 1f);
-        SoundClips.WarmUp();
         instance = this;
     }
 
@@ -48,6 +47,19 @@ public sealed class AudioManager : Component
         else SoundOff();
         GameObject.DontDestroyOnLoad(GameObject);
         instance = this;
+        StartCoroutine(WarmUpAfterFirstFrame());
+    }
+
+    /// <summary>
+    /// The sounds, and the pictures no first frame shows, are made on worker threads once the first frame is up:
+    /// before it they would take the processor from it on a busy machine. A sound played sooner is made then.
+    /// </summary>
+    private static System.Collections.IEnumerator WarmUpAfterFirstFrame()
+    {
+        int first = Time.FrameCount;
+        while (Time.FrameCount == first) yield return null;
+        SoundClips.WarmUp();
+        ArtWarmUp.Interface();
     }
 
     public AudioSource AddAudio(AudioClip? clip, bool loop, bool playAwake, float vol)

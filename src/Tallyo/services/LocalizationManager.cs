@@ -24,8 +24,13 @@ public sealed class LocalizationManager : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        LoadLocalizedText(IsJapanese(Application.SystemLanguage) ? "localization_jp" : "localization_en");
+        string language = Application.SystemLanguage;
+        Log.Info($"language {language}");
+        LoadLocalizedText(TableName(language));
     }
+
+    /// <summary>The localization table a run in this language reads.</summary>
+    public static string TableName(string language) => IsJapanese(language) ? "localization_jp" : "localization_en";
 
     /// <summary>"ja" is the device's code for Japanese; "jp" is what the command line and the file names use.</summary>
     public static bool IsJapanese(string language) => Application.LanguageOf(language) is "ja" or "jp";

@@ -41,6 +41,35 @@ public sealed class BackgroundFileWriterTests : IDisposable
     }
 
     [Fact]
+    public void ContentMadeAtWriteTimeIsMadeOnceForTheLatestQueuedAndAFaultInItKeepsTheOldFile()
+    {
+        var writer = ManualWriter();
+        string path = Path.Combine(_dir, "game.json");
+        File.WriteAllText(path, "old");
+        var made = new List<string>();
+        Func<byte[]> Content(string text) => () =>
+        {
+            made.Add(text);
+            return text == "bad" ? throw new InvalidOperationException("no such move") : Encoding.UTF8.GetBytes(text);
+        };
+
+        writer.Write(path, Content("1"));
+        writer.Write(path, Content("2"));
+        Assert.Empty(made);
+        writer.WriteDue();
+        Assert.Equal(["2"], made);
+        Assert.Equal("2", File.ReadAllText(path));
+
+        using var log = new LogCapture(path);
+        writer.Write(path, Content("bad"));
+        writer.WriteDue();
+        writer.WriteDue();
+        Assert.Equal(["2", "bad"], made);
+        Assert.Equal("2", File.ReadAllText(path));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void AFailingWriteIsLoggedOncePerKindAndRetriedAfterADoublingDelay()
     {
         var writer = ManualWriter();

@@ -81,6 +81,23 @@ public class GameOverTests
     }
 
     [Fact]
+    public void AContinueOnABoardWithNoOpenLineNeverRescuesWithAZero()
+    {
+        using var f = BoardFixture.Start();
+        MagicHatManager.instance!.numOfMagicHat = 0;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.SetTray((1, new[] { 3, 5 }));
+            f.Board.DisableTouch();
+            f.Board.UseMagicHatWhenGameOver(false);
+            Assert.True(f.Host.RunUntil(() => f.Board.isTouchEnable, 5f));
+            seen.Add(Assert.Single(f.Board.CurrentBlocks.Single().GetComponent<BlockBehavior>()!.SingleBlockControllers).value);
+        }
+        Assert.Equal(Enumerable.Range(1, 6), seen.OrderBy(v => v));
+    }
+
+    [Fact]
     public void AContinueOntoABoardWithNoFreePlaceEndsTheGameAgainInsteadOfLeavingNothingToDo()
     {
         using var f = BoardFixture.Start();

@@ -177,6 +177,22 @@ public class ClassicGameOverTests
     }
 
     [Fact]
+    public void AContinueOnABoardWithNoOpenLineNeverRescuesWithAZero()
+    {
+        using var f = ClassicFixture.Start(hats: 0);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            var shape = f.SetTray(ClassicFixture.ShapeOf(0, 0, 2, 3))[0]!;
+            f.Controller.UseMagicHatWhenGameOver(false);
+            Assert.True(f.Host.RunUntil(() => shape.cells.Count == 1 && f.Controller.isEnableTouch, 5f));
+            seen.Add(Assert.Single(shape.cells).value);
+        }
+        Assert.DoesNotContain(0, seen);
+        Assert.Equal(5, seen.Count);
+    }
+
+    [Fact]
     public void AVideoWatchedOnTheOfferContinuesWithoutSpendingAHat()
     {
         using var f = ClassicFixture.Start(hats: 0);

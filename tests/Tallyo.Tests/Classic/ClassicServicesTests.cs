@@ -18,7 +18,9 @@ public class ClassicServicesTests
         Log.ClearRecent();
         f.Host.Click(f.Screen.buttonPause!);
         f.Host.Step(0.5f);
-        f.Host.Click(CanvasPause.instance!.GameObject.GetComponentsInChildren<UIButton>().Single(b => b.GameObject.Name == "Button_Restart"));
+        UIButton Named(string name) => CanvasPause.instance!.GameObject.GetComponentsInChildren<UIButton>().Single(b => b.GameObject.Name == name);
+        f.Host.Click(Named("Button_Restart"));
+        f.Host.Click(Named("Button_RestartYes"));
         Assert.True(f.Host.RunUntil(f.TrayReady, 5f));
         Assert.Contains(expected, Log.Recent);
     }

@@ -142,11 +142,15 @@ public class ComfortTests
         {
             var (_, button, value) = panel.rows[option];
             string before = value.Text;
+            var look = button.GetComponent<UIImage>()!.Sprite;
             UIFocus.Current.Focus(button);
             f.Host.Press(device, Command.Drop);
             Assert.True(Tallyo.Comfort.IsOn(option));
             Assert.Equal(1, f.Host.Runtime.Prefs.GetInt(Tallyo.Comfort.KeyOf(option)));
             Assert.NotEqual(before, value.Text);
+            // On and off look different: the colour follows what the switch reads.
+            Assert.NotSame(look, button.GetComponent<UIImage>()!.Sprite);
+            Assert.Same(IconArt.Button(CanvasComfort.ReadsOn(option, on: true) ? ButtonColor.Blue : ButtonColor.Grey), button.GetComponent<UIImage>()!.Sprite);
         }
         f.Host.Press(device, Command.Back);
         f.Host.Step(0.6f);

@@ -11,10 +11,10 @@ public sealed class GiftCountdownTests
         home.imgGift!.Sprite == home.sprDeactive && !home.panelNumber!.ActiveSelf && home.textTime!.GameObject.ActiveSelf;
 
     [Theory]
-    [InlineData(3725.4f, "01:02:05")]
-    [InlineData(14400f, "04:00:00")]
-    [InlineData(59.99f, "00:00:59")]
-    [InlineData(90061f, "01:01:01")] // a day and more: the hours are counted within the day
+    [InlineData(3725.4f, "Next gift in 01:02:05")]
+    [InlineData(14400f, "Next gift in 04:00:00")]
+    [InlineData(59.99f, "Next gift in 00:00:59")]
+    [InlineData(90061f, "Next gift in 01:01:01")] // a day and more: the hours are counted within the day
     public void CountdownShowsTheTimeLeftBeforeTheFrame(float left, string shown)
     {
         using var game = new HomeFixture();
@@ -42,7 +42,7 @@ public sealed class GiftCountdownTests
 
         Assert.Equal(6, MagicHatManager.instance!.numOfMagicHat);
         Assert.Equal(6, Prefs.GetInt(MagicHatManager.magicHatId));
-        Assert.Equal("04:00:00", home.textTime!.Text);
+        Assert.Equal("Next gift in 04:00:00", home.textTime!.Text);
         Assert.True(IsWaiting(home));
         Assert.False(Tweens.IsTweening(CanvasHome.GiftTweenId));
         Assert.Equal(1, Prefs.GetInt(CanvasHome.check_wait_gift));
@@ -64,13 +64,14 @@ public sealed class GiftCountdownTests
 
         game.Host.Step(5.05f);
         var first = home.particle!;
-        Assert.True(first.IsAlive);
+        Assert.True(first.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.Equal(7, first.GetComponent<ParticleSystem>()!.SortingOrder);
         game.Host.Step(1.6f);
-        Assert.False(first.IsAlive);
+        Assert.Equal(0, first.GetComponent<ParticleSystem>()!.ParticleCount);
 
         game.Host.Click(home.btnSkin!);
         game.Host.Step(3.5f);
+        Assert.Same(first, home.particle);
         Assert.Equal(1, home.particle!.GetComponent<ParticleSystem>()!.SortingOrder);
     }
 
@@ -89,7 +90,7 @@ public sealed class GiftCountdownTests
         Assert.False(panel.isWatchAds);
         Assert.Equal(6, MagicHatManager.instance!.numOfMagicHat);
         Assert.True(IsWaiting(home));
-        Assert.Equal("03:59:59", home.textTime!.Text);
+        Assert.Equal("Next gift in 03:59:59", home.textTime!.Text);
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public sealed class GiftCountdownTests
         Assert.True(game.Host.Runtime.FindFirst<FakeGiftPanel>()!.isWatchAds);
         Assert.Equal(6, MagicHatManager.instance.numOfMagicHat);
         Assert.True(IsWaiting(home));
-        Assert.StartsWith("01:59:", home.textTime!.Text);
+        Assert.StartsWith("Next gift in 01:59:", home.textTime!.Text);
         Assert.Equal(8 * 3600f, Prefs.GetFloat(CanvasHome.time_start_to_wait_gift));
     }
 

@@ -16,6 +16,7 @@ public sealed class TooltipTests
         { "btnTutorial", "How to play", "遊び方" },
         { "btnStatistics", "Statistics", "プレイ記録" },
         { "btnDaily", "Daily game", "デイリーゲーム" },
+        { "btnGift", "Free magic hats", "無料のマジックハット" },
     };
 
     private static UIButton Button(string name) => GameObject.Find(name)!.GetComponent<UIButton>()!;
@@ -98,7 +99,10 @@ public sealed class TooltipTests
         Assert.False(f.Host.Renderer.ShowsText("Day theme"));
 
         f.Host.PressKey(Key.Up);
-        Assert.Null(Bubble(f.Host));
+        f.Host.StepFrames(1 + (int)MathF.Ceiling(ButtonTooltip.FadeSeconds / HeadlessHost.FrameTime));
+        Assert.Same(home.btnGift, UIFocus.Current.Focused);
+        Assert.False(f.Host.Renderer.ShowsText("Night theme"));
+        Assert.True(f.Host.Renderer.ShowsText("Free magic hats"));
     }
 
     [Fact]

@@ -33,6 +33,45 @@ public class PanelFocusTests
         Assert.False(UIFocus.Current.RingVisible);
     }
 
+    [Fact]
+    public void OnTheHomeScreenTheFirstTabLandsOnNormalAndTheNextOnRotate()
+    {
+        using var f = new HomeFixture();
+        f.OpenHome();
+        f.Host.Step(1f);
+        f.Host.PointerMove(new Vector2(10, 10));
+
+        f.Host.Press(Device.Keys, Command.Next);
+        Assert.Equal("btnPlay", Focused?.Name);
+        f.Host.Press(Device.Keys, Command.Next);
+        Assert.Equal("btnPlayRotate", Focused?.Name);
+        f.Host.Press(Device.Keys, Command.Previous);
+        Assert.Equal("btnPlay", Focused?.Name);
+    }
+
+    [Fact]
+    public void TheRingFollowsARoundButtonsShapeAndItsBadgeDrawsOverIt()
+    {
+        using var f = new HomeFixture();
+        var home = f.OpenHome();
+        f.Host.Step(1f);
+        f.Host.PressKey(Key.Tab);
+        foreach (var button in new[] { home.btnPlay!, home.btnGift! })
+        {
+            UIFocus.Current.Focus(button);
+            f.Host.StepFrames(1);
+            var sprites = f.Host.Renderer.Sprites.ToList();
+            int at = sprites.FindIndex(s => s.Source == UIFocus.RingName);
+            Assert.True(at >= 0 && sprites.Count(s => s.Source == UIFocus.RingName) == 1, $"{button.Name}: one ring picture");
+            var ring = sprites[at].Image;
+            // Round ends: nothing in the picture's corners, the bright band in the middle of its top edge.
+            Assert.Equal(0f, ring.GetPixel(1, 1).A);
+            Assert.True(Enumerable.Range(0, ring.Height / 4).Any(y => ring.GetPixel(ring.Width / 2, y).A > 0.9f), $"{button.Name}: no band at the top");
+            if (button == home.btnGift)
+                Assert.True(sprites.FindIndex(s => s.Source == "bg") > at, "the gift's badge is drawn under the ring");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
     public void PressingThePlayButtonWithEnterOrAStartsTheGame(Device device)
@@ -51,6 +90,7 @@ public class PanelFocusTests
         { "btnSetting", Device.Keys }, { "btnSetting", Device.Pad },
         { "btnSkin", Device.Keys }, { "btnSkin", Device.Pad },
         { "btnLeaderboard", Device.Keys }, { "btnLeaderboard", Device.Pad },
+        { "btnGoals", Device.Keys }, { "btnGoals", Device.Pad },
     };
 
     [Theory]

@@ -119,4 +119,27 @@ public sealed class LeaderboardTests
         Assert.Equal(0f, score.Transform.LocalPosition.X);
         Assert.All(new[] { rank, score, date }, t => Assert.Equal(TextAlign.Center, t.Alignment));
     }
+
+    [Theory]
+    [InlineData("en", "Top scores")]
+    [InlineData("jp", "ハイスコア")]
+    public void ThePanelIsTitledAndItsShownTabStandsOutLikeTheStatisticsTabs(string lang, string title)
+    {
+        using var host = TestGame.NewHost(lang: lang);
+        host.LoadScene("Home");
+        LeaderboardManager.Show();
+        host.StepFrames(1);
+        var panel = host.Runtime.FindFirst<LeaderboardPanel>()!;
+        Assert.True(host.Renderer.ShowsText(title));
+
+        foreach (bool rotate in new[] { false, true, false })
+        {
+            host.Click(host.Runtime.FindAll<UIButton>().First(b => b.Name == (rotate ? "Tab_Rotate" : "Tab_Normal")));
+            host.StepFrames(1);
+            Sprite? Face(string name) => host.Runtime.FindAll<UIButton>().First(b => b.Name == name).GetComponent<UIImage>()!.Sprite;
+            Assert.Equal(rotate, panel.rotateMode);
+            Assert.Same(IconArt.Button(rotate ? ButtonColor.Grey : ButtonColor.Green), Face("Tab_Normal"));
+            Assert.Same(IconArt.Button(rotate ? ButtonColor.Green : ButtonColor.Grey), Face("Tab_Rotate"));
+        }
+    }
 }

@@ -9,7 +9,7 @@ public class ReplayFileTests
         ReplayMove.Place(2, 3, 0, 5, 1.25f, "0123abcd"),
         ReplayMove.Hat(1, 2.5f, "deadbeef"),
         ReplayMove.Continue(true, 9f, "00000000"),
-    }, Score: 1284, EndCheck: "ffffffff", DailyDate: "2026-12-23");
+    }, Score: 1284, EndCheck: "ffffffff", DailyDate: "2026-12-23", StartHats: 2);
 
     [Fact]
     public void AReplayComesBackAsItWasWritten()
@@ -17,6 +17,13 @@ public class ReplayFileTests
         var back = ReplayFile.Parse(ReplayFile.ToJson(Sample));
         Assert.Equal(Sample with { Moves = back.Moves }, back);
         Assert.Equal(Sample.Moves, back.Moves);
+    }
+
+    [Fact]
+    public void ARecordFromBeforeHatsWereKeptReadsWithoutThem()
+    {
+        var json = """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"00000000","moves":[]}""";
+        Assert.Null(ReplayFile.Parse(Encoding.UTF8.GetBytes(json)).StartHats);
     }
 
     public static TheoryData<string, string> Refused => new()
@@ -32,6 +39,7 @@ public class ReplayFileTests
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"00000000","moves":[{"kind":"place","slot":3,"turn":0,"row":0,"column":0,"t":1,"check":"00000000"}]}""", "\"slot\"" },
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"00000000","moves":[{"kind":"jump","t":1,"check":"00000000"}]}""", "unknown kind" },
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"00000000","daily":"yesterday","moves":[]}""", "\"daily\"" },
+        { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"startHats":-1,"end":"00000000","moves":[]}""", "\"startHats\"" },
     };
 
     [Theory]

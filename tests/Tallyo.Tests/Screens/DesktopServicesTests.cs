@@ -12,7 +12,7 @@ public sealed class DesktopServicesTests
     public static TheoryData<string, string?> Addresses => new()
     {
         { "https://example.org/page?x=1", "https://example.org/page?x=1" },
-        { "market://details?id=app.other.game", "https://play.google.com/store/apps/details?id=app.other.game" },
+        { "market://details?id=app.other.game", "https://quorvo.com/games/app.other.game" },
         { "javascript:alert(1)", null },
         { "file:///etc/passwd", null },
         { "http://example.org/", null },

@@ -45,11 +45,29 @@ public sealed class GameOverReasonTests
         var marked = Tray(f).Where(b => !f.Board.CheckBlockCanFillInBoard(b)).SelectMany(b => b.SingleBlockControllers).ToList();
 
         ScreenFixture.Find<CanvasGameoverAsk>()!.ButtonUseMagicHat();
+        // The reason goes as the rescue block is given, not once it has flown into the tray.
+        Assert.True(f.Host.RunUntil(() => !f.Screen.gameOverReason!.ActiveSelf, 1f));
+        Assert.False(f.Board.isTouchEnable);
+        f.Host.StepFrames(1);
+        Assert.False(f.Host.Renderer.ShowsText(Text("kova_reason_no_room_many")));
         Assert.True(f.Host.RunUntil(() => f.Board.isTouchEnable, 4f));
         f.Host.Step(0.3f);
 
         Assert.False(f.Host.Renderer.ShowsText(Text("kova_reason_no_room_many")));
         Assert.All(marked.Where(c => c.IsAlive), c => Assert.Equal(Color.White, c._spriteRenderer.MaterialColor));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void TheSecondGameOverSaysWhyOnlyTheVideoIsOfferedWhenHatsAreInStock(int hats, bool said)
+    {
+        using var f = new ScreenFixture(hats: hats);
+        f.Ads.Ready = true;
+        f.Controller.gameover = 1;
+        f.EndGame();
+        Assert.NotNull(ScreenFixture.Find<CanvasGameoverAds>());
+        Assert.Equal(said, f.Host.Renderer.ShowsText(Text("kova_hat_first_continue")));
     }
 
     public static TheoryData<string, string?> FinalWords => new()
@@ -58,13 +76,15 @@ public sealed class GameOverReasonTests
         { "no hats, no video", "kova_nocontinue_left" },
         { "no line can make ten", "kova_nocontinue_full" },
         { "offer declined", null },
+        { "second game over with hats, no video", "kova_hat_first_continue" },
     };
 
     [Theory]
     [MemberData(nameof(FinalWords))]
     public void FinalPanelSaysWhyNoContinueWasOffered(string ending, string? word)
     {
-        using var f = new ScreenFixture(hats: ending == "offer declined" ? 2 : 0);
+        using var f = new ScreenFixture(hats: ending is "offer declined" or "second game over with hats, no video" ? 2 : 0);
+        if (ending == "second game over with hats, no video") f.Controller.gameover = 1;
         if (ending == "no line can make ten")
         {
             f.FillBoard();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tallyo.Engine;
 
 namespace Tallyo.Tests.Screens;
@@ -78,5 +79,46 @@ public sealed class NewBestTests
         g.Host.Step(0.5f);
 
         Assert.False(Assert.IsType<CanvasGameover>(ScreenFixture.Find<IGameOverPanel>()).newBest!.ActiveInHierarchy);
+    }
+
+    /// <summary>A rectangle of the panel in screen pixels: centre and half size.</summary>
+    private static (Vector2 Centre, Vector2 Half) Rect(Component c, Vector2 size)
+    {
+        var p = c.Transform.Position;
+        return (new Vector2(p.X, p.Y), size * MathF.Abs(c.Transform.LossyScale.X) / 2);
+    }
+
+    private static bool Overlap((Vector2 Centre, Vector2 Half) a, (Vector2 Centre, Vector2 Half) b) =>
+        MathF.Abs(a.Centre.X - b.Centre.X) < a.Half.X + b.Half.X && MathF.Abs(a.Centre.Y - b.Centre.Y) < a.Half.Y + b.Half.Y;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheNewBestRibbonHoldsItsWordsAndLeavesTheBestValueInView(string lang)
+    {
+        using var f = new ScreenFixture(hats: 0, lang: lang);
+        f.Controller.AddScore(50);
+        f.EndGame();
+        f.Host.Step(0.5f);
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        {
+            f.Host.PressKey(key);
+            f.Host.Step(ButtonTooltip.FadeSeconds + 0.05f);
+        }
+
+        var final = Assert.IsType<CanvasGameover>(ScreenFixture.Find<IGameOverPanel>());
+        var ribbon = final.newBest!.GetComponent<UIImage>()!;
+        Assert.True(ribbon.IsActiveAndEnabled);
+        Assert.True(final.txtNewBest!.NaturalWidth() <= final.txtNewBest.Size.X && final.txtNewBest.Size.X < ribbon.Size.X,
+            $"\"{final.txtNewBest.Text}\" is {final.txtNewBest.NaturalWidth():0} wide on a {ribbon.Size.X:0} ribbon");
+        // A number's digits stand about four fifths of its font size.
+        var best = Rect(final.txtBestScore!, new Vector2(final.txtBestScore!.NaturalWidth(), final.txtBestScore.FontSize * 0.8f));
+        Assert.False(Overlap(Rect(ribbon, ribbon.Size), best), "the ribbon covers the best value");
+        // The focused Restart names itself in a bubble: it stays clear of the scores.
+        var tooltip = final.GetComponentInChildren<ButtonTooltip>()!;
+        Assert.Equal("Button_Restart", tooltip.Showing?.Name);
+        var bubble = Rect(tooltip.bubble!, tooltip.bubble!.Size);
+        Assert.False(Overlap(bubble, best), $"the name bubble {bubble} covers the best value {best}");
+        Assert.False(Overlap(bubble, Rect(final.txtScore!, new Vector2(final.txtScore!.NaturalWidth(), final.txtScore.FontSize * 0.8f))), "the name bubble covers the score");
     }
 }

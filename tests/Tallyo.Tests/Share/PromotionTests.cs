@@ -49,7 +49,14 @@ public sealed class PromotionTests
                 File.WriteAllBytes(path, cached);
             }
             Host.LoadScene("Home");
-            Host.RunUntil(() => Button.wwwImage is { IsLoading: false }, 5f);
+            // The picture is fetched on a thread of its own, so the wait is in real time, a frame at a time.
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (Button.wwwImage is not { IsLoading: false } && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(5);
+                Host.StepFrames(1);
+            }
+            Assert.True(Button.wwwImage is { IsLoading: false }, "the promotion picture was still loading after 60 s");
             Host.StepFrames(1);
         }
 

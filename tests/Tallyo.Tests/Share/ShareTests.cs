@@ -40,6 +40,26 @@ public sealed class ShareTests
         Assert.False(Errors());
     }
 
+    [Fact]
+    public void TheCardStaysToBeReadUntilClickedAndItsGiftWaitsForTheNotice()
+    {
+        using var f = new ScreenFixture(hats: 2);
+        var final = OpenFinal(f);
+        f.Host.Click(final.btnShareFb!);
+        f.Host.Step(CanvasShareSocial.FlashSeconds + CanvasShareSocial.ShareDelay);
+        ScreenNotice.ShowText("copied", 3f);
+        f.Host.Step(1.5f - CanvasShareSocial.ShareDelay);
+        Assert.True(CanvasShareSocial.instance!.panelMain!.ActiveSelf, "the card went before it could be read");
+
+        f.Host.Click(CanvasShareSocial.instance.panelBgr2!.GetComponent<UIButton>()!);
+        Assert.True(f.Host.RunUntil(() => CanvasShareSocial.instance is null, 2f));
+        Assert.True(ScreenNotice.Showing);
+        Assert.Null(CanvasGift.instance);
+        Assert.Equal(2 + RemoteConfig.shareSocialReward, f.Hats);
+        Assert.True(f.Host.RunUntil(() => CanvasGift.instance is not null, 3f), "no gift after the notice");
+        Assert.False(ScreenNotice.Showing);
+    }
+
     [Theory]
     [InlineData("home", 0.3f, false)]
     [InlineData("home", 0.9f, true)]

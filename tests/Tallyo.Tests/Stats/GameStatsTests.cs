@@ -26,11 +26,11 @@ public class GameStatsTests
         var stats = GameStats.For(dir);
         foreach (var g in games) stats.Add(rotate: true, g);
         stats.Save();
-        var back = GameStats.For(dir).Mode(rotate: true);
+        var back = GameStats.Read(dir).Mode(rotate: true);
         Assert.Equal((games.Length, best, average, median, lines, streak, largest),
             (back.Played, back.Best, back.Average, back.Median, back.Lines, back.LongestStreak, back.LargestClear));
         Assert.Equal(games.Select(g => (g.Score, g.Seed)), back.Recent.Select(r => (r.Score, r.Seed)));
-        Assert.Equal(0, GameStats.For(dir).Normal.Played);
+        Assert.Equal(0, GameStats.Read(dir).Normal.Played);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class GameStatsTests
         var stats = GameStats.For(dir);
         for (int i = 0; i < 130; i++) stats.Add(false, Game(i, hats: 1, continues: i % 2, clearAlls: 1));
         stats.Save();
-        var back = GameStats.For(dir).Normal;
+        var back = GameStats.Read(dir).Normal;
         Assert.Equal(130, back.Played);
         Assert.Equal(Enumerable.Range(30, 100), back.Recent.Select(r => r.Score));
         Assert.Equal((130, 65, 130), (back.Hats, back.Continues, back.ClearAlls));
@@ -56,7 +56,7 @@ public class GameStatsTests
         Assert.False(stats.AddDaily("2026-12-23", 900, 9, 11));
         Assert.True(stats.AddDaily("2026-12-24", 300, 4, 12));
         stats.Save();
-        var back = GameStats.For(dir);
+        var back = GameStats.Read(dir);
         Assert.Equal(2, back.Days.Count);
         Assert.Equal(500, back.DailyOf("2026-12-23")!.Score);
         Assert.Equal(500, back.DailyBest);
@@ -109,6 +109,53 @@ public class GameStatsTests
         Assert.True(File.Exists(path + ".bad"));
         stats.Add(false, Game(10));
         stats.Save();
-        Assert.Equal(1, GameStats.For(dir).Normal.Played);
+        Assert.Equal(1, GameStats.Read(dir).Normal.Played);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(ModeStats.ScoresKept)]
+    [InlineData(ModeStats.ScoresKept + 37)]
+    public void TheMedianIsOfTheKeptScoresWhileGamesAreAddedPastWhatIsKept(int games)
+    {
+        var stats = GameStats.Read(NewFolder());
+        var random = new Random(games);
+        var scores = new List<int>();
+        for (int i = 0; i < games; i++)
+        {
+            int score = random.Next(0, 3000);
+            scores.Add(score);
+            stats.Add(false, Game(score));
+            if (i % 997 == 0 || i == games - 1)
+            {
+                var kept = scores.TakeLast(ModeStats.ScoresKept).Order().ToArray();
+                double median = kept.Length % 2 == 1 ? kept[kept.Length / 2] : (kept[kept.Length / 2 - 1] + (double)kept[kept.Length / 2]) / 2;
+                Assert.Equal(median, stats.Normal.Median);
+            }
+        }
+    }
+
+    [Fact]
+    public void ARunReadsItsStatisticsOnceAndWritesWhatItAdds()
+    {
+        using var host = TestGame.NewHost();
+        string dir = host.DataDir;
+        var before = GameStats.Read(dir);
+        before.Add(false, Game(70));
+        before.Save();
+
+        var run = GameStats.For(dir);
+        Assert.Equal(1, run.Normal.Played);
+        // Changed under the run, the file is not read again: the run's figures are the ones it keeps.
+        Engine.FileWriter.Flush(run.FilePath);
+        File.WriteAllText(run.FilePath, "{");
+        Assert.Same(run, GameStats.For(dir));
+        Assert.False(File.Exists(run.FilePath + ".bad"));
+
+        run.Add(false, Game(90));
+        run.Save();
+        run.Add(false, Game(10));
+        Assert.Equal((2, 90), (GameStats.Read(dir).Normal.Played, GameStats.Read(dir).Normal.Best));
     }
 }

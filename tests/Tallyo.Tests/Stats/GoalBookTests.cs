@@ -13,9 +13,22 @@ public class GoalBookTests
         Assert.Equal(Goals.All.Count, Goals.All.Select(g => g.Id).Distinct().Count());
         var everything = new GoalFacts
         {
-            Games = 25, Lines = 500, ClearAlls = 1, LongestChain = 3, LargestClear = 2, BestNormal = 2500, BestRotate = 1000,
-            BestClassic = 1000, RotateGames = 1, ClassicGames = 1, BestWithoutContinue = 500, HatsUsed = 1, Dailies = 1,
-            LongestDailyStreak = 7, SkinsTried = SkinArt.SkinCount, TutorialReplays = 1,
+            Games = 25,
+            Lines = 500,
+            ClearAlls = 1,
+            LongestChain = 3,
+            LargestClear = 2,
+            BestNormal = 2500,
+            BestRotate = 1000,
+            BestClassic = 1000,
+            RotateGames = 1,
+            ClassicGames = 1,
+            BestWithoutContinue = 500,
+            HatsUsed = 1,
+            Dailies = 1,
+            LongestDailyStreak = 7,
+            SkinsTried = SkinArt.SkinCount,
+            TutorialReplays = 1,
         };
         Assert.All(Goals.All, g => Assert.True(g.IsMet(everything), g.Id));
         Assert.All(Goals.All, g => Assert.False(g.IsMet(new GoalFacts()), g.Id));
@@ -80,6 +93,14 @@ public class GoalBookTests
             Assert.Equal((Day1, Day1), (back.ReachedOn("first_clear"), back.ReachedOn("first_clear_all")));
             Assert.Contains(log.Lines, l => l.Message.Contains("goals file") && l.Message.Contains(".bad"));
             Assert.True(File.Exists(Path.Combine(dir, GoalBook.FileName + ".bad")));
+            FileWriter.FlushAll();
+        }
+        // The rebuilt book took the damaged file's place: the next start reads it without a word.
+        using (var host = TestGame.NewHost(dataDir: dir))
+        using (var log = new LogCapture(dir))
+        {
+            Assert.Equal(Day1, GoalBook.For(dir).ReachedOn("first_clear_all"));
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains("goals file"));
         }
     }
 

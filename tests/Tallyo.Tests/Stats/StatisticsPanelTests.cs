@@ -127,6 +127,39 @@ public class StatisticsPanelTests
             Assert.Equal(-area.Y / 2 + panel.Scale.Height(games.Max(g => g.Score)) * area.Y, panel.bestLine.Transform.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData("en", 1, "Last game")]
+    [InlineData("en", 12, "Last 12 games")]
+    [InlineData("jp", 1, "最近のゲーム")]
+    public void TheChartSaysHowManyGamesItShowsInWordsThatFitOneOrMany(string lang, int played, string caption)
+    {
+        using var game = new HomeFixture(lang: lang);
+        var panel = Open(game, stats =>
+        {
+            for (int i = 0; i < played; i++) stats.Add(false, Game(100 + i, 1 + i));
+        });
+        Assert.Equal(caption, panel.txtRecent!.Text);
+        Assert.True(game.Host.Renderer.ShowsText(LocalizedText.Of("kova_stats_explain").Split('\n')[0]), "best combo is explained");
+    }
+
+    [Fact]
+    public void TheDailyLineAndFiguresShowOnTheNormalTabWhereTheDailyIsPlayed()
+    {
+        using var game = new HomeFixture();
+        var panel = Open(game);
+        var daily = panel.figureLabels.Where((_, i) => CanvasStatistics.FigureKeys[i] is "kova_stats_days" or "kova_stats_daily_best").ToList();
+        Assert.True(panel.txtDaily!.GameObject.ActiveSelf);
+        Assert.All(daily, t => Assert.True(t.GameObject.ActiveSelf));
+
+        game.Host.Click(panel.buttonRotate!);
+        Assert.False(panel.txtDaily.GameObject.ActiveSelf);
+        Assert.All(daily, t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.False(panel.buttonCopy!.GameObject.ActiveSelf);
+
+        game.Host.Click(panel.buttonNormal!);
+        Assert.True(panel.txtDaily.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void AnEmptyModeSaysSoInTheLanguageShownAndDrawsNoChart()
     {

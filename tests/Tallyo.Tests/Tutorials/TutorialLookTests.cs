@@ -98,7 +98,7 @@ public sealed class TutorialLookTests
         using var f = Open(scene);
         PlayToGotIt(f, scene);
         var counters = FinishedCounters(f, scene);
-        Assert.All(counters, c => Assert.Equal(ShapeBehavior.CounterRed, c.textNumber!.Color));
+        Assert.All(counters, c => Assert.Equal(ShapeBehavior.CounterTen, c.textNumber!.Color));
 
         f.TapGotIt();
         f.Host.Step(3.2f);
@@ -127,7 +127,7 @@ public sealed class TutorialLookTests
     public void FromTheGotItOnItIsTheOnlyButtonAndTheTutorialMovesOnByItself(string scene)
     {
         using var f = Open(scene);
-        var next = scene == TutorialRoutes.First ? "Next" : scene == TutorialRoutes.MagicHat ? "OK" : "Next";
+        var next = scene == TutorialRoutes.First ? "Next" : scene == TutorialRoutes.MagicHat ? "Skip to game" : "Next";
         Assert.True(f.Host.Renderer.ShowsText(next));
 
         PlayToGotIt(f, scene);

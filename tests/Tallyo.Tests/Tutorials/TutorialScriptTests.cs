@@ -44,7 +44,7 @@ public sealed class TutorialScriptTests
         Assert.Equal(1.2f, sum[^1].Transform.Position.X, 2);
         var counter = f.Board.listTextColumnCounter[2];
         Assert.True(counter.isRedNumber);
-        Assert.Equal(ShapeBehavior.CounterRed, counter.textNumber!.Color);
+        Assert.Equal(ShapeBehavior.CounterTen, counter.textNumber!.Color);
         Assert.True(Tweens.IsTweening(ShapeBehavior.TextPulseId));
         var message = texts.Single(t => t.Text == "The column adds up to 10!");
         Assert.Equal(NotificationBoardManager.width, message.Transform.Position.X, 2);

@@ -7,13 +7,13 @@ namespace Tallyo;
 
 /// <summary>
 /// The end of each tutorial: the numbers of the completed line fly into a sum under the board, the line's
-/// counter pulses red, and a got-it button waits; after the tap the line clears and the next scene comes.
+/// counter pulses green (the colour of a line of ten in the game), and a got-it button waits; after the tap the line clears and the next scene comes.
 /// </summary>
 public sealed partial class ShapeBehavior
 {
     public const string TextPulseId = "tut_anim";
     public const float SumSpacing = 0.3f;
-    public static readonly Color CounterRed = new(228f / 255f, 54f / 255f, 25f / 255f, 1f);
+    public static readonly Color CounterTen = new(0.2f, 0.78f, 0.42f, 1f);
 
 
     /// <summary>"4", "+", "2", ... "=", "  10": the placed numbers of one line, each made where it lies.</summary>
@@ -83,11 +83,11 @@ public sealed partial class ShapeBehavior
 
     private static RowColCounter? Counter(List<RowColCounter> counters, int index) => index < counters.Count ? counters[index] : null;
 
-    private static void MarkRed(RowColCounter? counter, object? pulseId)
+    private static void MarkTen(RowColCounter? counter, object? pulseId)
     {
         if (counter?.textNumber is not { } number) return;
         counter.isRedNumber = true;
-        number.Color = CounterRed;
+        number.Color = CounterTen;
         number.Transform.ScaleTo(1.3f, 0.25f).SetLoops(-1, LoopType.Yoyo).SetId(pulseId ?? counter);
     }
 
@@ -135,7 +135,7 @@ public sealed partial class ShapeBehavior
             x += SumSpacing;
             yield return new WaitForSeconds(0.1f);
         }
-        MarkRed(counter, TextPulseId);
+        MarkTen(counter, TextPulseId);
         CanvasTutorialPanel.StepAside();
         var place = CanvasTutorial1.instance.Alive()?.posButtonGotItRT ?? CanvasTutorial2.instance.Alive()?.posButtonGotItRT;
         var button = place is null ? null : gameManager?.InstantiateButtonGotItCanvas(place.Transform);
@@ -169,8 +169,8 @@ public sealed partial class ShapeBehavior
     {
         yield return null;
         float y = LineY(1f);
-        MarkRed(counterRow, null);
-        MarkRed(counterCol, null);
+        MarkTen(counterRow, null);
+        MarkTen(counterCol, null);
         CanvasTutorialPanel.StepAside();
         var button = gameManager?.InstantiateButtonGotIt(new Vector3(0, y - 1f, -1f));
         var message = gameManager?.InstantiateFlyingText(Vector3.Zero, msg);

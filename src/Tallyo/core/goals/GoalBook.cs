@@ -31,9 +31,11 @@ public sealed class GoalBook
     public static GoalBook For(string dataFolder)
     {
         var book = new GoalBook(Path.Combine(dataFolder, FileName));
-        FileReader.Load(book._path, MaxFileBytes, bytes => { book.Parse(bytes); return true; }, () => true,
+        bool read = FileReader.Load(book._path, MaxFileBytes, bytes => { book.Parse(bytes); return true; }, () => false,
             "goals file", "the goals are rebuilt from the statistics");
         book.TakeBackupOfReached();
+        // A damaged file is written over at once with what was rebuilt, so it is not found damaged again next time.
+        if (!read && File.Exists(book._path)) book.Save();
         return book;
     }
 

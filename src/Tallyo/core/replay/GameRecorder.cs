@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Tallyo.Engine;
@@ -20,10 +21,12 @@ public sealed class GameRecorder
     public static GameRecorder Current => Runtime.Current?.Service<GameRecorder>()
         ?? throw new InvalidOperationException("the game recorder needs a running runtime");
 
-    private List<ReplayMove>? _moves;
+    // Immutable, so a save hands the moves so far to the writer's thread as they are, without copying them.
+    private ImmutableList<ReplayMove>? _moves;
     private bool _rotate, _finished, _settingTaken, _dailySettingTaken, _inGame;
     private double _startedAt;
     private string? _daily;
+    private int? _startHats;
 
     /// <summary>A seed asked for the next new game (a replay, the daily game); taken once.</summary>
     public int? NextSeed { get; set; }
@@ -41,6 +44,9 @@ public sealed class GameRecorder
 
     /// <summary>The game in play, or the one just ended, is a daily game: it never touches the mode's saved progress, which keeps the player's own game.</summary>
     public bool PlaysDaily => _daily is not null;
+
+    /// <summary>The daily game now played will be counted when it ends: none of its day has been counted before it.</summary>
+    public bool DailyCounts { get; private set; }
 
     public GameTally Tally { get; private set; } = new();
 
@@ -65,6 +71,8 @@ public sealed class GameRecorder
         }
     }
 
+    private bool WillCount(bool rotate) => _daily is { } day && !rotate && GameStats.For(DataFolder).DailyOf(day) is null;
+
     /// <summary>Makes the next new game the daily game of that date.</summary>
     public void AskDaily(DateOnly date)
     {
@@ -85,6 +93,8 @@ public sealed class GameRecorder
         Start(rotate, recording: true);
         _daily = NextDaily;
         NextDaily = null;
+        DailyCounts = WillCount(rotate);
+        _startHats = MagicHatManager.instance.Alive()?.numOfMagicHat;
         Log.Info($"a new {(rotate ? "rotate" : "normal")} game on seed {seed} ({DealStream.Fingerprint(seed)})");
     }
 
@@ -117,14 +127,18 @@ public sealed class GameRecorder
             DealStream.Current.BeginGame(Rng.Range(0, int.MaxValue));
             Start(rotate, recording: false);
             _daily = null;
+            DailyCounts = false;
+            _startHats = null;
             return;
         }
         DealStream.Current.ResumeGame(record.Game.Seed, record.Trays, record.Hats);
         Start(rotate, recording: true);
-        _moves!.AddRange(record.Game.Moves);
+        _moves = _moves!.AddRange(record.Game.Moves);
         _startedAt = Now - record.Seconds;
         Tally = record.Tally with { };
         _daily = record.Game.DailyDate;
+        DailyCounts = WillCount(rotate);
+        _startHats = record.Game.StartHats;
         Log.Info($"the restored {ModeName(rotate)} game goes on on seed {record.Game.Seed} after {_moves.Count} recorded moves");
     }
 
@@ -132,7 +146,7 @@ public sealed class GameRecorder
     public void SaveUnfinished(BoardLogic board, int score)
     {
         if (!_inGame || _moves is null || board.isRotateMode != _rotate) return;
-        var game = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+        var game = new Replay(_rotate, Seed, _moves, score, Check(board), _daily, _startHats);
         UnfinishedGameFile.Write(Path.Combine(DataFolder, UnfinishedGame.FileName(_rotate)),
             new UnfinishedGame(game, DealStream.Current.Trays, DealStream.Current.Hats, Elapsed, Tally with { }));
     }
@@ -142,7 +156,7 @@ public sealed class GameRecorder
     private void Start(bool rotate, bool recording)
     {
         _rotate = rotate;
-        _moves = recording ? new List<ReplayMove>() : null;
+        _moves = recording ? ImmutableList<ReplayMove>.Empty : null;
         _finished = false;
         _inGame = true;
         _startedAt = Now;
@@ -175,14 +189,14 @@ public sealed class GameRecorder
         if (!_inGame) return;
         Tally.Moves++;
         var (row, column) = places.OrderBy(p => p.Row).ThenBy(p => p.Column).First();
-        _moves?.Add(ReplayMove.Place(block.index, Turn(block), row, column, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Place(block.index, Turn(block), row, column, Elapsed, Check(board)));
     }
 
     public void HatUsed(BoardLogic board, BlockBehavior block)
     {
         if (!_inGame) return;
         Tally.Hats++;
-        _moves?.Add(ReplayMove.Hat(block.index, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Hat(block.index, Elapsed, Check(board)));
     }
 
     public void Continued(BoardLogic board, bool withHat)
@@ -190,7 +204,7 @@ public sealed class GameRecorder
         if (!_inGame) return;
         Tally.Continues++;
         if (withHat) Tally.Hats++;
-        _moves?.Add(ReplayMove.Continue(withHat, Elapsed, Check(board)));
+        _moves = _moves?.Add(ReplayMove.Continue(withHat, Elapsed, Check(board)));
     }
 
     public void Cleared(int lines)
@@ -213,15 +227,18 @@ public sealed class GameRecorder
         _inGame = false;
         if (_moves is not null)
         {
-            LastReplay = new Replay(_rotate, Seed, _moves.ToArray(), score, Check(board), _daily);
+            LastReplay = new Replay(_rotate, Seed, _moves, score, Check(board), _daily, _startHats);
             ReplayFile.Write(Path.Combine(DataFolder, Replay.FileName(_rotate)), LastReplay);
         }
         var when = WallClock.Current.Now();
+        // The goals are read before the game is counted, so that those it reaches are announced, not found already met.
+        var goals = GoalTracker.Current.Ready();
         var stats = GameStats.For(DataFolder);
         stats.Add(_rotate, new GameResult(score, when, Seed, Tally with { }, Elapsed));
         if (_daily is not null && !_rotate && stats.AddDaily(_daily, score, Tally.Lines, Seed))
             Log.Info($"the daily game of {_daily} is counted: {score}");
         stats.Save();
+        goals.GameEnded(stats, score, Tally.Continues);
     }
 
     /// <summary>A block's turn: the quarter turns it has taken since it was dealt, modulo 4.</summary>

@@ -2,9 +2,10 @@ namespace Tallyo;
 
 /// <summary>
 /// A finished game as recorded: its mode (of the main game or, with <see cref="Classic"/>, of the classic board), seed
-/// and moves, the score it reached and the mark of its last board.
+/// and moves, the score it reached, the mark of its last board and the hats in stock when it began (unknown in older
+/// records).
 /// </summary>
-public sealed record Replay(bool Rotate, int Seed, IReadOnlyList<ReplayMove> Moves, int Score, string EndCheck, string? DailyDate = null, bool Classic = false)
+public sealed record Replay(bool Rotate, int Seed, IReadOnlyList<ReplayMove> Moves, int Score, string EndCheck, string? DailyDate = null, int? StartHats = null, bool Classic = false)
 {
     public const int Version = 1;
 

@@ -18,7 +18,8 @@ public static class ReplayFile
 
     private const int MaxMoves = 20_000;
 
-    public static void Write(string path, Replay replay) => FileWriter.Write(path, ToJson(replay));
+    /// <summary>Queues the replay to be serialised on the writer's thread; it must not change meanwhile.</summary>
+    public static void Write(string path, Replay replay) => FileWriter.Write(path, () => ToJson(replay));
 
     /// <summary>The replay in the file; throws <see cref="InvalidDataException"/> saying why it is refused, or <see cref="FileNotFoundException"/>.</summary>
     public static Replay Read(string path)
@@ -39,6 +40,7 @@ public static class ReplayFile
             w.WriteNumber("seed", replay.Seed);
             if (replay.DailyDate is { } day) w.WriteString("daily", day);
             w.WriteNumber("score", replay.Score);
+            if (replay.StartHats is int hats) w.WriteNumber("startHats", hats);
             w.WriteString("end", replay.EndCheck);
             w.WriteStartArray("moves");
             foreach (var m in replay.Moves)
@@ -90,6 +92,7 @@ public static class ReplayFile
         int score = Whole(root, "score", 0, int.MaxValue);
         string end = Check(root, "end");
         string? daily = root.TryGetProperty("daily", out var d) ? ReadDate(d) : null;
+        int? startHats = root.TryGetProperty("startHats", out _) ? Whole(root, "startHats", 0, int.MaxValue) : null;
         if (!root.TryGetProperty("moves", out var moves) || moves.ValueKind != JsonValueKind.Array)
             throw new InvalidDataException("it has no list of moves");
         if (moves.GetArrayLength() > MaxMoves) throw new InvalidDataException($"it has more than {MaxMoves} moves");
@@ -111,7 +114,7 @@ public static class ReplayFile
                 var other => throw new InvalidDataException($"move {n} is of an unknown kind \"{other}\""),
             });
         }
-        return new Replay(rotate, seed, list, score, end, daily, classic);
+        return new Replay(rotate, seed, list, score, end, daily, startHats, classic);
     }
 
     private static string KindName(ReplayMoveKind kind) => kind switch

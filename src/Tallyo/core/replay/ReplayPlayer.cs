@@ -7,11 +7,15 @@ namespace Tallyo;
 /// Plays a recorded game again through the pointer alone, as the player did: each block is turned by taps
 /// and dragged onto its place, given to the hat, and each continue taken on the panel that offers it. Before
 /// every move the game on screen is checked against the record, so a game that goes another way is caught
-/// at the move after which it did. Watchable, it keeps the player's own pace; space pauses, the right arrow
-/// plays one move.
+/// at the move after which it did. Watchable, it keeps the player's own pace, but never waits long for a move
+/// (the first one comes at once); space pauses, the right arrow plays one move. The hats in stock are the
+/// recorded game's.
 /// </summary>
 public sealed partial class ReplayPlayer
 {
+    /// <summary>The longest a watched playback waits for the next move, in seconds.</summary>
+    public const float LongestWait = 2.5f;
+
     private readonly Replay _replay;
     private readonly bool _watchable;
     private IEnumerator<object?>? _script;
@@ -19,12 +23,18 @@ public sealed partial class ReplayPlayer
     private bool _held, _step;
     private double _clock;
     private RewardVideoPanel? _videoClosed;
+    private ReplayBanner? _banner;
 
     public ReplayPlayer(Replay replay, bool watchable)
     {
         _replay = replay;
         _watchable = watchable;
     }
+
+    public int Seed => _replay.Seed;
+
+    /// <summary>Moves in the record.</summary>
+    public int MoveCount => _replay.Moves.Count;
 
     /// <summary>Moves played so far.</summary>
     public int Played { get; private set; }
@@ -51,17 +61,27 @@ public sealed partial class ReplayPlayer
     public void Drive(InputFrame frame)
     {
         if (Runtime.Current is not { } run) return;
+        if (_watchable)
+        {
+            run.Service<ReplayWatch>().Player = this;
+            if (_banner.Alive() is null && CanvasMainGame.instance.Alive() is not null) _banner = ReplayBanner.Show(this);
+        }
+        if (Done) return; // the final panel is the player's to use
         if (frame.TappedKeys.Contains(Key.Space)) Paused = !Paused;
         if (frame.TappedKeys.Contains(Key.Right)) _step = true;
+        // The keys are the playback's controls; the game in play is the record's alone.
+        frame.TappedKeys.Clear();
+        frame.HeldKeys.Clear();
+        frame.TappedPadButtons.Clear();
+        frame.HeldPadButtons.Clear();
+        frame.PadStick = default;
         if (!Paused) _clock += run.Clock.UnscaledDeltaTime;
-        if (MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
+        // A record that does not say how many hats its game began with is given plenty.
+        if (_replay.StartHats is null && MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
         if (GameLogicController.instance.Alive() is { } controller) Score = controller.score;
         if (GameController.instance.Alive() is { tutorialMode: false } classic) Score = classic.score;
-        if (!Done)
-        {
-            _script ??= (_replay.Classic ? PlayClassic() : Play()).GetEnumerator();
-            if (!_script.MoveNext()) Done = true;
-        }
+        _script ??= (_replay.Classic ? PlayClassic() : Play()).GetEnumerator();
+        if (!_script.MoveNext()) Done = true;
         frame.PointerPosition = _pointer;
         frame.PointerHeld = _held;
         frame.PointerInside = true;
@@ -69,13 +89,45 @@ public sealed partial class ReplayPlayer
 
     private static double Now => Runtime.Current!.Clock.UnscaledTime;
 
+    /// <summary>Plays the record again from its first move, on a new game of its seed.</summary>
+    public void WatchAgain()
+    {
+        _script = null;
+        Played = DiffersAt = Score = 0;
+        Done = Paused = _held = _step = false;
+        _clock = 0;
+        GameRecorder.Current.NextSeed = _replay.Seed;
+        SceneManager.LoadScene(_replay.SceneName);
+    }
+
+    private static void SetHats(int count)
+    {
+        if (MagicHatManager.instance.Alive() is not { } hats) return;
+        hats.SetNumOfMagicHat(count);
+        CanvasMainGame.instance.Alive()?.SetTextQuantityMagicHat(count);
+    }
+
+    /// <summary>A hat the record uses that the stock lacks was got during the game (a video, say): it comes now.</summary>
+    private static void HatFor(ReplayMove move)
+    {
+        bool usesHat = move.Kind == ReplayMoveKind.Hat || move is { Kind: ReplayMoveKind.Continue, WithHat: true };
+        if (usesHat && MagicHatManager.instance.Alive() is { numOfMagicHat: <= 0 }) SetHats(1);
+    }
+
     private IEnumerable<object?> Play()
     {
         var moves = _replay.Moves;
+        if (_replay.StartHats is int startHats)
+        {
+            // Once the scene has started: the stock loads itself from the preferences on its start.
+            while (MagicHatManager.instance.Alive() is null || ReadyBoard() is null) yield return null;
+            SetHats(startHats);
+        }
         for (int k = 0; k < moves.Count; k++)
         {
             var move = moves[k];
             foreach (var step in WaitTurn(move)) yield return step;
+            HatFor(move);
             BoardLogic? board = null;
             while (board is null)
             {
@@ -119,6 +171,7 @@ public sealed partial class ReplayPlayer
     private IEnumerable<object?> WaitTurn(ReplayMove move)
     {
         if (!_watchable) yield break;
+        _clock = Math.Max(_clock, move.Seconds - LongestWait);
         while (Paused && !_step) yield return null;
         if (_step) { _step = false; _clock = Math.Max(_clock, move.Seconds); yield break; }
         while (_clock < move.Seconds - 0.6f && !_step) yield return null;

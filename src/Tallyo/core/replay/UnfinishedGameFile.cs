@@ -13,7 +13,8 @@ public static class UnfinishedGameFile
     public const string Format = "tallyo-unfinished";
     public const int Version = 1;
 
-    public static void Write(string path, UnfinishedGame game) => FileWriter.Write(path, ToJson(game));
+    /// <summary>Queues the game to be serialised on the writer's thread; the game and its moves are immutable.</summary>
+    public static void Write(string path, UnfinishedGame game) => FileWriter.Write(path, () => ToJson(game));
 
     /// <summary>The game in the file, or null when there is none; throws <see cref="InvalidDataException"/> saying why it is refused.</summary>
     public static UnfinishedGame? Read(string path) =>

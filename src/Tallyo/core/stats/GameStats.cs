@@ -4,8 +4,9 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The statistics of the main game's two modes, of the classic board (both its modes together) and the daily games, kept in "stats.json" in the data folder and written
-/// in the background. An unreadable file is kept beside as ".bad" and the figures start from nothing.
+/// The statistics of the main game's two modes, of the classic board (both its modes together) and the daily games,
+/// kept in "stats.json" in the data folder and written in the background. An unreadable file is kept beside as ".bad" and the figures start from nothing.
+/// A run keeps one (<see cref="For"/>) and changes it in place.
 /// </summary>
 public sealed class GameStats
 {
@@ -26,7 +27,7 @@ public sealed class GameStats
     /// <summary>The counted daily games, by date, oldest first (whatever order they were played in).</summary>
     public List<DailyResult> Days { get; private set; } = new();
 
-    private GameStats(string path) => _path = path;
+    private GameStats(string path) => _path = Path.GetFullPath(path);
 
     public string FilePath => _path;
 
@@ -39,11 +40,24 @@ public sealed class GameStats
         _ => Normal,
     };
 
-    public int DailyBest => Days.Count == 0 ? 0 : Days.Max(d => d.Score);
+    public int DailyBest
+    {
+        get
+        {
+            int best = 0;
+            foreach (var d in Days) best = Math.Max(best, d.Score);
+            return best;
+        }
+    }
 
     public DailyResult? DailyOf(string date) => Days.Find(d => d.Date == date);
 
-    public static GameStats For(string dataFolder)
+    /// <summary>The run's statistics of the folder, read once a run; the file itself when no run is going.</summary>
+    public static GameStats For(string dataFolder) =>
+        Engine.Runtime.Current is { } runtime ? runtime.Service<RunStats>().For(dataFolder) : Read(dataFolder);
+
+    /// <summary>The statistics as the file has them now.</summary>
+    public static GameStats Read(string dataFolder)
     {
         var stats = new GameStats(Path.Combine(dataFolder, FileName));
         FileReader.Load(stats._path, MaxFileBytes, bytes => { stats.Parse(bytes); return true; }, () => true,
@@ -66,7 +80,14 @@ public sealed class GameStats
         return true;
     }
 
-    public void Save() => FileWriter.Write(_path, ToJson());
+    /// <summary>Queues the file's new content: serialised on the writer's thread from a copy taken now.</summary>
+    public void Save()
+    {
+        var copy = Copy();
+        FileWriter.Write(_path, copy.ToJson);
+    }
+
+    private GameStats Copy() => new(_path) { Normal = Normal.Copy(), Rotate = Rotate.Copy(), Classic = Classic.Copy(), Days = new List<DailyResult>(Days) };
 
     private void Parse(byte[] bytes)
     {

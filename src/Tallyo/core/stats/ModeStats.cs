@@ -18,20 +18,37 @@ public sealed class ModeStats
     public int Hats { get; set; }
     public int Continues { get; set; }
     public double Seconds { get; set; }
-    public List<RecentScore> Recent { get; } = new();
-    public List<int> Scores { get; } = new();
+    public List<RecentScore> Recent { get; private set; } = new();
+    public List<int> Scores { get; private set; } = new();
 
     public double Average => Played == 0 ? 0 : (double)Total / Played;
+
+    /// <summary>The kept scores in order, kept up to date as games are added so the median is read, not sorted.</summary>
+    private List<int>? _sorted;
 
     public double Median
     {
         get
         {
             if (Scores.Count == 0) return 0;
-            var sorted = Scores.Order().ToArray();
-            int mid = sorted.Length / 2;
-            return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + (double)sorted[mid]) / 2;
+            if (_sorted is null || _sorted.Count != Scores.Count)
+            {
+                _sorted = new List<int>(Scores);
+                _sorted.Sort();
+            }
+            int mid = _sorted.Count / 2;
+            return _sorted.Count % 2 == 1 ? _sorted[mid] : (_sorted[mid - 1] + (double)_sorted[mid]) / 2;
         }
+    }
+
+    /// <summary>A copy that shares nothing that changes with this one.</summary>
+    public ModeStats Copy()
+    {
+        var copy = (ModeStats)MemberwiseClone();
+        copy.Recent = new List<RecentScore>(Recent);
+        copy.Scores = new List<int>(Scores);
+        copy._sorted = null;
+        return copy;
     }
 
     public void Add(GameResult game)
@@ -48,7 +65,19 @@ public sealed class ModeStats
         Seconds += Math.Max(0, game.Seconds);
         Recent.Add(new RecentScore(game.Score, game.When, game.Seed));
         if (Recent.Count > RecentCount) Recent.RemoveRange(0, Recent.Count - RecentCount);
+        bool sorted = _sorted is not null && _sorted.Count == Scores.Count;
         Scores.Add(game.Score);
-        if (Scores.Count > ScoresKept) Scores.RemoveRange(0, Scores.Count - ScoresKept);
+        if (sorted) Insert(_sorted!, game.Score);
+        while (Scores.Count > ScoresKept)
+        {
+            if (sorted) _sorted!.RemoveAt(_sorted.BinarySearch(Scores[0]));
+            Scores.RemoveAt(0);
+        }
+    }
+
+    private static void Insert(List<int> sorted, int score)
+    {
+        int at = sorted.BinarySearch(score);
+        sorted.Insert(at < 0 ? ~at : at, score);
     }
 }

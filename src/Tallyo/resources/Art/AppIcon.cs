@@ -10,7 +10,7 @@ namespace Tallyo;
 public static class AppIcon
 {
     /// <summary>The sizes of the desktop icon theme, smallest first.</summary>
-    public static readonly IReadOnlyList<int> Sizes = [16, 22, 24, 32, 48, 64, 128, 256];
+    public static readonly IReadOnlyList<int> Sizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
     /// <summary>The file name an icon theme knows the game by.</summary>
     public const string Name = "tallyo";

@@ -5,31 +5,49 @@ namespace Tallyo;
 /// <summary>
 /// Paints the interface art on worker threads ahead of use, so a panel that opens finds its pictures
 /// drawn instead of painting them on the frame it appears. The pictures a main game's first frame shows
-/// come first; each is painted on its own, so the frame thread only ever waits for one it needs.
+/// are started as a main game scene is built (<see cref="FirstFrame"/>); the rest wait until a first frame has been
+/// shown, so a busy machine spends its start-up on what the first frame needs. Each is painted on its own,
+/// so the frame thread only ever waits for one it needs.
 /// </summary>
 internal static class ArtWarmUp
 {
     private static readonly object Gate = new();
-    private static Task? _interface;
+    private static Task? _firstFrame, _interface;
+
+    /// <summary>Starts painting the pictures of a main game's first frame once per process.</summary>
+    public static Task FirstFrame()
+    {
+        lock (Gate) return _firstFrame ??= Paint(FirstFramePictures());
+    }
 
     /// <summary>Starts painting every panel, button, icon, medal and skin-choice picture once per process; later calls return the same task.</summary>
     public static Task Interface()
     {
         lock (Gate)
         {
-            return _interface ??= Task.Run(() => Parallel.ForEach(
-                Partitioner.Create(Pictures(), EnumerablePartitionerOptions.NoBuffering), paint => paint()));
+            var first = FirstFrame();
+            return _interface ??= first.ContinueWith(_ => Paint(LaterPictures()), TaskScheduler.Default).Unwrap();
         }
     }
 
-    private static IEnumerable<Action> Pictures()
+    private static Task Paint(IEnumerable<Action> pictures) =>
+        Task.Run(() => Parallel.ForEach(Partitioner.Create(pictures, EnumerablePartitionerOptions.NoBuffering), paint => paint()));
+
+    private static IEnumerable<Action> FirstFramePictures()
     {
         // The main game's first frame: the board, its buttons and the pause panel built hidden beside it.
         yield return () => _ = SkinArt.EmptyCell(1);
+        yield return () => _ = SkinArt.Cells(1);
         yield return () => _ = IconArt.Button(ButtonColor.Pink);
         foreach (var name in new[] { "banner", "pause", "cup", "glow", "hat", "particle_sparkle", "play", "video", "restart", "home",
                      "leaderboard", "sound_on", "sound_off", "vibration_on", "vibration_off", "sun", "moon", "star" })
             yield return () => _ = IconArt.Named(name);
+    }
+
+    private static IEnumerable<Action> LaterPictures()
+    {
+        // Shown only while a block is carried over the board.
+        yield return () => _ = SkinArt.Shadows(1);
         yield return () => _ = IconArt.Panel(false);
         yield return () => _ = IconArt.Panel(true);
         yield return () => _ = ControlArt.Key;
@@ -44,6 +62,9 @@ internal static class ArtWarmUp
         yield return () => _ = ControlArt.PadY;
         yield return () => _ = StatsIcons.ChartIcon;
         yield return () => _ = StatsIcons.DailyIcon;
+        yield return () => _ = StatsIcons.GoalsIcon;
+        yield return () => _ = StatsIcons.PreviousIcon;
+        yield return () => _ = StatsIcons.NextIcon;
         yield return () => _ = HomeIcons.Card;
         yield return () => _ = HomeIcons.CardRing;
         yield return () => _ = HomeIcons.SkinsIcon;

@@ -30,6 +30,7 @@ public static class IconArt
         ["moon"] = Badge(IconBadges.Moon),
         ["home"] = Badge(IconBadges.Home),
         ["restart"] = Badge(IconBadges.Restart),
+        ["turn"] = Badge(IconBadges.Turn),
         ["settings"] = Badge(IconBadges.Settings),
         ["share"] = Badge(IconBadges.Share),
         ["leaderboard"] = Badge(IconBadges.Leaderboard),
@@ -50,6 +51,7 @@ public static class IconArt
         ["particle_square"] = Effect(24, 24, IconEffects.Square),
         ["light_line"] = Effect(IconEffects.LightLineWidth, IconEffects.LightLineHeight, IconEffects.LightLine),
         ["glow"] = Effect(256, 256, IconEffects.Glow),
+        ["bar"] = Effect(64, 16, IconEffects.Bar),
         ["banner"] = Effect(512, 96, IconPanels.Banner),
     };
 
@@ -79,6 +81,7 @@ public static class IconArt
     public static Sprite Moon => Cache.Get("moon");
     public static Sprite Home => Cache.Get("home");
     public static Sprite Restart => Cache.Get("restart");
+    public static Sprite Turn => Cache.Get("turn");
     public static Sprite Settings => Cache.Get("settings");
     public static Sprite Share => Cache.Get("share");
     public static Sprite Leaderboard => Cache.Get("leaderboard");
@@ -105,6 +108,7 @@ public static class IconArt
     public static Sprite LightLine => Cache.Get("light_line");
     /// <summary>A soft white round light for halos behind rewards.</summary>
     public static Sprite Glow => Cache.Get("glow");
+    public static Sprite Bar => Cache.Get("bar");
     /// <summary>A white rounded bar to tint, behind notification texts.</summary>
     public static Sprite Banner => Cache.Get("banner");
 

@@ -101,6 +101,17 @@ internal static class IconBadges
             new(ex - nx * 11 - tx * 3, ey - ny * 11 - ty * 3)), Ink);
     }
 
+    /// <summary>A block with a short turning arrow over it: unlike restart's full circle, it says "this block turns".</summary>
+    public static void Turn(Painter p)
+    {
+        const float r = 31, end = 335 * MathF.PI / 180;
+        Disc(p, 0x8E6CF0).Fill(Region.RoundedRect(Cx - 13, Cy - 9, 26, 26, 5), Ink).StrokeArc(Cx, Cy + 4, r, 195, 310, 8, Ink);
+        float ex = Cx + r * MathF.Cos(end), ey = Cy + 4 + r * MathF.Sin(end);
+        float tx = -MathF.Sin(end), ty = MathF.Cos(end), nx = MathF.Cos(end), ny = MathF.Sin(end);
+        p.Fill(Rounded(2, new(ex + tx * 13, ey + ty * 13), new(ex + nx * 10 - tx * 3, ey + ny * 10 - ty * 3),
+            new(ex - nx * 10 - tx * 3, ey - ny * 10 - ty * 3)), Ink);
+    }
+
     public static void Settings(Painter p)
     {
         var gear = Region.Circle(Cx, Cy, 21);

@@ -11,6 +11,9 @@ internal static class IconEffects
     public static void Dot(Painter p) =>
         p.FillCircle(16, 16, 16, Paint.Radial(16, 16, 16, (0f, Color.White), (0.35f, Color.White.WithAlpha(0.85f)), (1f, Off)));
 
+    /// <summary>A plain white bar with round ends, tinted where it is used (the stroke across a counter over ten).</summary>
+    public static void Bar(Painter p) => p.Fill(Region.RoundedRect(2, 2, 60, 12, 6), Color.White);
+
     public static void Star(Painter p) => p.Fill(Region.Star(24, 25, 21, 9, 5).Grow(1.5f), Color.White);
 
     public static void Sparkle(Painter p)

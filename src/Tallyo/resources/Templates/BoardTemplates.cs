@@ -20,9 +20,17 @@ public static class BoardTemplates
         text.CharacterSize = 1.55f;
         text.Color = CounterGrey;
         text.SortingOrder = 3;
+        // Across the number, shown only while the line is over ten.
+        var strike = new GameObject("strike", root.Transform).AddComponent<SpriteRenderer>();
+        strike.Sprite = IconArt.Bar;
+        strike.Size = new Vector2(1.6f, 0.26f);
+        strike.Color = CounterInk.Red.WithAlpha(0f);
+        strike.SortingOrder = 4;
+        strike.Transform.LocalRotation = -24f;
         var counter = root.AddComponent<Counter>();
         counter.textNumber = text;
         counter.glow = glow;
+        counter.strike = strike;
     });
 
     public static Template FlyingScore { get; } = new("flying_score", root =>
@@ -126,7 +134,7 @@ public static class BoardTemplates
     public static Template HintRotateMarker { get; } = new("hint_rotate_prefab", root =>
     {
         var r = root.AddComponent<SpriteRenderer>();
-        r.Sprite = IconArt.Restart;
+        r.Sprite = IconArt.Turn;
         r.Size = new Vector2(0.7f, 0.7f);
         r.SortingOrder = 9;
         root.AddComponent<HintRotate>();

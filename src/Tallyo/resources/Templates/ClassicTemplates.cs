@@ -55,8 +55,15 @@ public static class ClassicTemplates
         text.CharacterSize = 1.3f;
         text.Color = BoardTemplates.CounterGrey;
         text.SortingOrder = 3;
+        var strike = new GameObject("strike", root.Transform).AddComponent<SpriteRenderer>();
+        strike.Sprite = IconArt.Bar;
+        strike.Size = new Vector2(1.34f, 0.22f);
+        strike.Color = CounterInk.Red.WithAlpha(0f);
+        strike.SortingOrder = 4;
+        strike.Transform.LocalRotation = -24f;
         var counter = root.AddComponent<RowColCounter>();
         counter.textNumber = text;
+        counter.strike = strike;
         counter.glow = glow;
     });
 
@@ -77,7 +84,7 @@ public static class ClassicTemplates
     public static Template HintRotateMarker { get; } = new("hint_rotate_object", root =>
     {
         var r = root.AddComponent<SpriteRenderer>();
-        r.Sprite = IconArt.Restart;
+        r.Sprite = IconArt.Turn;
         r.Size = new Vector2(0.7f / BoardScale, 0.7f / BoardScale);
         r.SortingLayerName = "GamePlay";
         r.SortingOrder = 9;

@@ -30,6 +30,7 @@ internal static class GameOverTemplates
         PanelSupport.SetLocalized(watchLabel, "kova_watch_video");
         watch.AddListener(panel.ButtonWatchAds);
         panel.buttonRewardAds = watch;
+        panel.txtHatNote = f.Text("txtHatNote", "", at: new(0, -80), size: new(460, 30), fontSize: 22, role: InkRole.Subtle);
         f.Icon("Button_NoThanks", IconArt.Close, at: new(0, -252), side: 76, onClick: panel.ButtonNoThanks);
         f.Finish(panel);
     });
@@ -52,15 +53,18 @@ internal static class GameOverTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasGameover>();
         panel._txtTitle = f.Text("txtTitle", "", at: new(0, 254), size: new(360, 66), fontSize: 54, role: InkRole.Ink);
-        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 210), size: new(460, 34), fontSize: 24, role: InkRole.Subtle);
-        panel._txtScore = f.Text("txtScoreCaption", "", at: new(0, 174), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
-        panel.txtScore = f.Text("txtScore", "0", at: new(0, 128), size: new(420, 80), fontSize: 72, role: InkRole.Accent);
-        panel._txtBest = f.Text("txtBestCaption", "", at: new(0, 78), size: new(300, 40), fontSize: 30, role: InkRole.Subtle);
-        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(0, 38), size: new(320, 54), fontSize: 42, role: InkRole.Ink);
+        panel.txtNoContinue = f.Text("txtNoContinue", "", at: new(0, 216), size: new(460, 30), fontSize: 22, role: InkRole.Subtle);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(0, 190), size: new(460, 24), fontSize: 20, role: InkRole.Subtle);
+        // Score and best side by side, high above the buttons: a focused button's name bubble never reaches them.
+        panel._txtScore = f.Text("txtScoreCaption", "", at: new(-115, 160), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
+        panel.txtScore = f.Text("txtScore", "0", at: new(-115, 108), size: new(220, 70), fontSize: 60, role: InkRole.Accent);
+        panel._txtBest = f.Text("txtBestCaption", "", at: new(115, 160), size: new(210, 36), fontSize: 28, role: InkRole.Subtle);
+        panel.txtBestScore = f.Text("txtBestScore", "0", at: new(115, 108), size: new(220, 64), fontSize: 52, role: InkRole.Ink);
 
-        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(0, 74), size: new(240, 46));
+        // In the best caption's place, as wide as its column: the best value stays in view under it.
+        var ribbon = Ui.Image(f.BodyTransform, "newBest", IconArt.Button(ButtonColor.Pink), at: new(115, 160), size: new(220, 44));
         ribbon.RaycastTarget = false;
-        panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(230, 42), fontSize: 28, color: Color.White);
+        panel.txtNewBest = Ui.Text(ribbon.Transform, "txtNewBest", "", at: Vector2.Zero, size: new(206, 42), fontSize: 26, color: Color.White);
         ribbon.GameObject.SetActive(false);
         panel.newBest = ribbon.GameObject;
 

@@ -14,7 +14,8 @@ internal static class MagicHatTemplates
         Ui.Image(f.BodyTransform, "hat", IconArt.Hat, at: new(0, 118), size: new(150, 150)).RaycastTarget = false;
         var about = f.Text("txtAbout", "", at: new(0, 0), size: new(420, 100), fontSize: 27, role: InkRole.Subtle);
         about.Wrap = true;
-        PanelSupport.SetLocalized(about, "kova_tut2_descr");
+        // In the words of the device the player is on: a keyboard player reads the keys.
+        about.GameObject.AddComponent<TutorialDescription>().key = "kova_tut2_descr";
         var howTo = f.Text("txtHowToGet", "", at: new(0, -110), size: new(420, 100), fontSize: 27, role: InkRole.Ink);
         howTo.Wrap = true;
         PanelSupport.SetLocalized(howTo, "kova_hat_how_to_get");

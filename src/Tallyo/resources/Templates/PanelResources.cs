@@ -14,6 +14,8 @@ public static class PanelResources
         resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
         resources.Register(ResourcePaths.Panels.Comfort, ComfortTemplates.Comfort);
         resources.Register(ResourcePaths.Panels.Statistics, StatisticsTemplates.Statistics);
+        resources.Register(ResourcePaths.Panels.Calendar, CalendarTemplates.Calendar);
+        resources.Register(ResourcePaths.Panels.Goals, GoalsTemplates.Goals);
         resources.Register(ResourcePaths.Panels.BuyMagicHat, MagicHatTemplates.BuyMagicHat);
         resources.Register(ResourcePaths.Panels.Gift, GiftTemplates.Gift);
         resources.Register(ResourcePaths.GiftParts.Box, GiftTemplates.Box);

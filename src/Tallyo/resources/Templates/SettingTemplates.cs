@@ -14,22 +14,41 @@ internal static class SettingTemplates
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasSetting>();
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 54, role: InkRole.Ink);
-        panel.txtSound = f.Text("txtSound", "", at: new(-70, 125), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.txtSound = f.Text("txtSound", "", at: new(-70, 160), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtSound.Alignment = TextAlign.Left;
-        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 125), side: 96, onClick: panel.ButtonSoundOff);
-        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 10), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
+        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOff);
+        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 52), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
         panel.txtVibrate.Alignment = TextAlign.Left;
-        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 10), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
 
-        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -128), tint: Color.White, isFacebook: true);
-        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -128), tint: SecondShareTint, isFacebook: false);
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -136), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -136), tint: SecondShareTint, isFacebook: false);
+        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -204));
+        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -204));
 
-        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-190, 240), side: 72, onClick: panel.ButtonComfort);
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -244), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
+        Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
+        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -254), size: new(220, 72), onClick: panel.ButtonOk);
         f.Finish(panel);
+        ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
     });
+
+    private static (string Name, string Key)[] Tips(CanvasSetting panel) =>
+    [
+        ("Button_SoundOn", "kova_tip_sound_off"),
+        ("Button_SoundOff", "kova_tip_sound_on"),
+        ("Button_VibrateOn", "kova_tip_vibration_off"),
+        ("Button_VibrateOff", "kova_tip_vibration_on"),
+        ("Button_Comfort", "kova_tip_comfort"),
+        (panel.nameShareFB, "kova_tip_share_reward"),
+        (panel.nameShareTW, "kova_tip_share_reward"),
+    ];
+
+    /// <summary>A small line under a button saying what it is.</summary>
+    private static void Caption(PanelFrame f, string name, string key, Vector2 at) =>
+        f.Text(name, "", at: at, size: new(200, 26), fontSize: 22, role: InkRole.Subtle).GameObject.AddComponent<LocalizedLabel>().key = key;
 
     /// <summary>A share button with its reward badge at the upper right.</summary>
     private static SocialText Share(PanelFrame f, CanvasSetting panel, string name, Vector2 at, Color tint, bool isFacebook)

@@ -3,13 +3,13 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The statistics panel of the home screen: three mode tabs, the figures in two columns, the daily line and the chart.</summary>
+/// <summary>The statistics panel of the home screen: three mode tabs, the figures in two columns with the daily streak, the calendar button, the daily line and the chart.</summary>
 internal static class StatisticsTemplates
 {
     public const float BodyHeight = 900;
 
     /// <summary>The chart's plotting area, in body units: its centre and size.</summary>
-    public static readonly Vector2 ChartAt = new(40, -204), ChartSize = new(370, 240);
+    public static readonly Vector2 ChartAt = new(40, -218), ChartSize = new(370, 220);
 
     private const float FigureTop = 262, FigureStep = 40, ColumnX = 118, ColumnWidth = 218;
 
@@ -35,9 +35,19 @@ internal static class StatisticsTemplates
             panel.figureLabels.Add(label);
             panel.figureValues.Add(value);
         }
-        // The last row has one figure: the daily line's copy button sits beside it.
-        panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(ColumnX + ColumnWidth / 2 - 24, FigureTop - 6 * FigureStep), side: 46, onClick: panel.ButtonCopy);
-        panel.txtDaily = f.Text("txtDaily", "", at: new(0, -38), size: new(450, 64), fontSize: 26, role: InkRole.Accent);
+        // The last row has one figure: the daily streak takes its other half.
+        float lastRow = FigureTop - 6 * FigureStep;
+        var streakLabel = f.Text("labelStreak", "", at: new(ColumnX, lastRow), size: new(ColumnWidth, 38), fontSize: 26, role: InkRole.Subtle);
+        streakLabel.Alignment = TextAlign.Left;
+        panel.txtStreakLabel = streakLabel;
+        panel.txtStreak = f.Text("valueStreak", "", at: new(ColumnX, lastRow), size: new(ColumnWidth, 38), fontSize: 26, role: InkRole.Ink);
+        panel.txtStreak.Alignment = TextAlign.Right;
+        panel.buttonCalendar = f.Icon("Button_Calendar", StatsIcons.DailyIcon, at: new(-204, 392), side: 76, onClick: panel.ButtonCalendar);
+        // Under the figures, what two of them count; under that the daily line with its copy button.
+        var explain = f.Text("txtExplain", "", at: new(0, -30), size: new(470, 64), fontSize: 26, role: InkRole.Subtle);
+        explain.GameObject.AddComponent<LocalizedLabel>().key = "kova_stats_explain";
+        panel.buttonCopy = f.Icon("Button_Copy", IconArt.Share, at: new(214, -82), side: 46, onClick: panel.ButtonCopy);
+        panel.txtDaily = f.Text("txtDaily", "", at: new(-22, -82), size: new(400, 36), fontSize: 26, role: InkRole.Accent);
         panel.txtDaily.Wrap = true;
 
         var subtle = PanelLook.Subtle(f.Day);

@@ -105,7 +105,8 @@ public static class TutorialTemplates
         else
         {
             panel.buttonBack = Button(t, "buttonBack", ButtonColor.Grey, "kova_tut_back", LeftButtonAt, panel.ButtonBack);
-            panel.buttonOk = Button(t, "buttonOk", ButtonColor.Green, "kova_tut_ok", RightButtonAt, panel.ButtonOk);
+            // For a first-time player it ends the tutorials and starts the game: the button says so.
+            panel.buttonOk = Button(t, "buttonOk", ButtonColor.Green, TutorialRoutes.NormalSeen ? "kova_tut_ok" : "kova_tut_to_game", RightButtonAt, panel.ButtonOk);
         }
         panel.posButtonGotItRT = Ui.Node(t, "posButtonGotItRT", GotItAt);
         PanelTheme.Apply(root, PanelLook.IsDay);

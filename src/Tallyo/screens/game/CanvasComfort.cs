@@ -48,6 +48,9 @@ public sealed class CanvasComfort : CanvasGame
         _ => on ? "kova_comfort_on" : "kova_comfort_off",
     };
 
+    /// <summary>Whether the switch reads as turned on: the shake switch is on while the screen shakes.</summary>
+    public static bool ReadsOn(ComfortOption option, bool on) => option == ComfortOption.ShakeOff ? !on : on;
+
     public void Toggle(ComfortOption option)
     {
         PanelSupport.PlayButton();
@@ -57,7 +60,13 @@ public sealed class CanvasComfort : CanvasGame
 
     private void Refresh()
     {
-        foreach (var (option, row) in rows) PanelSupport.SetLocalized(row.Value, ValueKey(option, Comfort.IsOn(option)));
+        foreach (var (option, row) in rows)
+        {
+            bool on = Comfort.IsOn(option);
+            PanelSupport.SetLocalized(row.Value, ValueKey(option, on));
+            // A switch that reads "on" (or "large") is coloured, one that reads "off" (or "normal") grey.
+            if (row.Switch.GetComponent<UIImage>() is { } face) face.Sprite = IconArt.Button(ReadsOn(option, on) ? ButtonColor.Blue : ButtonColor.Grey);
+        }
     }
 
     public void ButtonOk() => CloseWithButton();

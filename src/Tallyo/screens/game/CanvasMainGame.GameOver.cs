@@ -62,14 +62,25 @@ public sealed partial class CanvasMainGame
         EnableButtonInteraction();
     }
 
-    /// <summary>The word the final panel shows when it comes without an offer to continue.</summary>
+    /// <summary>
+    /// The word the final panel shows when it comes without an offer to continue; with hats still in stock, that they
+    /// were for the first continue.
+    /// </summary>
     private static string NoContinueKey() =>
-        BoardGame.Current is { NoLineOpen: true } ? "kova_nocontinue_full" : "kova_nocontinue_left";
+        BoardGame.Current is { NoLineOpen: true } ? "kova_nocontinue_full"
+        : (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0 ? "kova_hat_first_continue"
+        : "kova_nocontinue_left";
 
-    /// <summary>Once the game goes on (after a continue or a restart), the reason and the marks go.</summary>
+    /// <summary>Once the game goes on (after a restart), the reason and the marks go.</summary>
     private void ClearReasonWhenPlaying()
     {
-        if (gameOverReason is not { ActiveSelf: true } || BoardGame.Current is not { TakesTouch: true }) return;
+        if (BoardGame.Current is { TakesTouch: true }) ClearReason();
+    }
+
+    /// <summary>A continue has given the rescue block: the reason is no longer true, so it goes at once.</summary>
+    public void ClearReason()
+    {
+        if (gameOverReason is not { ActiveSelf: true }) return;
         gameOverReason.SetActive(false);
         _reasonShownAt = double.NegativeInfinity;
         foreach (var cell in _markedCells)

@@ -70,6 +70,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     {
         ClearReasonWhenPlaying();
         ShowHatTarget();
+        ShowDaily();
         bool day = PanelLook.IsDay;
         if (txtScore is not null) txtScore.Color = day ? scoreColourDay : scoreColourNight;
         // Back pauses the game, but only while the board is waiting for the player.
@@ -323,16 +324,17 @@ public sealed partial class CanvasMainGame : CanvasGame
     public static (int X, int Y, int Side) SnapshotRect(int screenWidth, int screenHeight, Vector2 boardOnScreen)
     {
         float scale = 1024f / screenHeight * screenWidth > 576f ? screenHeight / 1024f : screenWidth / 576f;
-        int side = (int)(scale * 510f);
+        // The board with its counters, up to just under the hat's badge at the upper left.
+        int side = (int)(scale * 490f);
         int half = side / 2;
-        return ((int)boardOnScreen.X - half + 20, (int)boardOnScreen.Y + 20 - half, side);
+        return ((int)boardOnScreen.X - half + (int)(scale * 20f), (int)boardOnScreen.Y + (int)(scale * 10f) - half, side);
     }
 
     /// <summary>Only the board's square of the drawn frame is read back, and not before the next frame.</summary>
     private PendingCapture? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
     {
         var (x, y, side) = SnapshotRect(width, height, cam.WorldToScreen2(board.Transform.Position));
-        return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side);
+        return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side, BoardSnapshotImage.Current.Into(side));
     }
 
     private IEnumerator Snapshot()
@@ -348,6 +350,6 @@ public sealed partial class CanvasMainGame : CanvasGame
             Log.Info("no screen capture available; the board snapshot is skipped");
             yield break;
         }
-        if (textImg is not null) textImg.Sprite = new Sprite("board_snapshot", crop, 100f);
+        if (textImg is not null) textImg.Sprite = BoardSnapshotImage.Current.Show(crop);
     }
 }

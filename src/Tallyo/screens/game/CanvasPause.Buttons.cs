@@ -12,15 +12,6 @@ public sealed partial class CanvasPause
         AnalyticsLog.CallLogEvent("button_resume");
     }
 
-    public void ButtonRestart()
-    {
-        if (isPressedBackButton) return;
-        PanelSupport.PlayButton();
-        HidePanelMainForRestart();
-        AnalyticsLog.CallLogEvent("button_restart");
-        BoardGame.Current?.ReportRestart("pause_restart_game");
-    }
-
     public void ButtonHome()
     {
         PanelSupport.PlayButton();

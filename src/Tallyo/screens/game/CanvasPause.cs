@@ -15,6 +15,10 @@ public sealed partial class CanvasPause : CanvasGame
     public UIText? labelScore, labelBestScore;
     public UIButton? btnRewardAds;
     public UIText? txtTitle, txtBest, txtScore;
+    public UIButton? buttonResume;
+
+    /// <summary>On a daily game: its day and whether this attempt counts.</summary>
+    public UIText? txtDaily;
 
     /// <summary>The mark of the game's seed, which the final panel reveals.</summary>
     public UIText? txtDeal;
@@ -40,7 +44,9 @@ public sealed partial class CanvasPause : CanvasGame
 
     protected override void Update()
     {
-        if (IsShown && (BackKey.Pressed || BackKey.StartPressed)) ButtonResume();
+        if (!IsShown || !(BackKey.Pressed || BackKey.StartPressed)) return;
+        if (AsksToRestart) ButtonRestartNo();
+        else ButtonResume();
     }
 
     public override void ShowPanelMain()
@@ -48,6 +54,8 @@ public sealed partial class CanvasPause : CanvasGame
         BoardGame.Current?.PanelOpened();
         WriteScores();
         WriteDeal();
+        ShowRestartQuestion(false);
+        if (txtDaily is not null) txtDaily.Text = DailyLabel.Text();
         panelBgr?.SetActive(true);
         if (AdsManager.instance.Alive() is { } adsManager) adsManager.StartWaitForRewardAdsLoaded();
         else btnRewardAds?.GameObject.SetActive(false);
@@ -58,6 +66,8 @@ public sealed partial class CanvasPause : CanvasGame
         base.ShowPanelMain();
         PanelSupport.PlayWhoosh();
         SetOverlayCatchesTouches(true);
+        // Whatever was focused when the panel last closed, it opens on Resume.
+        if (buttonResume is not null) UIFocus.Current.Focus(buttonResume);
     }
 
     private void WriteScores()

@@ -23,6 +23,8 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     /// <summary>Why no continue was offered, when the panel came without an offer before it; empty otherwise.</summary>
     public string noContinueKey = "";
     public UIText? txtNoContinue;
+    /// <summary>On a daily game: its day and whether this attempt counted.</summary>
+    public UIText? txtDaily;
     public GameObject? newBest;
     public UIText? txtNewBest;
     public Transform? panelMainTranform;
@@ -43,6 +45,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         if (transitionWhenInit) ShowPanelMain();
         GameOverScores.Show(txtScore, txtBestScore);
         ShowNoContinue();
+        ShowDaily();
         ShowNewBest();
         buttonRewardAds?.GameObject.SetActive(MobileServices.Ads.IsRewardAdsReady);
         panelMainTranform = panelMain?.Transform;
@@ -51,17 +54,40 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
         PostScore();
         EndGame();
         if (txtSeed is not null && BoardGame.Current?.Seed is int seed)
-            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtSeed.Text = LocalizedText.Of("kova_deal_seed") + seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + DailyStreakNote();
         RefreshSwitches();
         CopyBackgroundColour();
         AnalyticsLog.CallLogEvent("gameover_3");
         AnalyticsLog.CallLogEvent(GameOverScores.BandEvent(GameOverScores.CurrentScore));
     }
 
+    /// <summary>After a daily game, the run of days it belongs to ("· 5 days in a row").</summary>
+    private static string DailyStreakNote()
+    {
+        if (!GameRecorder.Current.PlaysDaily) return "";
+        var stats = GameStats.For(GameRecorder.Current.DataFolder);
+        int days = GoalTracker.StreakOf(stats, DailyGame.Today(WallClock.Current.Now())).Current;
+        return days > 0 ? "  ·  " + StreakText.InARow(days) : "";
+    }
+
     private void ShowNoContinue()
     {
         if (noContinueKey.Length > 0) PanelSupport.SetLocalized(txtNoContinue, noContinueKey);
         txtNoContinue?.GameObject.SetActive(noContinueKey.Length > 0);
+    }
+
+    /// <summary>A daily game says so, and its restart names the same deal again.</summary>
+    private void ShowDaily()
+    {
+        string text = DailyLabel.Text();
+        if (txtDaily is not null)
+        {
+            txtDaily.Text = text;
+            txtDaily.GameObject.SetActive(text.Length > 0);
+        }
+        if (text.Length == 0 || GetComponentInChildren<ButtonTooltip>() is not { } tooltip) return;
+        int at = tooltip.tips.FindIndex(t => t.Button.GameObject.Name == "Button_Restart");
+        if (at >= 0) tooltip.tips[at] = (tooltip.tips[at].Button, "kova_tip_restart_daily");
     }
 
     /// <summary>A game that beat the best score gets the ribbon in place of the best caption, and its sound.</summary>
@@ -81,6 +107,11 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
     private static void PostScore()
     {
         if (BoardGame.Current is not { Scores: var (score, _) } game) return;
+        if (game.IsDaily)
+        {
+            Log.Info($"a daily game's score ({score}) is the day's; it is not posted to the normal leaderboard");
+            return;
+        }
         if (LeaderboardManager.instance.Alive() is not { } leaderboard)
         {
             Log.Warn("no leaderboard manager in this run; the final score is not posted");

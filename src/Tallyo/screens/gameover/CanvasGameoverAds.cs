@@ -8,6 +8,8 @@ public sealed class CanvasGameoverAds : CanvasGameoverOffer
     public static CanvasGameoverAds? instance { get => RunSlot<CanvasGameoverAds>.Value; set => RunSlot<CanvasGameoverAds>.Value = value; }
 
     public UIButton? buttonRewardAds;
+    /// <summary>With hats in stock, why only the video is offered: the hat was the first continue's offer.</summary>
+    public UIText? txtHatNote;
 
     protected override void StartUp()
     {
@@ -17,7 +19,16 @@ public sealed class CanvasGameoverAds : CanvasGameoverOffer
         CopyBackgroundColour();
         if (!MobileServices.Ads.IsRewardAdsReady) HidePanelMain();
         SetTexts();
+        ShowHatNote();
         AnalyticsLog.CallLogEvent("gameover_2");
+    }
+
+    private void ShowHatNote()
+    {
+        if (txtHatNote is null) return;
+        bool hats = (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0;
+        if (hats) PanelSupport.SetLocalized(txtHatNote, "kova_hat_first_continue");
+        txtHatNote.GameObject.SetActive(hats);
     }
 
     public void ButtonWatchAds()

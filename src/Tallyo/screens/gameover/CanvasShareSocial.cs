@@ -12,7 +12,7 @@ namespace Tallyo;
 public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
 {
     public const string PictureName = "sharescore.png";
-    public const float FlashSeconds = 0.4f, ShareDelay = 0.4f, HideDelay = 0.2f;
+    public const float FlashSeconds = 0.4f, ShareDelay = 0.4f, HideDelay = 1.2f;
 
     public static CanvasShareSocial? instance { get => RunSlot<CanvasShareSocial>.Value; set => RunSlot<CanvasShareSocial>.Value = value; }
 
@@ -21,7 +21,9 @@ public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
     public UIImage? imgMedal;
     public string? filePath;
     public GameObject? panelBgr2;
+    /// <summary>What the saved picture shows: the game's name, the board and the score.</summary>
     public Transform? rectT;
+    public UIGraphic? pictureArea;
 
     private bool _shared, _rewarded;
 
@@ -43,7 +45,12 @@ public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
     {
         instance = this;
         ComputePositions();
-        rectT = imgBoardResult?.Transform.Parent;
+        rectT = pictureArea?.Transform ?? imgBoardResult?.Transform.Parent;
+        // A click anywhere takes the card away once the share is made; otherwise it stays to be read.
+        panelBgr2?.GetComponent<UIButton>()?.AddListener(() =>
+        {
+            if (_shared) HidePanelMain();
+        });
         ShowPanelMain();
     }
 
@@ -152,8 +159,15 @@ public sealed class CanvasShareSocial : CanvasGame, IShareScorePanel
             _rewarded = true;
             int hats = RemoteConfig.shareSocialReward;
             var parent = CanvasGameover.instance.Alive()?.parentTranform ?? Transform.Parent;
-            PanelSupport.OpenGift(CanvasMainGame.instance.Alive()?.panelGiftTemplate, parent is { GameObject.IsAlive: true } ? parent : null, hats);
+            var template = CanvasMainGame.instance.Alive()?.panelGiftTemplate;
             PanelSupport.GrantHats(hats);
+            // The gift waits for the "copied" notice to go, so its boxes never cover it.
+            var under = parent is { GameObject.IsAlive: true } ? parent : null;
+            // Tied to the screen it opens over, so a scene left meanwhile takes it along.
+            var screen = under?.GameObject ?? CanvasMainGame.instance.Alive()?.GameObject;
+            if (ScreenNotice.SecondsLeft is > 0 and var wait && screen is not null)
+                Tweens.Sequence().AppendInterval(wait).AppendCallback(() => PanelSupport.OpenGift(template, under, hats)).SetTarget(screen);
+            else PanelSupport.OpenGift(template, under, hats);
         }
         GameObject.Destroy(GameObject);
     }

@@ -10,8 +10,8 @@ public static class GameOverScores
     public static void Show(UIText? score, UIText? best)
     {
         if (BoardGame.Current?.Scores is not var (current, top)) return;
-        // A score restored from a saved game is not counted into the best until the game ends.
-        top = Math.Max(top, current);
+        // A score restored from a saved game is not counted into the best until the game ends; a daily score never is.
+        if (BoardGame.Current is not { IsDaily: true }) top = Math.Max(top, current);
         if (score is not null) score.Text = current.ToString(CultureInfo.InvariantCulture);
         if (best is not null) best.Text = top.ToString(CultureInfo.InvariantCulture);
     }

@@ -111,7 +111,7 @@ public sealed partial class CanvasHome
             Prefs.DeleteKey(key_time_to_next_gift);
             SetActiveButtonGift(true);
         }
-        else if (textTime is not null) textTime.Text = FormatCountdown(shown);
+        else if (textTime is not null) textTime.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_gift_next"), FormatCountdown(shown));
     }
 
     /// <summary>Recomputes the wait from the stored start.</summary>
@@ -179,6 +179,11 @@ public sealed partial class CanvasHome
 
     // ---- button states ----
 
+    private void NameGift(string key)
+    {
+        if (btnGift is not null) GetComponent<ButtonTooltip>()?.Rename(btnGift, key);
+    }
+
     public void SetActiveButtonGift(bool value)
     {
         if (value) ShowGiftReady();
@@ -191,6 +196,7 @@ public sealed partial class CanvasHome
         StopWaitForAds();
         StopVideoBadge();
         if (btnGift is not null) btnGift.Interactable = true;
+        NameGift("kova_tip_gift");
         panelVideo?.SetActive(false);
         if (imgGift is not null) imgGift.Sprite = sprActive;
         panelNumber?.SetActive(true);
@@ -205,6 +211,7 @@ public sealed partial class CanvasHome
     private void ShowGiftWaiting()
     {
         _giftReady = false;
+        NameGift("kova_tip_gift_video");
         RestartWaitForAds();
         if (imgGift is not null) imgGift.Sprite = sprDeactive;
         panelNumber?.SetActive(false);
@@ -220,19 +227,32 @@ public sealed partial class CanvasHome
         particle = null;
     }
 
+    /// <summary>One sparkle object for the home screen, played again at the end of each wobble rather than made anew.</summary>
     private void CreateSparkle()
     {
-        var template = Resources.Load(GiftSparklePath);
         var cam = Camera.Main;
-        if (template is null || cam is null || btnGift is null) return;
+        if (cam is null || btnGift is null) return;
         var at = cam.ScreenToWorldPoint(new Vector3(btnGift.Transform.Position.X, btnGift.Transform.Position.Y, 0));
-        particle = GameObject.Instantiate(template, new Vector3(at.X, at.Y, -5f), 0f, PanelParent);
-        // Under an open panel the sparkle stays behind it.
-        if (AnotherPanelIsOpen() && particle.GetComponentInChildren<Renderer>() is { } r) r.SortingOrder = 1;
-        GameObject.Destroy(particle, 1.5f);
+        if (particle is not { IsAlive: true })
+        {
+            if (Resources.Load(GiftSparklePath) is not { } template) return;
+            particle = GameObject.Instantiate(template, new Vector3(at.X, at.Y, -5f), 0f, PanelParent);
+            _sparkleOrder = particle.GetComponentInChildren<Renderer>()?.SortingOrder ?? 0;
+        }
+        else particle.Transform.Position = new Vector3(at.X, at.Y, -5f);
+        if (particle.GetComponentInChildren<ParticleSystem>() is { } sparks)
+        {
+            // Under an open panel the sparkle stays behind it.
+            sparks.SortingOrder = AnotherPanelIsOpen() ? 1 : _sparkleOrder;
+            sparks.Play();
+        }
     }
 
-    private bool AnotherPanelIsOpen() => GameObject.Runtime.FindAll<CanvasGame>().Any(p => p != this);
+    private int _sparkleOrder;
+
+    private Func<CanvasGame, bool>? _isOtherPanel;
+
+    private bool AnotherPanelIsOpen() => GameObject.Runtime.Any(_isOtherPanel ??= p => p != this);
 
     // ---- the video badge ----
 

@@ -147,6 +147,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         if (Prefs.GetInt(key_first_open_classic, 0) == 0) Prefs.SetInt(key_first_open_classic, 1);
         TutorialRoutes.LeadFirstTimeTo(null);
         PlayButtonSound();
+        GoalTracker.Current.TutorialReplayed();
         SceneManager.LoadScene(TutorialScene);
         AnalyticsLog.CallLogEvent("quick_help");
     }

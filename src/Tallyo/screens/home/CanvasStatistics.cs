@@ -5,9 +5,10 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The statistics of the home screen, one mode at a time (the main game's two, the classic board's as one): the figures of every game finished in it, the daily
-/// games, and a chart of the recent scores as bars under the best-score line. A bar picked shows its game's date,
-/// score and seed. Esc or the close button slides it away.
+/// The statistics of the home screen, one mode at a time (the main game's two, the classic board's as one): the
+/// figures of every game finished in it, the daily games, and a chart of the recent scores as bars under the
+/// best-score line. A bar picked shows its game's date, score and seed. The daily streak sits beside the daily figures, and the calendar button opens the month view of
+/// the daily games. Esc or the close button slides it away.
 /// </summary>
 public sealed class CanvasStatistics : CanvasGame
 {
@@ -21,8 +22,10 @@ public sealed class CanvasStatistics : CanvasGame
         "kova_stats_days", "kova_stats_daily_best",
     ];
 
-    public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest;
-    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonClassic, buttonCopy;
+    private static readonly string[] DailyFigures = ["kova_stats_days", "kova_stats_daily_best"];
+
+    public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest, txtStreakLabel, txtStreak;
+    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonClassic, buttonCopy, buttonCalendar;
     public List<UIText> figureLabels = new();
     public List<UIText> figureValues = new();
     public List<UIText> tickLabels = new();
@@ -59,14 +62,17 @@ public sealed class CanvasStatistics : CanvasGame
         if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
         if (buttonClassic?.GetComponentInChildren<UIText>() is { } classic) PanelSupport.SetLocalized(classic, "kova_stats_classic");
         PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
+        PanelSupport.SetLocalized(txtStreakLabel, "streak_label");
         _stats = GameStats.For(GameRecorder.Current.DataFolder);
+        if (txtStreak is not null) txtStreak.Text = StreakText.Short(GoalTracker.StreakOf(_stats, DailyGame.Today(WallClock.Current.Now())));
         ShowMode(BoardGame.Current?.Mode ?? PlayMode.Normal);
         AnalyticsLog.CallLogEvent("show_statistics");
     }
 
     protected override void Update()
     {
-        if (BackKey.Take()) ButtonClose();
+        // The calendar over this panel takes the back key itself.
+        if (CanvasCalendar.instance.Alive() is null && BackKey.Take()) ButtonClose();
     }
 
     public GameStats Stats => _stats ??= GameStats.For(GameRecorder.Current.DataFolder);
@@ -109,7 +115,16 @@ public sealed class CanvasStatistics : CanvasGame
         var values = Figures(mode, Stats);
         for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
         var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
-        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0);
+        // The daily game is a normal game: its line and figures belong to that tab.
+        bool daily = shown == PlayMode.Normal;
+        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0 && daily);
+        for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++)
+        {
+            bool visible = daily || !DailyFigures.Contains(FigureKeys[i]);
+            figureLabels[i].GameObject.SetActive(visible);
+            if (i < figureValues.Count) figureValues[i].GameObject.SetActive(visible);
+        }
+        txtDaily?.GameObject.SetActive(daily);
         if (txtDaily is not null)
             txtDaily.Text = today is null ? LocalizedText.Of("kova_daily_not_today") : DailyGame.ResultText(today);
         DrawChart(mode);
@@ -136,7 +151,9 @@ public sealed class CanvasStatistics : CanvasGame
         for (int i = 0; i < tickLabels.Count && i < ticks.Length; i++) tickLabels[i].Text = Tick(ticks[i]);
         if (chartArea is null) return;
         var size = chartArea.Size;
-        if (txtRecent is not null) txtRecent.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_recent"), recent.Count);
+        if (txtRecent is not null)
+            txtRecent.Text = recent.Count == 1 ? LocalizedText.Of("kova_stats_recent_one")
+                : string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_recent"), recent.Count);
         if (txtPicked is not null) txtPicked.Text = LocalizedText.Of("kova_stats_pick");
         if (bestLine is not null)
         {
@@ -194,6 +211,13 @@ public sealed class CanvasStatistics : CanvasGame
             txtPicked.Text = LocalizedText.Of("kova_daily_copied");
         }
         AnalyticsLog.CallLogEvent("copy_daily_result");
+    }
+
+    /// <summary>Opens the calendar of daily games over this panel.</summary>
+    public void ButtonCalendar()
+    {
+        PanelSupport.PlayButton();
+        if (Resources.Load(ResourcePaths.Panels.Calendar) is { } template) GameObject.Instantiate(template, Transform.Parent);
     }
 
     public void ButtonClose()

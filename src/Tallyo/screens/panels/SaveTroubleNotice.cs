@@ -35,8 +35,11 @@ public sealed class SaveTroubleNotice : Component
         if (failures == _seenFailures) return;
         _seenFailures = failures;
         string data = Runtime.Current!.Folders.Data;
-        if (!FileWriter.Failing().Any(f => Path.GetDirectoryName(f.Path) == data)) return;
+        if (!AnyFailingIn(data)) return;
         _shown = true;
         ScreenNotice.ShowText(Text(data), Seconds);
     }
+
+    // Apart from Update so the idle frame makes no closure: it is only reached when a write has failed.
+    private static bool AnyFailingIn(string folder) => FileWriter.Failing().Any(f => Path.GetDirectoryName(f.Path) == folder);
 }

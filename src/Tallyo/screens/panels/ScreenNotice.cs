@@ -33,6 +33,9 @@ public static class ScreenNotice
         Shown.Until = Time.UnscaledTime + seconds;
     }
 
+    /// <summary>How long the note on the screen stays, in seconds; 0 when there is none.</summary>
+    public static float SecondsLeft => Runtime.Current is null ? 0f : (float)Math.Max(0d, Shown.Until - Time.UnscaledTime);
+
     /// <summary>Whether a note is on the screen now.</summary>
     public static bool Showing => Runtime.Current is not null && Time.UnscaledTime < Shown.Until;
 

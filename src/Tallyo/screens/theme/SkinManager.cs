@@ -56,6 +56,7 @@ public sealed class SkinManager : Component
         currentSkin = number;
         Prefs.SetInt(KeySkinNumber, number);
         RefreshShadows();
+        GoalTracker.Current.SkinChosen(number);
     }
 
     public List<Sprite>? SetSkin(SkinType type)

@@ -32,7 +32,22 @@ public static class CanvasTutorialPanel
     /// </summary>
     public static void FocusOnPanels(bool on)
     {
-        foreach (var b in NavigationButtons()) b.Focusable = on;
+        // Asked every frame, so the buttons are named one by one rather than listed.
+        var one = CanvasTutorial1.instance.Alive();
+        var two = CanvasTutorial2.instance.Alive();
+        var rotate = CanvasTutorialRotate.instance.Alive();
+        Focusable(one?.buttonSkip, on);
+        Focusable(one?.buttonNext, on);
+        Focusable(two?.buttonBack, on);
+        Focusable(two?.buttonOk, on);
+        Focusable(two?.buttonOk2, on);
+        Focusable(rotate?.buttonBack, on);
+        Focusable(rotate?.buttonNext, on);
+    }
+
+    private static void Focusable(UIButton? button, bool on)
+    {
+        if (button is not null) button.Focusable = on;
     }
 
     /// <summary>
