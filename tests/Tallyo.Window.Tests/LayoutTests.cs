@@ -20,6 +20,18 @@ public sealed class LayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 800, 1280, 800, 0, 0)]
+    [InlineData(1024, 768, 1024, 768, 0, 0)]
+    [InlineData(1023, 768, 432, 768, 295, 0)]
+    [InlineData(1280, 1024, 576, 1024, 352, 0)]
+    [InlineData(540, 960, 540, 960, 0, 0)]
+    public void ASceneThatCanSpreadOutFillsAWindowAtLeastFourByThree(int ww, int wh, int w, int h, int x, int y)
+    {
+        var layout = ViewportLayout.Fit(ww, wh, landscapeAllowed: true);
+        Assert.Equal((w, h, x, y), (layout.Width, layout.Height, layout.OffsetX, layout.OffsetY));
+    }
+
+    [Theory]
     [InlineData(437, 720, 0, 0, true)]
     [InlineData(437 + 405 - 1, 1, 404, 719, true)]
     [InlineData(640, 360, 203, 360, true)]

@@ -42,8 +42,8 @@ public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<Virtua
 
     [WindowTheory]
     [InlineData(540, 960, 540, 960)]
-    [InlineData(1280, 720, 405, 720)]
     [InlineData(800, 800, 450, 800)]
+    [InlineData(1000, 800, 450, 800)]
     [InlineData(600, 1200, 600, 1067)]
     public void ViewportIsThePortraitPartOfTheWindow(int windowWidth, int windowHeight, int viewportWidth, int viewportHeight)
     {
@@ -53,6 +53,20 @@ public sealed class ScreenshotTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.True(app.ExitCode == 0, app.Stderr);
         var png = PngFile.Read(shot);
         Assert.Equal((viewportWidth, viewportHeight), (png.Width, png.Height));
+        Assert.True(png.CountPixels(IsTitleColour) > 200, "the title is not in the viewport");
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void AWindowAtLeastFourByThreeShowsHomeAcrossItsWholeWidth(int windowWidth, int windowHeight)
+    {
+        string shot = Path.Combine(AppRun.NewDataDir(), "shot.png");
+        using var app = AppRun.RunToEnd("--scene", "Home", "--window", $"{windowWidth}x{windowHeight}", "--seconds", "0.5", "--screenshot", shot);
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        var png = PngFile.Read(shot);
+        Assert.Equal((windowWidth, windowHeight), (png.Width, png.Height));
         Assert.True(png.CountPixels(IsTitleColour) > 200, "the title is not in the viewport");
     }
 

@@ -146,7 +146,7 @@ public sealed class DesktopHost
     {
         int w = GetRenderWidth(), h = GetRenderHeight();
         if (w <= 0 || h <= 0) return;
-        var layout = ViewportLayout.Fit(w, h);
+        var layout = ViewportLayout.Fit(w, h, _runtime.Screen.LandscapeAllowed);
         if (layout == _renderer.Layout && _runtime.Screen.Width == layout.Width && _runtime.Screen.Height == layout.Height) return;
         _renderer.Layout = layout;
         _runtime.Screen.Width = layout.Width;

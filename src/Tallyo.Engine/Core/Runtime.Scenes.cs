@@ -58,6 +58,7 @@ public sealed partial class Runtime
             if (!root.GameObject.Persistent) DestroyNow(root.GameObject);
         _delayedDestroys.RemoveAll(d => !d.Obj.IsAlive);
         ActiveSceneName = name;
+        Screen.LandscapeAllowed = false;
         Log.Info($"scene \"{name}\"");
         Build(() => { build(); return 0; });
         SceneLoaded?.Invoke(name);

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly InputFrame _input = new();
+    private (int Width, int Height)? _window;
 
     public Runtime Runtime { get; }
     public RecordingRenderer Renderer { get; } = new();
@@ -44,10 +45,30 @@ public sealed class HeadlessHost : IDisposable
         StepFrames(1);
     }
 
+    /// <summary>
+    /// From now on the viewport is fitted into a window of this size before every frame, as the
+    /// desktop host does; without a call the viewport keeps the size given in the options.
+    /// </summary>
+    public void Resize(int windowWidth, int windowHeight)
+    {
+        _window = (windowWidth, windowHeight);
+        FitToWindow();
+    }
+
+
+    private void FitToWindow()
+    {
+        if (_window is not { } window) return;
+        var layout = ViewportLayout.Fit(window.Width, window.Height, Runtime.Screen.LandscapeAllowed);
+        Runtime.Screen.Width = layout.Width;
+        Runtime.Screen.Height = layout.Height;
+    }
+
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
+            FitToWindow();
             InputDriver?.Invoke(_input);
             Runtime.Frame(FrameTime, _input);
             _input.TappedKeys.Clear();

@@ -5,4 +5,9 @@ public sealed class ScreenInfo
 {
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+
+    /// <summary>Set by a scene that can lay itself out across a wide window; every scene load clears it.</summary>
+    public bool LandscapeAllowed { get; set; }
+
+    public Arrangement Arrangement => ViewportLayout.IsWide(Width, Height) ? Arrangement.Landscape : Arrangement.Portrait;
 }

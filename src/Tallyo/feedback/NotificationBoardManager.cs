@@ -48,21 +48,46 @@ public sealed class NotificationBoardManager : Component
 
     public void SetUpNotificationBoard()
     {
-        ComputeWidth();
+        SizeForView();
+        Transform.Position = LeftPark;
+    }
+
+    /// <summary>Sizes and parks the banner for the view as it is now; one already on its way keeps going.</summary>
+    public void FitToView()
+    {
+        SizeForView();
+        if (!Tweens.IsTweening(TweenId)) Transform.Position = LeftPark;
+    }
+
+    private void SizeForView()
+    {
         var cam = Camera.Main;
+        if (cam is not null && GameObject.Runtime.Screen.Arrangement == Arrangement.Landscape)
+        {
+            // Across the whole wide view, its text as large beside the board as in the tall one.
+            float view = cam.WorldBounds.Width;
+            width = view + 1f;
+            _centreX = cam.Transform.Position.X;
+            if (textMessage is not null) textMessage.CharacterSize = 0.5625f / 0.625f * 0.05f * TextScale;
+            if (Banner is { } wide) wide.Size = new Vector2(view + 0.5f, 1f);
+            return;
+        }
+        _centreX = 0f;
+        ComputeWidth();
         float aspect = Tallyo.Engine.Screen.Width / (float)Tallyo.Engine.Screen.Height;
         float k = cam is not null && cam.PixelWidth / (float)cam.PixelHeight >= 0.7f ? 0.75f : 0.625f;
         if (textMessage is not null) textMessage.CharacterSize = aspect / k * 0.05f * TextScale;
         if (Banner is { } banner) banner.Size = new Vector2(width, 1f);
-        Transform.Position = LeftPark;
     }
+
+    private float _centreX;
 
     /// <summary>Converts the banner's character size into this engine's line height (world units of text).</summary>
     public float TextScale = 15f;
 
-    private Vector3 LeftPark => new(-width, yPosition, -8f);
-    private Vector3 Centre => new(0, yPosition, -8f);
-    private Vector3 RightPark => new(width, yPosition, -8f);
+    private Vector3 LeftPark => new(_centreX - width, yPosition, -8f);
+    private Vector3 Centre => new(_centreX, yPosition, -8f);
+    private Vector3 RightPark => new(_centreX + width, yPosition, -8f);
 
     private void SetText(string text)
     {

@@ -13,6 +13,8 @@ public static class ClassicGameSceneData
     public const string Normal = "ClassicGame";
     public const string Rotate = "ClassicGameRotate";
     public const float TrayY = -4.7f;
+    /// <summary>The camera's size before the board fits it to the viewport.</summary>
+    public const float OrthographicSize = 7.2f;
     public static readonly float[] TrayX = { -3f, 0f, 3f };
 
     public static void BuildNormal() => Build(rotateMode: false);
@@ -20,15 +22,17 @@ public static class ClassicGameSceneData
 
     private static void Build(bool rotateMode)
     {
-        BuildEngine(rotateMode, tutorialMode: false);
-        InGameScreenData.Build();
+        // First, so that a change of the window's shape is laid out before the board reads the pointer.
+        var arrangement = new GameObject("Arrangement").AddComponent<GameArrangement>();
+        BuildEngine(rotateMode, tutorialMode: false, arrangement);
+        arrangement.screen = InGameScreenData.Build();
     }
 
     /// <summary>The board, the tray, the banner and the controller; a tutorial keeps no saved game.</summary>
-    public static GameController BuildEngine(bool rotateMode, bool tutorialMode)
+    public static GameController BuildEngine(bool rotateMode, bool tutorialMode, GameArrangement? arrangement = null)
     {
         CommonSceneData.EnsureServices();
-        CommonSceneData.MainCamera(7.2f);
+        CommonSceneData.MainCamera(OrthographicSize);
         var scale = new Vector3(ClassicTemplates.BoardScale, ClassicTemplates.BoardScale, ClassicTemplates.BoardScale);
 
         var boardParent = new GameObject("BoardParent");
@@ -57,6 +61,7 @@ public static class ClassicGameSceneData
             molds[k].Transform.Position = new Vector3(TrayX[k], TrayY, 0);
         }
         (tray.Mold1, tray.Mold2, tray.Mold3) = (molds[0], molds[1], molds[2]);
+        if (arrangement is not null) (arrangement.classicBoard, arrangement.classicTray) = (board, tray);
 
         board.notiManager = MainGameSceneData.BuildBanner();
         new GameObject("MagicHatEffectManager").AddComponent<MagicHatEffectManager>();

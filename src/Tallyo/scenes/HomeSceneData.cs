@@ -59,6 +59,7 @@ public static class HomeSceneData
         BuildIconRow(home, root);
         HomeStatsButtons.Build(home, root);
         BuildTooltip(home, root);
+        canvas.GameObject.AddComponent<HomeArrangement>().root = root;
     }
 
     /// <summary>Built last so the bubble draws over every button it names.</summary>

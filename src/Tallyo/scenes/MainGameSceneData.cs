@@ -12,6 +12,8 @@ public static class MainGameSceneData
     public const string Normal = "MainGameNewLogic";
     public const string Rotate = "MainGameRotateNewLogic";
     public const float TrayY = -5.25f;
+    /// <summary>The camera's size before the board fits it to the viewport.</summary>
+    public const float OrthographicSize = 8f;
     public static readonly float[] TrayX = { -3f, 0f, 3f };
 
     public static void BuildNormal() => Build(rotateMode: false);
@@ -22,7 +24,9 @@ public static class MainGameSceneData
         CommonSceneData.EnsureServices();
         // The board's pictures are drawn on worker threads while the rest of the scene is built.
         ArtWarmUp.FirstFrame();
-        CommonSceneData.MainCamera(orthographicSize: 8f);
+        CommonSceneData.MainCamera(orthographicSize: OrthographicSize);
+        // First, so that a change of the window's shape is laid out before the board reads the pointer.
+        var arrangement = new GameObject("Arrangement").AddComponent<GameArrangement>();
 
         var boardObj = new GameObject("BoardLogic");
         var gridObj = new GameObject("Grid", boardObj.Transform);
@@ -55,7 +59,8 @@ public static class MainGameSceneData
         BuildBanner();
         new GameObject("MagicHatEffectManager").AddComponent<MagicHatEffectManager>();
         new GameObject("GameLogicController").AddComponent<GameLogicController>();
-        InGameScreenData.Build();
+        arrangement.board = board;
+        arrangement.screen = InGameScreenData.Build();
     }
 
     /// <summary>The bonus banner, parked off screen to the left; the classic scenes use the same one.</summary>

@@ -17,10 +17,14 @@ public sealed class BoardFixture : IDisposable
 
     private BoardFixture(HeadlessHost host) => Host = host;
 
-    /// <summary>Loads a main scene (normal unless <paramref name="rotate"/>) and waits for the first tray.</summary>
-    public static BoardFixture Start(bool rotate = false, int seed = 1, Action? beforeLoad = null, double uptime = 0)
+    /// <summary>
+    /// Loads a main scene (normal unless <paramref name="rotate"/>) and waits for the first tray; with a
+    /// <paramref name="window"/> the viewport is fitted into a window of that size, as on the desktop.
+    /// </summary>
+    public static BoardFixture Start(bool rotate = false, int seed = 1, Action? beforeLoad = null, double uptime = 0, (int Width, int Height)? window = null)
     {
         var host = TestGame.NewHost(seed: seed, uptime: uptime);
+        if (window is { } size) host.Resize(size.Width, size.Height);
         return Open(host, rotate, beforeLoad);
     }
 

@@ -22,9 +22,11 @@ internal sealed class ClassicFixture : IDisposable
 
     private ClassicFixture(HeadlessHost host) => Host = host;
 
-    public static ClassicFixture Start(bool rotate = false, int seed = 1, int hats = 3)
+    /// <summary>With a <paramref name="window"/> the viewport is fitted into a window of that size, as on the desktop.</summary>
+    public static ClassicFixture Start(bool rotate = false, int seed = 1, int hats = 3, (int Width, int Height)? window = null)
     {
         var host = TestGame.NewHost(seed: seed);
+        if (window is { } size) host.Resize(size.Width, size.Height);
         host.Runtime.Prefs.SetInt(MagicHatManager.magicHatId, hats);
         return Open(host, rotate);
     }

@@ -51,13 +51,20 @@ internal static class PanelStops
         }
     }
 
-    /// <summary>The frame each stop is judged on; the walk calls it once per drawn frame from the scene's first.</summary>
-    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960, bool day = false)
+    /// <summary>
+    /// The frame each stop is judged on; the walk calls it once per drawn frame from the scene's first. With
+    /// <paramref name="window"/> the size is the window's and the viewport is fitted into it, as on the desktop.
+    /// </summary>
+    public static void Walk(string stop, Action<HeadlessHost> onFrame, string lang = "en", int width = 540, int height = 960, bool day = false, bool window = false)
     {
         var (scene, act, seconds) = Stops[stop];
         using var host = TestGame.NewHost(lang: lang);
-        host.Runtime.Screen.Width = width;
-        host.Runtime.Screen.Height = height;
+        if (window) host.Resize(width, height);
+        else
+        {
+            host.Runtime.Screen.Width = width;
+            host.Runtime.Screen.Height = height;
+        }
         MobileServices.Ads = new FakeAds();
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open, 1);
         host.Runtime.Prefs.SetInt(CanvasHome.key_first_open_rotate, 1);

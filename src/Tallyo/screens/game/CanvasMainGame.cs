@@ -330,10 +330,25 @@ public sealed partial class CanvasMainGame : CanvasGame
         return ((int)boardOnScreen.X - half + (int)(scale * 20f), (int)boardOnScreen.Y + (int)(scale * 10f) - half, side);
     }
 
+    /// <summary>
+    /// The same crop in a wide window, where the board is drawn larger than the canvas: as many world units
+    /// around the board as the tall layout takes, kept inside the viewport.
+    /// </summary>
+    public static (int X, int Y, int Side) WideSnapshotRect(int screenWidth, int screenHeight, float pixelsPerUnit, Vector2 boardOnScreen)
+    {
+        const float unitsPerReference = 16f / 1024f;
+        int side = Math.Min(Math.Min(screenWidth, screenHeight), (int)(pixelsPerUnit * 510f * unitsPerReference));
+        int half = side / 2, nudge = (int)(pixelsPerUnit * 20f * unitsPerReference);
+        return (Math.Clamp((int)boardOnScreen.X - half + nudge, 0, screenWidth - side), Math.Clamp((int)boardOnScreen.Y + nudge - half, 0, screenHeight - side), side);
+    }
+
     /// <summary>Only the board's square of the drawn frame is read back, and not before the next frame.</summary>
     private PendingCapture? CaptureBoard(Camera cam, BoardLogic board, int width, int height)
     {
-        var (x, y, side) = SnapshotRect(width, height, cam.WorldToScreen2(board.Transform.Position));
+        var centre = cam.WorldToScreen2(board.Transform.Position);
+        var (x, y, side) = GameObject.Runtime.Screen.Arrangement == Arrangement.Landscape
+            ? WideSnapshotRect(width, height, cam.PixelsPerUnit, centre)
+            : SnapshotRect(width, height, centre);
         return GameObject.Runtime.Renderer.BeginCaptureRegion(x, height - (y + side), side, side, BoardSnapshotImage.Current.Into(side));
     }
 

@@ -142,7 +142,10 @@ public sealed class ButtonTooltip : Component
         var at = own.Centre;
         bubble.Size = new Vector2(width, Height);
         label.Size = new Vector2(width, Height);
-        var screen = Canvas.ReferenceSize / 2 - new Vector2(Margin);
+        // A wide window shows more of the canvas than its reference width.
+        var shown = GameObject.Runtime.Screen;
+        float visibleX = shown.Arrangement == Arrangement.Landscape ? shown.Width / (2f * Canvas.ScaleFor(shown.Width, shown.Height)) : Canvas.ReferenceSize.X / 2;
+        var screen = new Vector2(visibleX, Canvas.ReferenceSize.Y / 2) - new Vector2(Margin);
         float limit = screen.X - width / 2;
         var half = new Vector2(width / 2, Height / 2);
         float x = Math.Clamp(at.X, -limit, limit);
