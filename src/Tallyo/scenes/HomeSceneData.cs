@@ -136,7 +136,7 @@ public static class HomeSceneData
         }
         home.btnPlayClassic = button;
         home.classicPicture = picture.Transform;
-        home.btnClassicRotate = Ui.Button(root, "btnClassicRotate", IconArt.Restart, at: new(PlayWidth / 2 - SwitchSide / 2, y), size: new(SwitchSide, SwitchSide));
+        home.btnClassicRotate = Ui.Button(root, "btnClassicRotate", IconArt.Turn, at: new(PlayWidth / 2 - SwitchSide / 2, y), size: new(SwitchSide, SwitchSide));
     }
 
     private static void BuildGift(CanvasHome home, Transform root)
