@@ -33,18 +33,19 @@ public sealed class ClassicDragAndDropTests(VirtualScreen screen) : IClassFixtur
         Tallyo.Engine.FileWriter.FlushAll();
     }
 
-    private static bool IsCounterRed((byte R, byte G, byte B, byte A) p) =>
-        Math.Abs(p.R - 210) < 30 && Math.Abs(p.G - 81) < 30 && Math.Abs(p.B - 58) < 30;
+    /// <summary>The green of a counter whose line the carried shape would make exactly ten.</summary>
+    private static bool IsCounterTen((byte R, byte G, byte B, byte A) p) =>
+        Math.Abs(p.R - 51) < 30 && Math.Abs(p.G - 199) < 30 && Math.Abs(p.B - 107) < 30;
 
-    /// <summary>Red pixels right of the board, where the row counters stand.</summary>
-    private static int RedRowCounterPixels(PngFile shot)
+    /// <summary>Green pixels right of the board, where the row counters stand.</summary>
+    private static int TenRowCounterPixels(PngFile shot)
     {
         var (left, top) = WorldToWindow(2.9f, 3.2f);
         var (right, bottom) = WorldToWindow(4f, -2.6f);
         int n = 0;
         for (int y = top; y < bottom; y++)
             for (int x = left; x < right; x++)
-                if (IsCounterRed(shot[x, y])) n++;
+                if (IsCounterTen(shot[x, y])) n++;
         return n;
     }
 
@@ -73,19 +74,19 @@ public sealed class ClassicDragAndDropTests(VirtualScreen screen) : IClassFixtur
         var target = MoldToWindow(2, 0);
         var (tx, ty) = WorldToWindow(-0.5f, -2.5f + 0.63f - 1.5f);
         screen.XDo.PressAndCarry((wx, wy), (sx, sy), (tx, ty));
-        var shadow = screen.Grab.WaitFor(window, Path.Combine(data, "classic-shadow.png"), s => RedRowCounterPixels(s) > 20);
+        var shadow = screen.Grab.WaitFor(window, Path.Combine(data, "classic-shadow.png"), s => TenRowCounterPixels(s) > 20);
         screen.XDo.Run("mouseup", "1");
         var clearing = screen.Grab.WaitFor(window, Path.Combine(data, "classic-clear.png"), s => Difference(before, s, MoldToWindow(0, 0)) > 100);
         var empty = MoldToWindow(3, 0);
         var after = screen.Grab.WaitFor(window, Path.Combine(data, "classic-after.png"), s =>
-            RedRowCounterPixels(s) == 0 && new[] { 0, 1, 2 }.All(c => s[empty.X, empty.Y] == s[MoldToWindow(c, 0).X, MoldToWindow(c, 0).Y]));
+            TenRowCounterPixels(s) == 0 && new[] { 0, 1, 2 }.All(c => s[empty.X, empty.Y] == s[MoldToWindow(c, 0).X, MoldToWindow(c, 0).Y]));
         app.Close();
         Assert.True(app.ExitCode == 0, app.Stderr);
 
-        // While carried, the bottom row's counter shows the red preview sum; before and after it is grey.
-        Assert.Equal(0, RedRowCounterPixels(before));
-        Assert.True(RedRowCounterPixels(shadow) > 20, "no red counter while the shape is carried");
-        Assert.Equal(0, RedRowCounterPixels(after));
+        // While carried, the bottom row's counter shows the preview sum of ten in green; before and after it is grey.
+        Assert.Equal(0, TenRowCounterPixels(before));
+        Assert.True(TenRowCounterPixels(shadow) > 20, "no green counter while the shape is carried over a row it makes ten");
+        Assert.Equal(0, TenRowCounterPixels(after));
 
         // The shadow changes the empty place under the shape; after the clear the whole row looks empty again.
         Assert.True(Difference(before, shadow, target) > 100, "no shadow on the board");

@@ -22,7 +22,7 @@ public sealed class NavigationTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
 
         // A first-time player is sent to the first tutorial, whose skip goes on into the game.
-        Click(window, 0, 24, data);
+        Click(window, 0, 84, data);
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
         Click(window, -130, -448, data);
         Assert.True(app.WaitForLog("analytics event: startgame_normal"), app.Log);

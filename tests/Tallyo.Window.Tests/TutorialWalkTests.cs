@@ -76,8 +76,8 @@ public sealed class TutorialWalkTests(VirtualScreen screen) : IClassFixture<Virt
         string window = screen.XDo.WindowOf(app);
         Assert.True(app.WaitForLog("scene \"Home\""), app.Stderr);
 
-        // Play on the home screen (reference (0, 24)): a first-time player is sent to the first tutorial.
-        screen.ClickWhenStill(window, (270, 480 - (int)(24 * 960 / 1024f)), shot);
+        // Play on the home screen (reference (0, 84)): a first-time player is sent to the first tutorial.
+        screen.ClickWhenStill(window, (270, 480 - (int)(84 * 960 / 1024f)), shot);
         Assert.True(app.WaitForLog("scene \"Tutorial1\""), app.Log);
 
         // The 4 over 2 onto column 2, then the 3 and the 1 under it: 1 + 3 + 4 + 2 = 10.

@@ -12,6 +12,9 @@ public sealed class UIFocus
 {
     /// <summary>Gaps across the direction of a move weigh this much more than distance along it.</summary>
     private const float CrossWeight = 3f;
+
+    /// <summary>What a button above or below the row adds to a side step's score, so any level one wins.</summary>
+    private const float LevelFirst = 1e6f;
     /// <summary>Buttons whose centres round to the same band of this many pixels read as one row.</summary>
     private const float RowHeight = 16f;
     public const string RingName = "FocusRing";
@@ -169,6 +172,8 @@ public sealed class UIFocus
             float gap = direction.X != 0 ? Gap(a.Min.Y, a.Max.Y, r.Min.Y, r.Max.Y) : Gap(a.Min.X, a.Max.X, r.Min.X, r.Max.X);
             float across = MathF.Abs(direction.X != 0 ? r.Centre.Y - a.Centre.Y : r.Centre.X - a.Centre.X);
             float score = along + CrossWeight * gap + 0.5f * across;
+            // A side step keeps to the row when a button stands level with this one, however far along.
+            if (direction.X != 0 && gap > 0) score += LevelFirst;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best is not null) Focus(best);

@@ -101,20 +101,10 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    /// <summary>Where the pointer goes for the carried shape's first cell to lie over (column, row).</summary>
-    private static Vector3 ClassicPointerFor(Board board, Shape shape, int column, int row)
-    {
-        var mold = board.cellsMold[column][row].Transform.Position;
-        var first = shape.originalPos.Count > 0 ? shape.originalPos[0] : Vector3.Zero;
-        // A carried shape grows to 1.2 and spreads its cells by 1.2, under the board's scale, above the pointer.
-        var local = first * 1.2f * 1.2f * ClassicTemplates.BoardScale;
-        return new Vector3(mold.X - local.X, mold.Y - local.Y - ShapeBehavior.Lift, 0);
-    }
-
     private IEnumerable<object?> DropClassic(Board board, AutoplayClassicMoves.Move move)
     {
         var fromWorld = move.Shape.Transform.Position;
-        var toWorld = ClassicPointerFor(board, move.Shape, move.Column, move.Row);
+        var toWorld = AutoplayClassicMoves.PointerFor(board, move.Shape, move.Column, move.Row);
         var from = ToScreen(fromWorld);
         _pointer = from;
         yield return null;

@@ -11,6 +11,16 @@ public static class AutoplayClassicMoves
 {
     public readonly record struct Move(Shape Shape, int Column, int Row);
 
+    /// <summary>Where the pointer goes for the carried shape's first cell to lie over (column, row).</summary>
+    public static Vector3 PointerFor(Board board, Shape shape, int column, int row)
+    {
+        var mold = board.cellsMold[column][row].Transform.Position;
+        var first = shape.originalPos.Count > 0 ? shape.originalPos[0] : Vector3.Zero;
+        // A carried shape grows to 1.2 and spreads its cells by 1.2, under the board's scale, above the pointer.
+        var local = first * 1.2f * 1.2f * ClassicTemplates.BoardScale;
+        return new Vector3(mold.X - local.X, mold.Y - local.Y - ShapeBehavior.Lift, 0);
+    }
+
     public static Move? Find(Board board, IEnumerable<Shape> shapes)
     {
         Move? best = null;

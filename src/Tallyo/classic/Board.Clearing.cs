@@ -35,8 +35,14 @@ public sealed partial class Board
             checker = true;
             sumOfRowColCleared = KovaConst.scorePerCell * FilledMoldsOf(cols, rows);
             comboStreakBonus += n;
+            Controller?.CountClear(n);
             if (!TutorialMode && sumOfRowColCleared > 0)
+            {
+                // The cleared cells count at once; the flying number brings the label up to them.
+                Controller?.AddScore(sumOfRowColCleared);
+                Controller?.UpdateUIScore();
                 AnimationAddScore(GetAverageCoordinate(cols, rows), sumOfRowColCleared.ToString(CultureInfo.InvariantCulture), false);
+            }
             StartCoroutine(AnimateClearRowCol(rows, cols, checker));
         }
         yield return new WaitForSeconds(comboStreak < 1 ? 0.1f : 0.5f);
@@ -61,7 +67,9 @@ public sealed partial class Board
 
     private void ScoreChain()
     {
-        var bonus = ChainBonus.Of(comboStreak, comboStreakBonus, CheckBoardCleared());
+        bool clearedAll = CheckBoardCleared();
+        var bonus = ChainBonus.Of(comboStreak, comboStreakBonus, clearedAll);
+        Controller?.CountChainEnd(comboStreak, clearedAll && comboStreakBonus > 0);
         if (bonus.Banner is { } banner) Announce(bonus, banner);
         else if (comboStreak == 1 && comboStreakBonus == 1 && Controller is { canCallEffect1000Score: true } && Screen is { } screen)
             screen.PlayEffect1000Score();

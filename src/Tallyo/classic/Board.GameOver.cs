@@ -124,14 +124,15 @@ public sealed partial class Board
         }
         var first = shape.cells[0];
         shape.ChangeShape(first);
+        ClassicDeal.BeginHat();
         int v = first.value;
         var list = FindListValue();
         list.Remove(v);
         int next;
         if (list.Count == 0)
-            do next = Rng.RangeInclusive(lowestDrawn, 6); while (next == v);
+            do next = ClassicDeal.Source.RangeInclusive(lowestDrawn, 6); while (next == v);
         else
-            do next = list[Rng.Range(0, list.Count)]; while (next == v);
+            do next = list[ClassicDeal.Source.Range(0, list.Count)]; while (next == v);
         first.value = next;
         if (first.GetComponent<SpriteRenderer>() is { } r) r.Sprite = CellSprite(next);
         first.Transform.ScaleTo(0f, 0.2f);

@@ -21,7 +21,9 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public bool IsRotateMode => Controller is { isRotateMode: true };
 
-    public string? BestScoreKey => Controller is { } c ? c.isRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore : null;
+    public PlayMode Mode => IsRotateMode ? PlayMode.ClassicRotate : PlayMode.Classic;
+
+    public string? BestScoreKey => Controller is null ? null : ScoreManager.KeyOf(Mode);
 
     public bool? Vibrate => Controller?.canVibrate;
 
@@ -31,11 +33,11 @@ public sealed class ClassicBoardGame : IBoardGame
 
     public bool WaitsForPlayer => Controller is { isEnableTouch: true } && ClassicKeyPlay.instance.Alive() is not { Carrying: true };
 
-    public int? Seed => null;
+    public int? Seed => Controller is { tutorialMode: false } ? ClassicDeal.Seed : null;
 
-    public bool MarksNewBest => false;
+    public bool MarksNewBest => Controller is { tutorialMode: false };
 
-    public bool IsFreshGame => false;
+    public bool IsFreshGame => Controller is { score: 0, isPlaying: true, gameover: 0, tutorialMode: false };
 
     /// <summary>With every tray place empty there is no shape to point from.</summary>
     public Vector3? HatHandStart =>
@@ -106,6 +108,20 @@ public sealed class ClassicBoardGame : IBoardGame
         }
     }
 
+    public IReadOnlyList<IReadOnlyList<SpriteRenderer>> BlocksThatFitNowhere() =>
+        Board is not { } board || Tray is not { } tray ? []
+        : tray.GetListShapeAvailable()
+            .Where(s => !board.CheckShapeCanFillInBoard(s))
+            .Select(s => (IReadOnlyList<SpriteRenderer>)s.cells.Select(c => c.Renderer).ToList())
+            .ToList();
+
+    public bool BoardIsFull => Board is { } board && board.cellsMold.Count > 0 && board.cellsMold.All(c => c.All(m => m.IsFilledByCell));
+
+    /// <summary>Every empty place lies on a row and a column already at ten or more.</summary>
+    public bool NoLineOpen => Board is { } board && board.CheckBoardFull();
+
+    public bool TakesTouch => Controller is { isEnableTouch: true };
+
     public void EndGame()
     {
         if (Controller is { } c)
@@ -113,6 +129,8 @@ public sealed class ClassicBoardGame : IBoardGame
             if (!c.tutorialMode) GoalTracker.Current.ClassicGameEnded(c.score, c.continuesTaken);
             c.isPlaying = false;
             c.gameover = 3;
+            c.CountFinishedGame();
+            if (!c.tutorialMode) ClassicRecorder.Current.Finished(c.score);
             GameStateManager.instance.Alive()?.ClearGameState();
         }
         PanelOpened();

@@ -39,9 +39,14 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
         if (Carried is { } turned && _resnapAt >= 0 && Time.UnscaledTime >= _resnapAt)
         {
             _resnapAt = -1;
-            // A turned shape that no longer fits where it was moves to the nearest place it fits.
-            if (Board is { } board && !Fits(turned, board, _anchor, free: false))
-                _anchor = Nearest(turned, board, board.cellsMold[_anchor.Column][_anchor.Row].Transform.Position, free: false) ?? _anchor;
+            // A turned shape that cannot land where it is moves to the nearest place it can land, else the nearest
+            // place where it lies on the board.
+            if (Board is { } board && !Fits(turned, board, _anchor, free: true))
+            {
+                var at = board.cellsMold[_anchor.Column][_anchor.Row].Transform.Position;
+                _anchor = Nearest(turned, board, at, free: true)
+                    ?? (Fits(turned, board, _anchor, free: false) ? _anchor : Nearest(turned, board, at, free: false) ?? _anchor);
+            }
             Glide(turned, atOnce: false);
         }
         KeyPlay.Dispatch(this);

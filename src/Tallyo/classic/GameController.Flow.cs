@@ -30,6 +30,7 @@ public sealed partial class GameController
         State?.ClearGameState();
         ScoreManager.SaveBestScore(score);
         CallVibrate();
+        Screen?.ShowWhyTheGameEnded();
         if (AudioManager.instance.Alive() is { } audioManager) audioManager.PlayAudio(audioManager.audioOutOfLine);
         if (board is { cellsMold.Count: > 0 } && board.cellsMold[^1].Count > 0)
             board.StartCoroutine(board.GameOverEffect(board.cellsMold[^1][^1], full));
@@ -48,6 +49,7 @@ public sealed partial class GameController
         if (candidates.Count == 0) return;
         int most = candidates.Max(s => s.cells.Count);
         var shape = candidates.First(s => s.cells.Count == most);
+        if (!tutorialMode) ClassicRecorder.Current.Continued(isUseMagicHat);
         AnalyticsLog.CallLogEvent("use_magichat_gameover");
         var screen = Screen;
         var hat = screen?.MagicHatWorldPosition ?? shape.Transform.Position;
@@ -70,6 +72,7 @@ public sealed partial class GameController
         seq.OnComplete(() =>
         {
             if (isUseMagicHat) UpdateNumberOfMagicHat(-1);
+            CountContinue(isUseMagicHat);
             isPlaying = true;
             EnableTouch();
             Screen?.EnableButtonInteraction();
@@ -84,6 +87,7 @@ public sealed partial class GameController
         numOfMove = 0;
         score = 0;
         canCallEffect1000Score = false;
+        BeginTally();
         var screen = Screen;
         if (MagicHatManager.instance.Alive() is { } magicHatManager) screen?.SetTextQuantityMagicHat(magicHatManager.numOfMagicHat);
         SaveNumOfGameover(0);
@@ -97,6 +101,7 @@ public sealed partial class GameController
         }
         Board?.ClearBoard();
         Tray?.ClearMold();
+        ClassicDeal.BeginGame(isRotateMode);
         Tray?.DrawShapeTemplate();
         State?.ClearGameState();
         Board?.SetUpDistance();

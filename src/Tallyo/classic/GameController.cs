@@ -79,6 +79,7 @@ public sealed partial class GameController : Component
         isPlaying = true;
         Screen?.PlayEffectMagicHat();
         board.boardSize = new Vector2(6, 6);
+        BeginTally();
         var state = State;
         var saved = state is not null && state.IsFileExisting() ? state.LoadGameState() : null;
         if (saved is { } size && state is not null)
@@ -87,6 +88,7 @@ public sealed partial class GameController : Component
             GetBestScore();
             score = state.currentScore;
             board._BoardInfo = new BoardInfo(state.listOfCellMold);
+            ClassicDeal.ResumeGame(isRotateMode);
             LoadNumOfMove();
             gameover = LoadNumOfGameover();
             continuesTaken = gameover;
@@ -100,6 +102,7 @@ public sealed partial class GameController : Component
             SaveNumOfGameover(0);
             numOfMove = 0;
             DeleteNumOfMove();
+            ClassicDeal.BeginGame(isRotateMode);
             board.DrawCellMold();
             Tray?.DrawShapeTemplate();
         }

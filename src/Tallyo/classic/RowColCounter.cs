@@ -6,8 +6,8 @@ namespace Tallyo;
 
 /// <summary>
 /// The sum shown beside a row or column of the classic board; red and larger while a carried shape adds to it, red
-/// and struck through once over ten, in a tutorial green when the carried shape makes the line ten. Large text grows
-/// it; high contrast draws it at 7:1 against the background.
+/// and struck through once over ten, green and glowing when dropping the carried shape there would make the line
+/// exactly ten. Large text grows it; high contrast draws it at 7:1 against the background.
 /// </summary>
 public sealed class RowColCounter : Component
 {
@@ -18,8 +18,14 @@ public sealed class RowColCounter : Component
     public Color colorTen = CounterInk.Green;
     public float duration = 0.1f;
 
+    /// <summary>Halo behind the number, shown while the previewed drop would clear this line.</summary>
+    public SpriteRenderer? glow;
+
     /// <summary>The bar across a line over ten.</summary>
     public SpriteRenderer? strike;
+
+    /// <summary>Whether the current preview would make this line sum to exactly ten.</summary>
+    public bool WouldClear { get; private set; }
 
     public CounterLook Look { get; private set; }
 
@@ -52,11 +58,12 @@ public sealed class RowColCounter : Component
         int full = isRow ? board.GetRowValue(line) : board.GetColumnValue(line);
         Tweens.Current.Kill(_scaleTweenId);
         CounterScale.Approach(textNumber.Transform, preview != 0 ? Vector3.One * 1.3f : Vector3.One);
-        bool tutorialTen = preview != 0 && full == 10 && GameController.instance.Alive() is { tutorialMode: true };
-        Look = tutorialTen ? CounterLook.Ten : preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
+        WouldClear = preview != 0 && full == 10;
+        Look = WouldClear ? CounterLook.Ten : preview != 0 ? CounterLook.Preview : full > 10 ? CounterLook.Over : CounterLook.Rest;
         textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true)
             : Look switch { CounterLook.Rest => colorGrey, CounterLook.Ten => colorTen, _ => colorRed };
         Grow();
+        CounterGlow.Follow(glow, WouldClear);
         UpdateText();
     }
 

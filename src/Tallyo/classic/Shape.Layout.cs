@@ -53,13 +53,13 @@ public sealed partial class Shape
 
     public void RandomShape2Cells()
     {
-        rotationAngle = Rng.RangeInclusive(1, 4) switch { 1 => 45, 2 => 135, 3 => 90, _ => 0 };
+        rotationAngle = ClassicDeal.Source.RangeInclusive(1, 4) switch { 1 => 45, 2 => 135, 3 => 90, _ => 0 };
         ApplyPositions(PositionsOf(2, rotationAngle));
     }
 
     public void RandomShape3Cells()
     {
-        rotationAngle = Rng.RangeInclusive(1, 4) switch { 1 => 270, 2 => 180, 3 => 90, _ => 0 };
+        rotationAngle = ClassicDeal.Source.RangeInclusive(1, 4) switch { 1 => 270, 2 => 180, 3 => 90, _ => 0 };
         ApplyPositions(PositionsOf(3, rotationAngle));
     }
 

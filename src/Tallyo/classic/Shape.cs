@@ -46,10 +46,10 @@ public sealed partial class Shape : Component
     protected override void Awake() => skinManager = SkinManager.instance;
 
     /// <summary>A cell count from 1 to 4 by the weights 20, 30, 30, 10 (r from 1 to 90 inclusive).</summary>
-    public static int RandomCellCount() => BlockBehavior.WeightedPick(CountWeights, 1);
+    public static int RandomCellCount() => BlockBehavior.WeightedPick(CountWeights, 1, ClassicDeal.Source);
 
     /// <summary>A number from 0 to 6 by the weights 70, 100, 100, 100, 100, 100, 70 (r from 1 to 640 inclusive).</summary>
-    public static int RandomValue() => BlockBehavior.WeightedPick(ValueWeights, 0);
+    public static int RandomValue() => BlockBehavior.WeightedPick(ValueWeights, 0, ClassicDeal.Source);
 
     public Cell GetMainCell() => cells[0];
 

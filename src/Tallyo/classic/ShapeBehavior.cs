@@ -197,8 +197,9 @@ public sealed partial class ShapeBehavior : Component
             }
         }
         board?.HideRed();
-        if (board?.listCellShadow2 is { Count: > 0 })
+        if (board?.listCellShadow2 is { Count: > 0 } shadow)
         {
+            if (!TutorialMode) ClassicRecorder.Current.Placed(Shape, (int)shadow[0].position.X, (int)shadow[0].position.Y);
             StartCoroutine(WaitForCellMovedToCellMold());
             if (gameManager is not null) gameManager.numOfMove++;
             Play(a => a.audioClick);
@@ -213,6 +214,7 @@ public sealed partial class ShapeBehavior : Component
         }
         if (_isClicked && Hats >= 1 && DistanceToHat() <= MagicHatReach)
         {
+            ClassicRecorder.Current.HatUsed(Shape);
             UpdateNumberOfMagicHat();
             board?.UseMagicHat(Shape);
             AnalyticsLog.CallLogEvent("use_magichat");
@@ -248,6 +250,7 @@ public sealed partial class ShapeBehavior : Component
         if (!hats.Exists()) return;
         hats!.AddMagicHat(-1);
         hats.SaveMagicHatInfo();
+        GameController.instance.Alive()?.CountHat();
         Screen?.SetTextQuantityMagicHat(hats.numOfMagicHat);
     }
 

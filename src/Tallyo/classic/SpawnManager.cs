@@ -59,6 +59,7 @@ public sealed class SpawnManager : Component
 
     private void Deal(bool? canShowNoti)
     {
+        ClassicDeal.BeginTray();
         MakeShapes();
         GenerateListShapeCount();
         var shapes = Shapes;
@@ -72,7 +73,7 @@ public sealed class SpawnManager : Component
         {
             foreach (var cell in third.cells)
             {
-                cell.value = Rng.RangeInclusive(1, 6);
+                cell.value = ClassicDeal.Source.RangeInclusive(1, 6);
                 cell.Renderer.Sprite = Board.CellSprite(cell.value);
             }
             if (third.cells.Count == 4) third.ClearDeathBlocks();

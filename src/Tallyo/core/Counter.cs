@@ -66,7 +66,7 @@ public sealed class Counter : Component
         textNumber.Color = Comfort.HighContrast ? CounterInk.For(Look, CounterInk.Behind, true)
             : Look switch { CounterLook.Ten => colorTen, CounterLook.Preview or CounterLook.Over => colorRed, _ => colorGrey };
         Grow();
-        UpdateGlow();
+        CounterGlow.Follow(glow, WouldClear);
         UpdateText();
     }
 
@@ -83,14 +83,6 @@ public sealed class Counter : Component
         if (strike is null) return;
         strike.Size = _strikeSize * scale;
         strike.Color = textNumber.Color.WithAlpha(Look == CounterLook.Over ? 0.9f : 0f);
-    }
-
-    private void UpdateGlow()
-    {
-        if (glow is null) return;
-        float target = WouldClear ? 0.55f + 0.25f * (float)Math.Sin(Time.UnscaledTime * 8d) : 0f;
-        float a = glow.Color.A + (target - glow.Color.A) * MathF.Min(1f, Time.UnscaledDeltaTime * 14f);
-        glow.Color = glow.Color.WithAlpha(a);
     }
 
     public void SetText(int number)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tallyo.Engine;
 
 namespace Tallyo;
 
@@ -11,6 +12,8 @@ public interface IBoardGame
     /// <summary>The running score and the best score, when the game has a controller.</summary>
     (int Score, int Best)? Scores { get; }
     bool IsRotateMode { get; }
+    /// <summary>The mode the player picked: which best score, leaderboard and statistics the game counts in.</summary>
+    PlayMode Mode { get; }
     /// <summary>The stored preference that keeps this game's best score.</summary>
     string? BestScoreKey { get; }
     bool? Vibrate { get; }
@@ -54,6 +57,15 @@ public interface IBoardGame
     void FlyBannerScore(Vector3 at, string text);
     /// <summary>The whole announcement is over: a bonus it earned, or on with the game.</summary>
     void BannerEnded(bool isClearAll, bool twoTexts);
+
+    /// <summary>Why the game ended: the cells of each tray block that fits nowhere, one list a block.</summary>
+    IReadOnlyList<IReadOnlyList<SpriteRenderer>> BlocksThatFitNowhere();
+    /// <summary>Every place of the board holds a number.</summary>
+    bool BoardIsFull { get; }
+    /// <summary>No line of the board can still reach ten: a continue would not help.</summary>
+    bool NoLineOpen { get; }
+    /// <summary>The board takes touch again: the game goes on.</summary>
+    bool TakesTouch { get; }
 
     /// <summary>The final game-over panel ends the game for good.</summary>
     void EndGame();

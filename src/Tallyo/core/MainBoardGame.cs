@@ -17,7 +17,9 @@ public sealed class MainBoardGame : IBoardGame
 
     public bool IsRotateMode => Board is { isRotateMode: true };
 
-    public string? BestScoreKey => Controller is null ? null : IsRotateMode ? ScoreManager.KeyBestScoreRotate : ScoreManager.KeyBestScore;
+    public PlayMode Mode => IsRotateMode ? PlayMode.Rotate : PlayMode.Normal;
+
+    public string? BestScoreKey => Controller is null ? null : ScoreManager.KeyOf(Mode);
 
     public bool? Vibrate => Controller?.canVibrate;
 
@@ -101,6 +103,40 @@ public sealed class MainBoardGame : IBoardGame
                 break;
         }
     }
+
+    public IReadOnlyList<IReadOnlyList<SpriteRenderer>> BlocksThatFitNowhere() =>
+        Board is not { } board ? []
+        : board.CurrentBlocks
+            .Select(b => b.GetComponent<BlockBehavior>())
+            .Where(b => b is not null && !board.CheckBlockCanFillInBoard(b))
+            .Select(b => (IReadOnlyList<SpriteRenderer>)b!.SingleBlockControllers.Select(c => c._spriteRenderer).ToList())
+            .ToList();
+
+    public bool BoardIsFull
+    {
+        get
+        {
+            if (Board is not { } board) return false;
+            foreach (var place in board.GridTransforms)
+                if (place.ChildCount == 0) return false;
+            return true;
+        }
+    }
+
+    public bool NoLineOpen
+    {
+        get
+        {
+            if (Board is not { } board) return false;
+            for (int i = 0; i < BoardLogic.Rows; i++)
+                if (board.GetRowValue1(i) < 10) return false;
+            for (int i = 0; i < BoardLogic.Columns; i++)
+                if (board.GetColumnValue1(i) < 10) return false;
+            return true;
+        }
+    }
+
+    public bool TakesTouch => Board is { isTouchEnable: true };
 
     public void EndGame()
     {

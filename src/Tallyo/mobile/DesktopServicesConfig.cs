@@ -40,6 +40,8 @@ public sealed class DesktopServicesConfig
 
     public string LeaderboardNormal { get; init; } = "leaderboard_normal";
     public string LeaderboardRotate { get; init; } = "leaderboard_rotate";
+    public string LeaderboardClassic { get; init; } = "leaderboard_classic";
+    public string LeaderboardClassicRotate { get; init; } = "leaderboard_classic_rotate";
 
     public bool VideosEnabled { get; init; } = true;
     public float VideoSeconds { get; init; } = 5f;
@@ -58,7 +60,15 @@ public sealed class DesktopServicesConfig
     /// <summary>The link that goes with a share: the configured one, else the game's store page.</summary>
     public string SharedLink => ShareLink.Length > 0 ? ShareLink : StorePage(PackageId);
 
-    public string LeaderboardId(bool rotateMode) => rotateMode ? LeaderboardRotate : LeaderboardNormal;
+    public string LeaderboardId(bool rotateMode) => LeaderboardId(rotateMode ? PlayMode.Rotate : PlayMode.Normal);
+
+    public string LeaderboardId(PlayMode mode) => mode switch
+    {
+        PlayMode.Rotate => LeaderboardRotate,
+        PlayMode.Classic => LeaderboardClassic,
+        PlayMode.ClassicRotate => LeaderboardClassicRotate,
+        _ => LeaderboardNormal,
+    };
 
     /// <summary>The defaults with the file's values applied; no file means the defaults.</summary>
     public static DesktopServicesConfig Load(string dataFolder)
@@ -150,6 +160,8 @@ public sealed class DesktopServicesConfig
             SharerPage = sharerPage,
             LeaderboardNormal = Text("leaderboardNormal", d.LeaderboardNormal),
             LeaderboardRotate = Text("leaderboardRotate", d.LeaderboardRotate),
+            LeaderboardClassic = Text("leaderboardClassic", d.LeaderboardClassic),
+            LeaderboardClassicRotate = Text("leaderboardClassicRotate", d.LeaderboardClassicRotate),
             VideosEnabled = videos,
             VideoSeconds = Seconds("videoSeconds", d.VideoSeconds, 1f, 60f),
             VideoLoadSeconds = Seconds("videoLoadSeconds", d.VideoLoadSeconds, 0f, 30f),

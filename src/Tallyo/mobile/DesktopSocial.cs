@@ -32,8 +32,7 @@ public sealed class DesktopSocial : ISocialService
     public void ShowLeaderBoard()
     {
         if (Runtime.Current is null) return;
-        bool rotate = BoardGame.Current is { IsRotateMode: true };
-        LeaderboardPanel.Show(Leaderboard, _config, rotate);
+        LeaderboardPanel.Show(Leaderboard, _config, BoardGame.Current?.Mode ?? PlayMode.Normal);
     }
 
     public void SetLeaderBoard(string leaderboardId, long score) => Leaderboard.Submit(leaderboardId, score, DateTime.Now);

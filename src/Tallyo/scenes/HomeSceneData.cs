@@ -4,8 +4,9 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The home scene: best score with the cup on top, the title over a row of cells that make ten, the two
-/// play buttons, the gift with its countdown and badges, and a row of round buttons at the bottom.
+/// The home scene: best score with the cup on top, the title over a row of cells that make ten, the
+/// play buttons (the classic board's with its switch to rotate mode beside it), the gift with its countdown and
+/// badges, and a row of round buttons at the bottom.
 /// </summary>
 public static class HomeSceneData
 {
@@ -17,7 +18,8 @@ public static class HomeSceneData
     public static readonly Color LabelDay = new(0.27f, 0.32f, 0.42f, 1f);
 
     private const float RowY = -446, RowStep = 80, RowIcon = 76;
-    private const float TitleCellStep = 74, TitleCellY = 158;
+    private const float TitleCellStep = 70, TitleCellSide = 62, TitleCellY = 176;
+    private const float PlayWidth = 408, PlayHeight = 104, ClassicWidth = 304, SwitchSide = 92;
 
     public static void Build()
     {
@@ -34,22 +36,24 @@ public static class HomeSceneData
         cup.GameObject.AddComponent<UIButton>();
         home.imgCup = cup;
         home.buttonMoreGames = PromotionTemplates.GameButton(root, "buttonMoreGames", new(-206, 420), 104);
-        home.bestScore = Themed(home, Ui.Text(root, "bestScore", "0", at: new(0, 398), size: new(300, 40), fontSize: 32, color: LabelNight), LabelDay, LabelNight);
-        home.bestScoreRotate = Themed(home, Ui.Text(root, "bestScoreRotate", "0", at: new(0, 362), size: new(300, 40), fontSize: 32, color: LabelNight), LabelDay, LabelNight);
+        home.bestScore = BestLine(home, root, "bestScore");
+        home.bestScoreRotate = BestLine(home, root, "bestScoreRotate");
+        home.bestScoreClassic = BestLine(home, root, "bestScoreClassic");
 
-        Themed(home, Ui.Text(root, "title", "Tallyo", at: new(0, 268), size: new(560, 150), fontSize: 124, color: TitleNight), TitleDay, TitleNight);
+        Themed(home, Ui.Text(root, "title", "Tallyo", at: new(0, 280), size: new(560, 130), fontSize: 112, color: TitleNight), TitleDay, TitleNight);
         int[] ten = [1, 2, 3, 4];
         for (int i = 0; i < ten.Length; i++)
         {
-            var cell = Ui.Image(root, "cell" + i, null, at: new((i - 1.5f) * TitleCellStep, TitleCellY), size: new(68, 68));
+            var cell = Ui.Image(root, "cell" + i, null, at: new((i - 1.5f) * TitleCellStep, TitleCellY), size: new(TitleCellSide, TitleCellSide));
             cell.RaycastTarget = false;
             home.skinCells.Add((cell, ten[i]));
         }
 
-        home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, at: new(0, 24), rotate: false);
+        home.btnPlay = PlayButton(home, root, "btnPlay", ButtonColor.Green, at: new(0, 84), rotate: false);
         // The keys start on the main action, not on the goals in the corner above it.
         home.btnPlay.DefaultFocus = true;
-        home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, at: new(0, -118), rotate: true);
+        home.btnPlayRotate = PlayButton(home, root, "btnPlayRotate", ButtonColor.Blue, at: new(0, -32), rotate: true);
+        BuildClassic(home, root, y: -148);
 
         BuildGift(home, root);
         BuildIconRow(home, root);
@@ -71,7 +75,11 @@ public static class HomeSceneData
             (home.btnTutorial, "kova_tip_tutorial"),
             (home.btnStatistics, "kova_tip_statistics"),
             (home.btnDaily, "kova_tip_daily"),
+            (home.btnClassicRotate, "kova_tip_classic_rotate"),
             (home.imgCup?.GetComponent<UIButton>(), "kova_tip_ranking"));
+
+    private static UIText BestLine(CanvasHome home, Transform root, string name) =>
+        Themed(home, Ui.Text(root, name, "0", at: Vector2.Zero, size: new(320, 34), fontSize: 28, color: LabelNight), LabelDay, LabelNight);
 
     private static UIText Themed(CanvasHome home, UIText text, Color day, Color night)
     {
@@ -82,8 +90,8 @@ public static class HomeSceneData
     /// <summary>A big button whose label is drawn: a play sign and a block, turned with an arrow for the rotate mode.</summary>
     private static UIButton PlayButton(CanvasHome home, Transform root, string name, ButtonColor colour, Vector2 at, bool rotate)
     {
-        var button = Ui.Button(root, name, IconArt.Button(colour), at: at, size: new(408, 124));
-        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-156, 4), size: new(72, 72)).RaycastTarget = false;
+        var button = Ui.Button(root, name, IconArt.Button(colour), at: at, size: new(PlayWidth, PlayHeight));
+        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-156, 4), size: new(68, 68)).RaycastTarget = false;
         var label = Ui.Text(button.Transform, "mode", "", at: new(-30, 4), size: new(170, 60), fontSize: 36, color: Color.White);
         label.RaycastTarget = false;
         label.GameObject.AddComponent<LocalizedLabel>().key = rotate ? LeaderboardPanel.RotateTabKey : LeaderboardPanel.NormalTabKey;
@@ -103,6 +111,32 @@ public static class HomeSceneData
         if (rotate) Ui.Image(button.Transform, "turn", IconArt.Turn, at: new(172, 4), size: new(52, 52)).RaycastTarget = false;
         HoverLift.Add(button);
         return button;
+    }
+
+    /// <summary>
+    /// The classic board's button, narrower, with its picture (a small framed board whose lines make ten) and the
+    /// round switch beside it that picks rotate mode; the picture turns with the switch.
+    /// </summary>
+    private static void BuildClassic(CanvasHome home, Transform root, float y)
+    {
+        float left = -PlayWidth / 2 + ClassicWidth / 2;
+        var button = Ui.Button(root, "btnPlayClassic", IconArt.Button(ButtonColor.Purple), at: new(left, y), size: new(ClassicWidth, PlayHeight));
+        Ui.Image(button.Transform, "play", IconArt.Play, at: new(-104, 4), size: new(68, 68)).RaycastTarget = false;
+        var label = Ui.Text(button.Transform, "mode", "", at: new(6, 4), size: new(150, 60), fontSize: 34, color: Color.White);
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent<LocalizedLabel>().key = LeaderboardPanel.ClassicTabKey;
+        var picture = Ui.Image(button.Transform, "board", ClassicArt.BoardFrame, at: new(106, 4), size: new(80, 80));
+        picture.RaycastTarget = false;
+        int[] numbers = [4, 6, 6, 4];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var cell = Ui.Image(picture.Transform, "cell" + i, null, at: new(i % 2 == 0 ? -17 : 17, i < 2 ? 17 : -17), size: new(32, 32));
+            cell.RaycastTarget = false;
+            home.skinCells.Add((cell, numbers[i]));
+        }
+        home.btnPlayClassic = button;
+        home.classicPicture = picture.Transform;
+        home.btnClassicRotate = Ui.Button(root, "btnClassicRotate", IconArt.Turn, at: new(PlayWidth / 2 - SwitchSide / 2, y), size: new(SwitchSide, SwitchSide));
     }
 
     private static void BuildGift(CanvasHome home, Transform root)

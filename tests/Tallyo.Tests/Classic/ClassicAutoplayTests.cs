@@ -6,8 +6,9 @@ namespace Tallyo.Tests.Classic;
 public sealed class ClassicAutoplayTests
 {
     [Theory]
-    [InlineData(false, 4)]
-    [InlineData(true, 5)]
+    // Seeds whose deals end a game within a few minutes of play.
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
     public void TheBotPlaysClassicGamesToTheFinalPanelAndOnWithoutAFault(bool rotate, int seed)
     {
         using var f = ClassicFixture.Start(rotate: rotate, seed: seed, hats: 1);

@@ -8,6 +8,32 @@ public class ClassicDragTests
     private const string E = "......";
     private static readonly Color Red = new(0.8235294f, 0.31764707f, 0.22745098f, 1f);
     private static readonly Color Grey = new(0.44705883f, 0.4392157f, 0.5019608f, 1f);
+    private static readonly Color Ten = new(0.2f, 0.78f, 0.42f, 1f);
+
+    [Fact]
+    public void OnlyTheCountersOfLinesTheDropWouldMakeTenGlowAndTheGlowFadesWhenTheShapeMovesOn()
+    {
+        using var f = ClassicFixture.Start();
+        f.Layout(E, E, E, E, E, "34....");
+        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 3), ClassicFixture.ShapeOf(1, 0, 1));
+        var row = f.Board.listTextRowCounter[0];
+        var column = f.Board.listTextColumnCounter[2];
+
+        f.Carry(tray[0]!, f.PointerFor(tray[0]!, 2, 0));
+        f.Host.StepFrames(20);
+        Assert.True(row.WouldClear);
+        Assert.True(row.glow!.Color.A > 0.2f);
+        Assert.False(column.WouldClear);
+        Assert.Equal(0f, column.glow!.Color.A);
+
+        // One place up the row would hold 7 and the new column 3: nothing clears.
+        f.Host.PointerMoveWorld(f.PointerFor(tray[0]!, 2, 1));
+        f.Host.StepFrames(30);
+        Assert.False(row.WouldClear);
+        Assert.True(row.glow.Color.A < 0.05f);
+        Assert.False(f.Board.listTextRowCounter[1].WouldClear);
+        f.Host.PointerUpWorld(new Vector3(0, -7, 0));
+    }
 
     [Fact]
     public void ACarriedShapeShowsRedSumsButItsNumbersNeverCountAsPlaced()
@@ -19,7 +45,9 @@ public class ClassicDragTests
         f.Host.StepFrames(2);
         var row = f.Board.listTextRowCounter[0].textNumber!;
         Assert.Equal("10", row.Text);
-        Assert.Equal(Red, row.Color);
+        // Ten: the drop would clear the row.
+        Assert.Equal(Ten, row.Color);
+        Assert.Equal(Red, f.Board.listTextColumnCounter[2].textNumber!.Color);
         Assert.Equal(7, f.Board.GetRowValue1(0));
         Assert.Empty(f.Board.GetRowsCanClear());
         Assert.Equal(new[] { f.Board.cellsMold[2][0] }, f.Board.listCellShadow2);

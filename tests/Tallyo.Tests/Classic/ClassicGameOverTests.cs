@@ -117,6 +117,41 @@ public class ClassicGameOverTests
     }
 
     [Fact]
+    public void TheBlocksThatFitNowhereShakeRedUnderTheReasonUntilAHatLetsPlayGoOn()
+    {
+        using var f = ClassicFixture.Start(hats: 3);
+        EndByDrop(f);
+        var screen = f.Screen;
+        Assert.True(f.Host.RunUntil(() => screen.gameOverReason!.ActiveSelf, 5f), "no reason shown");
+        Assert.Equal("No room for these blocks", screen.txtGameOverReason!.Text);
+        // The panel waits until the reason has been seen.
+        Assert.Null(f.Host.Runtime.FindFirst<IGameOverPanel>());
+        f.Host.Step(0.3f);
+        var shapes = f.Tray.Shapes;
+        Assert.All(shapes[1]!.cells.Concat(shapes[2]!.cells), c => Assert.Equal(CanvasMainGame.NoRoomTint, c.Renderer.MaterialColor));
+
+        Assert.True(f.Host.RunUntil(() => CanvasGameoverAsk.instance.Exists(), 5f));
+        f.Host.Step(0.5f);
+        CanvasGameoverAsk.instance!.ButtonUseMagicHat();
+        Assert.True(f.Host.RunUntil(() => f.Controller.isEnableTouch, 5f));
+        f.Host.Step(0.3f);
+        Assert.False(screen.gameOverReason!.ActiveSelf);
+        Assert.All(f.Tray.Shapes.Where(s => s is not null).SelectMany(s => s!.cells), c => Assert.Equal(Color.White, c.Renderer.MaterialColor));
+    }
+
+    [Fact]
+    public void ABoardWithNoOpenLineSaysSoOnTheFinalPanel()
+    {
+        using var f = ClassicFixture.Start(hats: 0);
+        f.Layout("222222", "222222", "222222", "222222", "222222", ".22222");
+        f.SetTray(false, ClassicFixture.ShapeOf(0, 0, 1, 1, 1, 1));
+        f.Controller.CheckGameCanContinue();
+        Assert.True(f.Host.RunUntil(() => CanvasGameover.instance.Exists(), 5f));
+        f.Host.Step(0.5f);
+        Assert.True(f.Host.Renderer.ShowsText("Board full: no continue"));
+    }
+
+    [Fact]
     public void AHatContinueShrinksTheFirstLargestShapeAndPlayGoesOn()
     {
         using var f = ClassicFixture.Start(hats: 3);

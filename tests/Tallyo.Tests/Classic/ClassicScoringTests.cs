@@ -9,18 +9,18 @@ public class ClassicScoringTests
     /// <summary>The dropped shape is given by its angle; its first cell by (column, row).</summary>
     public static TheoryData<ScoringCase> Cases => new()
     {
-        new ScoringCase("one line alone scores nothing", new[] { "....1.", E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
-            0, new[] { "....1.", E, E, E, E, E }, Array.Empty<string>()),
-        new ScoringCase("a row and a column in one wave", new[] { ".....1", E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
-            30, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +30" }),
+        new ScoringCase("one line alone scores its two cells", new[] { "....1.", E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
+            4, new[] { "....1.", E, E, E, E, E }, Array.Empty<string>()),
+        new ScoringCase("a row and a column in one wave: four cells, the crossing one once", new[] { ".....1", E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
+            38, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +30" }),
         new ScoringCase("a column and two rows in one wave", new[] { ".....1", E, E, "3.....", ".6....", ".34..." }, 90, new[] { 3, 4 }, 0, 0,
-            60, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +60" }),
-        new ScoringCase("a cleared column takes a crossing row from 13 to 10", new[] { ".....1", E, E, "6.....", E, "346..." }, 0, new[] { 1 }, 0, 1,
-            30, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo +30" }),
+            72, new[] { ".....1", E, E, E, E, E }, new[] { "Multi-Line +60" }),
+        new ScoringCase("a cleared column takes a crossing row from 13 to 10: each pass scores its cells", new[] { ".....1", E, E, "6.....", E, "346..." }, 0, new[] { 1 }, 0, 1,
+            40, new[] { ".....1", E, E, E, E, E }, new[] { "2 Combo +30" }),
         new ScoringCase("the last numbers leave the board empty", new[] { E, E, E, E, E, "4....." }, 0, new[] { 6 }, 1, 0,
-            100, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }),
+            104, new[] { E, E, E, E, E, E }, new[] { "All Clear +100" }),
         new ScoringCase("two lines that leave the board empty", new[] { E, E, E, E, "6.....", ".33..." }, 0, new[] { 4 }, 0, 0,
-            130, new[] { E, E, E, E, E, E }, new[] { "Multi-Line +30", "All Clear +100" }),
+            138, new[] { E, E, E, E, E, E }, new[] { "Multi-Line +30", "All Clear +100" }),
         new ScoringCase("a full row of eleven stays", new[] { E, E, E, E, E, "21111." }, 0, new[] { 5 }, 5, 0,
             0, new[] { E, E, E, E, E, "211115" }, Array.Empty<string>()),
     };
@@ -79,7 +79,7 @@ public class ClassicScoringTests
         Assert.False(f.Controller.isEnableTouch);
         Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
         Assert.True(f.Host.RunUntil(() => f.Host.Runtime.FindFirst<CanvasBonus>() is null && f.Controller.isEnableTouch, 10f));
-        Assert.Equal(1010, f.Controller.score);
+        Assert.Equal(1018, f.Controller.score);
 
         // A later single-line clear brings no second bonus and no second hat.
         f.Drop(tray[1]!, 4, 3);
@@ -89,5 +89,6 @@ public class ClassicScoringTests
         Assert.Null(f.Host.Runtime.FindFirst<CanvasBonus>());
         Assert.Equal(hats + 1, MagicHatManager.instance.numOfMagicHat);
         Assert.True(f.Controller.isEnableTouch);
+        Assert.Equal(1022, f.Controller.score);
     }
 }

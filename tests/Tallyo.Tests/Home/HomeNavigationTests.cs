@@ -47,7 +47,7 @@ public sealed class HomeNavigationTests
     }
 
     [Fact]
-    public void TheTutorialButtonMarksBothTutorialsSeenAndOpensTheFirst()
+    public void TheTutorialButtonMarksEveryGamesTutorialsSeenAndOpensTheFirst()
     {
         using var game = new HomeFixture();
         var home = game.OpenHome();
@@ -58,6 +58,7 @@ public sealed class HomeNavigationTests
         Assert.Equal(CanvasHome.TutorialScene, SceneManager.ActiveSceneName);
         Assert.Equal(1, Prefs.GetInt(CanvasHome.key_first_open));
         Assert.Equal(1, Prefs.GetInt(CanvasHome.key_first_open_rotate));
+        Assert.Equal(1, Prefs.GetInt(CanvasHome.key_first_open_classic));
         Assert.Contains("quick_help", game.Events());
     }
 

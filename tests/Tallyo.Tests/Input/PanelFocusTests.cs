@@ -33,6 +33,22 @@ public class PanelFocusTests
         Assert.False(UIFocus.Current.RingVisible);
     }
 
+    [Theory]
+    [MemberData(nameof(Controls.Devices), MemberType = typeof(Controls))]
+    public void OnTheHomeScreenRightFromClassicGoesToItsSwitchNotUpToRotate(Device device)
+    {
+        using var f = new HomeFixture();
+        f.OpenHome();
+        f.Host.Step(1f);
+        for (int i = 0; i < 3; i++) f.Host.Press(device, Command.Down);
+        Assert.Equal("btnPlayClassic", Focused?.Name);
+
+        f.Host.Press(device, Command.Right);
+        Assert.Equal("btnClassicRotate", Focused?.Name);
+        f.Host.Press(device, Command.Left);
+        Assert.Equal("btnPlayClassic", Focused?.Name);
+    }
+
     [Fact]
     public void OnTheHomeScreenTheFirstTabLandsOnNormalAndTheNextOnRotate()
     {

@@ -32,7 +32,7 @@ public class ReplayFileTests
         { "[1,2]", "not a Tallyo replay" },
         { """{"format":"other","version":1}""", "not a Tallyo replay" },
         { """{"format":"tallyo-replay","version":2,"mode":"normal"}""", "version 2" },
-        { """{"format":"tallyo-replay","version":1,"mode":"sideways","seed":1,"score":0,"end":"00000000","moves":[]}""", "neither normal nor rotate" },
+        { """{"format":"tallyo-replay","version":1,"mode":"sideways","seed":1,"score":0,"end":"00000000","moves":[]}""", "none of normal, rotate, classic and classic_rotate" },
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":-5,"end":"00000000","moves":[]}""", "\"score\"" },
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"xyz","moves":[]}""", "\"end\"" },
         { """{"format":"tallyo-replay","version":1,"mode":"normal","seed":1,"score":0,"end":"00000000"}""", "no list of moves" },

@@ -31,6 +31,56 @@ public sealed class NewBestTests
         Assert.Equal(Math.Max(storedBest, score).ToString(System.Globalization.CultureInfo.InvariantCulture), final.txtBestScore!.Text);
     }
 
+    [Theory]
+    [InlineData(false, 30, true)]
+    [InlineData(true, 30, true)]
+    [InlineData(false, 38, false)]
+    public void AClassicGameAboveItsOwnStoredBestEarnsTheRibbon(bool rotate, int storedBest, bool ribbon)
+    {
+        using var f = Classic.ClassicFixture.Start(rotate: rotate);
+        // The main game's best is far above: only the classic one counts.
+        Prefs.SetInt(ScoreManager.KeyBestScore, 5000);
+        Prefs.SetInt(rotate ? ScoreManager.KeyBestScoreClassicRotate : ScoreManager.KeyBestScoreClassic, storedBest);
+        f.Controller.RestartGame();
+        Assert.True(f.Host.RunUntil(f.TrayReady, 5f));
+        f.Layout(".....1", "......", "......", "......", "6.....", ".33...");
+        var tray = f.SetTray(Classic.ClassicFixture.ShapeOf(0, 0, 4), Classic.ClassicFixture.ShapeOf(1, 0, 1));
+        f.Drop(tray[0]!, 0, 0);
+        Assert.True(f.Settle());
+        f.Host.Step(1.5f);
+        Assert.Equal(38, f.Controller.score);
+
+        f.Screen.ShowPanelGameover3();
+        f.Host.Step(0.5f);
+
+        var final = Assert.IsType<CanvasGameover>(ScreenFixture.Find<IGameOverPanel>());
+        Assert.Equal(ribbon, final.newBest!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AGameTakenUpFromItsSaveEarnsTheRibbonOnlyAboveTheBestStoredThen()
+    {
+        string dir;
+        using (var f = Classic.ClassicFixture.Start())
+        {
+            dir = f.Host.DataDir;
+            f.Layout(".....1", "......", "......", "......", "6.....", ".33...");
+            var tray = f.SetTray(Classic.ClassicFixture.ShapeOf(0, 0, 4), Classic.ClassicFixture.ShapeOf(1, 0, 1));
+            f.Drop(tray[0]!, 0, 0);
+            Assert.True(f.Settle());
+            f.Host.Step(1.5f);
+            f.Host.Quit();
+        }
+        using var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = dir });
+        using var g = Classic.ClassicFixture.Open(host);
+        Assert.Equal(38, g.Controller.score);
+
+        g.Screen.ShowPanelGameover3();
+        g.Host.Step(0.5f);
+
+        Assert.False(Assert.IsType<CanvasGameover>(ScreenFixture.Find<IGameOverPanel>()).newBest!.ActiveInHierarchy);
+    }
+
     /// <summary>A rectangle of the panel in screen pixels: centre and half size.</summary>
     private static (Vector2 Centre, Vector2 Half) Rect(Component c, Vector2 size)
     {

@@ -99,6 +99,11 @@ public sealed class WideWindowScreenTests
         Assert.Equal("btnPlay", FocusWalk.Focused?.Name);
         host.Press(device, Command.Down);
         Assert.Equal("btnPlayRotate", FocusWalk.Focused?.Name);
+        host.Press(device, Command.Down);
+        Assert.Equal("btnPlayClassic", FocusWalk.Focused?.Name);
+        // The classic button's switch stands beside it; the next step right leaves the play buttons' side.
+        host.Press(device, Command.Right);
+        Assert.Equal("btnClassicRotate", FocusWalk.Focused?.Name);
         host.Press(device, Command.Right);
         Assert.True(FocusWalk.Focused!.Transform.Position.X > screen.X / 2, $"right from the play buttons went to {FocusWalk.Focused.Name}");
         Assert.Equal(reachable.ToHashSet(), FocusWalk.TabWalk(host).ToHashSet());

@@ -163,7 +163,8 @@ public sealed class GameRecorder
         Tally = new GameTally();
     }
 
-    private int TakeSeed()
+    /// <summary>The seed of a new game: one asked for, else the run's --seed for its first game, else a random one.</summary>
+    public int TakeSeed()
     {
         if (NextSeed is int asked)
         {

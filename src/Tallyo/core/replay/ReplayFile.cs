@@ -5,7 +5,7 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// A replay as a small JSON file: {"format":"tallyo-replay","version":1,"mode":…,"seed":…,"score":…,
+/// A replay as a small JSON file: {"format":"tallyo-replay","version":1,"mode":…(normal, rotate, classic or classic_rotate),"seed":…,"score":…,
 /// "end":…,"moves":[…]}. Written in the background; a file that is not one, or of another version, is refused
 /// with the reason.
 /// </summary>
@@ -78,12 +78,16 @@ public static class ReplayFile
         if (root.ValueKind != JsonValueKind.Object || Text(root, "format") != Format) throw new InvalidDataException("it is not a Tallyo replay");
         int version = Whole(root, "version", 1, int.MaxValue);
         if (version != Replay.Version) throw new InvalidDataException($"it is a replay of version {version}, this game reads version {Replay.Version}");
-        bool rotate = Text(root, "mode") switch
+        (bool classic, bool rotate) = Text(root, "mode") switch
         {
-            "normal" => false,
-            "rotate" => true,
-            var other => throw new InvalidDataException($"its mode \"{other}\" is neither normal nor rotate"),
+            "normal" => (false, false),
+            "rotate" => (false, true),
+            "classic" => (true, false),
+            "classic_rotate" => (true, true),
+            var other => throw new InvalidDataException($"its mode \"{other}\" is none of normal, rotate, classic and classic_rotate"),
         };
+        // A classic shape's turn is its angle in eighths of a full turn (its diagonals are at 45 degrees).
+        int maxTurn = classic ? 7 : 3;
         int seed = Whole(root, "seed", int.MinValue, int.MaxValue);
         int score = Whole(root, "score", 0, int.MaxValue);
         string end = Check(root, "end");
@@ -102,7 +106,7 @@ public static class ReplayFile
             string check = Check(m, "check");
             list.Add(Text(m, "kind") switch
             {
-                "place" => ReplayMove.Place(Whole(m, "slot", 0, 2), Whole(m, "turn", 0, 3), Whole(m, "row", 0, BoardLogic.Rows - 1),
+                "place" => ReplayMove.Place(Whole(m, "slot", 0, 2), Whole(m, "turn", 0, maxTurn), Whole(m, "row", 0, BoardLogic.Rows - 1),
                     Whole(m, "column", 0, BoardLogic.Columns - 1), t, check),
                 "hat" => ReplayMove.Hat(Whole(m, "slot", 0, 2), t, check),
                 "continue" => ReplayMove.Continue(m.TryGetProperty("hat", out var h) && h.ValueKind is JsonValueKind.True or JsonValueKind.False
@@ -110,7 +114,7 @@ public static class ReplayFile
                 var other => throw new InvalidDataException($"move {n} is of an unknown kind \"{other}\""),
             });
         }
-        return new Replay(rotate, seed, list, score, end, daily, startHats);
+        return new Replay(rotate, seed, list, score, end, daily, startHats, classic);
     }
 
     private static string KindName(ReplayMoveKind kind) => kind switch

@@ -11,7 +11,7 @@ namespace Tallyo;
 /// (the first one comes at once); space pauses, the right arrow plays one move. The hats in stock are the
 /// recorded game's.
 /// </summary>
-public sealed class ReplayPlayer
+public sealed partial class ReplayPlayer
 {
     /// <summary>The longest a watched playback waits for the next move, in seconds.</summary>
     public const float LongestWait = 2.5f;
@@ -79,7 +79,8 @@ public sealed class ReplayPlayer
         // A record that does not say how many hats its game began with is given plenty.
         if (_replay.StartHats is null && MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
         if (GameLogicController.instance.Alive() is { } controller) Score = controller.score;
-        _script ??= Play().GetEnumerator();
+        if (GameController.instance.Alive() is { tutorialMode: false } classic) Score = classic.score;
+        _script ??= (_replay.Classic ? PlayClassic() : Play()).GetEnumerator();
         if (!_script.MoveNext()) Done = true;
         frame.PointerPosition = _pointer;
         frame.PointerHeld = _held;

@@ -5,8 +5,8 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The statistics of both modes and the daily games, kept in "stats.json" in the data folder and written
-/// in the background. An unreadable file is kept beside as ".bad" and the figures start from nothing.
+/// The statistics of the main game's two modes, of the classic board (both its modes together) and the daily games,
+/// kept in "stats.json" in the data folder and written in the background. An unreadable file is kept beside as ".bad" and the figures start from nothing.
 /// A run keeps one (<see cref="For"/>) and changes it in place.
 /// </summary>
 public sealed class GameStats
@@ -23,6 +23,7 @@ public sealed class GameStats
 
     public ModeStats Normal { get; private set; } = new();
     public ModeStats Rotate { get; private set; } = new();
+    public ModeStats Classic { get; private set; } = new();
 
     /// <summary>The counted daily games, by date, oldest first (whatever order they were played in).</summary>
     public List<DailyResult> Days { get; private set; } = new();
@@ -32,6 +33,13 @@ public sealed class GameStats
     public string FilePath => _path;
 
     public ModeStats Mode(bool rotate) => rotate ? Rotate : Normal;
+
+    public ModeStats Mode(PlayMode mode) => mode switch
+    {
+        PlayMode.Rotate => Rotate,
+        PlayMode.Classic or PlayMode.ClassicRotate => Classic,
+        _ => Normal,
+    };
 
     public int DailyBest
     {
@@ -60,6 +68,8 @@ public sealed class GameStats
 
     public void Add(bool rotate, GameResult game) => Mode(rotate).Add(game);
 
+    public void Add(PlayMode mode, GameResult game) => Mode(mode).Add(game);
+
     /// <summary>Counts a finished daily game when it is the first of its day; says whether it was.</summary>
     public bool AddDaily(string date, int score, int lines, int seed)
     {
@@ -78,7 +88,7 @@ public sealed class GameStats
         FileWriter.Write(_path, copy.ToJson);
     }
 
-    private GameStats Copy() => new(_path) { Normal = Normal.Copy(), Rotate = Rotate.Copy(), Days = new List<DailyResult>(Days) };
+    private GameStats Copy() => new(_path) { Normal = Normal.Copy(), Rotate = Rotate.Copy(), Classic = Classic.Copy(), Days = new List<DailyResult>(Days) };
 
     private void Parse(byte[] bytes)
     {
@@ -86,12 +96,14 @@ public sealed class GameStats
         if (root.GetProperty("version").GetInt32() != Version) throw new InvalidDataException("it is of another version");
         var normal = ReadMode(root.GetProperty("normal"));
         var rotate = ReadMode(root.GetProperty("rotate"));
+        // Files from before the classic board was counted have no record of it.
+        var classic = root.TryGetProperty("classic", out var c) ? ReadMode(c) : new ModeStats();
         var days = new List<DailyResult>();
         foreach (var d in root.GetProperty("daily").EnumerateArray())
             days.Add(new DailyResult(DailyGame.DateText(DateOnly.ParseExact(d.GetProperty("date").GetString()!, DailyGame.DateFormat, CultureInfo.InvariantCulture)),
                 NonNegative(d, "score"), NonNegative(d, "lines"), d.GetProperty("seed").GetInt32()));
         var byDate = days.DistinctBy(d => d.Date).OrderBy(d => d.Date, StringComparer.Ordinal).TakeLast(MaxDays).ToList();
-        (Normal, Rotate, Days) = (normal, rotate, byDate);
+        (Normal, Rotate, Classic, Days) = (normal, rotate, classic, byDate);
     }
 
     private static int NonNegative(JsonElement e, string name) =>
@@ -131,6 +143,7 @@ public sealed class GameStats
             w.WriteNumber("version", Version);
             WriteMode(w, "normal", Normal);
             WriteMode(w, "rotate", Rotate);
+            WriteMode(w, "classic", Classic);
             w.WriteStartArray("daily");
             foreach (var d in Days)
             {

@@ -46,6 +46,11 @@ public static class ClassicTemplates
 
     public static Template Counter { get; } = new("counter", root =>
     {
+        var glow = new GameObject("glow", root.Transform).AddComponent<SpriteRenderer>();
+        glow.Sprite = IconArt.Glow;
+        glow.Size = new Vector2(2.9f, 2.9f);
+        glow.Color = new Color(0.3f, 0.9f, 0.5f, 0f);
+        glow.SortingOrder = 2;
         var text = new GameObject("text", root.Transform).AddComponent<TextMesh>();
         text.CharacterSize = 1.3f;
         text.Color = BoardTemplates.CounterGrey;
@@ -59,6 +64,7 @@ public static class ClassicTemplates
         var counter = root.AddComponent<RowColCounter>();
         counter.textNumber = text;
         counter.strike = strike;
+        counter.glow = glow;
     });
 
     /// <summary>The burst on a cleared mold; made under the scaled board, so its sizes are in board units.</summary>

@@ -3,7 +3,7 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The statistics panel of the home screen: two mode tabs, the figures in two columns with the daily streak, the calendar button, the daily line and the chart.</summary>
+/// <summary>The statistics panel of the home screen: three mode tabs, the figures in two columns with the daily streak, the calendar button, the daily line and the chart.</summary>
 internal static class StatisticsTemplates
 {
     public const float BodyHeight = 900;
@@ -21,8 +21,9 @@ internal static class StatisticsTemplates
         panel.appearanceFrom = AppearanceFrom.Right;
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 386), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
         panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(204, 392), side: 76, onClick: panel.ButtonClose);
-        panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-100, 318), size: new(190, 72), fontSize: 28).Button;
-        panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(100, 318), size: new(190, 72), fontSize: 28).Button;
+        panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-150, 318), size: new(146, 72), fontSize: 26).Button;
+        panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(0, 318), size: new(146, 72), fontSize: 26).Button;
+        panel.buttonClassic = Ui.LabelButton(f.BodyTransform, "Button_Classic", ButtonColor.Grey, "", at: new(150, 318), size: new(146, 72), fontSize: 26).Button;
 
         for (int i = 0; i < CanvasStatistics.FigureKeys.Length; i++)
         {

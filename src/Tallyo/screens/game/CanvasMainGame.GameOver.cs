@@ -19,47 +19,25 @@ public sealed partial class CanvasMainGame
 
     private double _reasonShownAt = double.NegativeInfinity;
     private bool _holdingPanel;
-    private readonly List<SingleBlock> _markedCells = new();
+    private readonly List<SpriteRenderer> _markedCells = new();
 
     /// <summary>Called when the board runs out of moves: marks the blocks and says why.</summary>
     public void ShowWhyTheGameEnded()
     {
-        if (BoardLogic.instance.Alive() is not { } board) return;
-        var stuck = board.CurrentBlocks
-            .Select(b => b.GetComponent<BlockBehavior>())
-            .Where(b => b is not null && !board.CheckBlockCanFillInBoard(b))
-            .Select(b => b!)
-            .ToList();
+        if (BoardGame.Current is not { } game) return;
+        var stuck = game.BlocksThatFitNowhere();
         // The cells shake, not the block: a tray dealt this very frame is still sliding in, and a punch
         // on the block would put it back where the slide was when the punch began.
-        foreach (var block in stuck)
-            foreach (var cell in block.SingleBlockControllers)
-            {
-                cell.Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), 0.5f, vibrato: 8);
-                cell._spriteRenderer.MaterialColorTo(NoRoomTint, 0.2f);
-                _markedCells.Add(cell);
-            }
-        string key = BoardIsFull(board) ? "kova_reason_board_full" : stuck.Count > 1 ? "kova_reason_no_room_many" : "kova_reason_no_room";
+        foreach (var cell in stuck.SelectMany(b => b))
+        {
+            cell.Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), 0.5f, vibrato: 8);
+            cell.MaterialColorTo(NoRoomTint, 0.2f);
+            _markedCells.Add(cell);
+        }
+        string key = game.BoardIsFull ? "kova_reason_board_full" : stuck.Count > 1 ? "kova_reason_no_room_many" : "kova_reason_no_room";
         PanelSupport.SetLocalized(txtGameOverReason, key);
         gameOverReason?.SetActive(true);
         _reasonShownAt = Time.GameTime;
-    }
-
-    private static bool BoardIsFull(BoardLogic board)
-    {
-        foreach (var place in board.GridTransforms)
-            if (place.ChildCount == 0) return false;
-        return true;
-    }
-
-    /// <summary>No line of the board can still reach ten: a continue would not help.</summary>
-    private static bool NoLineOpen(BoardLogic board)
-    {
-        for (int i = 0; i < BoardLogic.Rows; i++)
-            if (board.GetRowValue1(i) < 10) return false;
-        for (int i = 0; i < BoardLogic.Columns; i++)
-            if (board.GetColumnValue1(i) < 10) return false;
-        return true;
     }
 
     /// <summary>Opens a game-over panel, after the rest of the reason's time when one is showing.</summary>
@@ -89,14 +67,14 @@ public sealed partial class CanvasMainGame
     /// were for the first continue.
     /// </summary>
     private static string NoContinueKey() =>
-        BoardLogic.instance.Alive() is { } board && NoLineOpen(board) ? "kova_nocontinue_full"
+        BoardGame.Current is { NoLineOpen: true } ? "kova_nocontinue_full"
         : (MagicHatManager.instance.Alive()?.numOfMagicHat ?? 0) > 0 ? "kova_hat_first_continue"
         : "kova_nocontinue_left";
 
     /// <summary>Once the game goes on (after a restart), the reason and the marks go.</summary>
     private void ClearReasonWhenPlaying()
     {
-        if (BoardLogic.instance.Alive() is { isTouchEnable: true }) ClearReason();
+        if (BoardGame.Current is { TakesTouch: true }) ClearReason();
     }
 
     /// <summary>A continue has given the rescue block: the reason is no longer true, so it goes at once.</summary>
@@ -106,7 +84,7 @@ public sealed partial class CanvasMainGame
         gameOverReason.SetActive(false);
         _reasonShownAt = double.NegativeInfinity;
         foreach (var cell in _markedCells)
-            if (cell.IsAlive) cell._spriteRenderer.MaterialColorTo(Color.White, 0.1f);
+            if (cell.IsAlive) cell.MaterialColorTo(Color.White, 0.1f);
         _markedCells.Clear();
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class CanvasMainGame : CanvasGame
     protected override void Awake()
     {
         instance = this;
-        _bestsAtGameStart = StoredBests();
+        _bestAtGameStart = StoredBest();
     }
 
     protected override void StartUp()
@@ -97,19 +97,24 @@ public sealed partial class CanvasMainGame : CanvasGame
     private static int ParseLabel(UIText? label) =>
         label is not null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
-    /// <summary>The stored bests of the two modes when this game began: a game that ends above its mode's set a new best.</summary>
-    private (int Normal, int Rotate) _bestsAtGameStart;
+    /// <summary>The stored best of this game's mode when it began: a game that ends above it set a new best.</summary>
+    private int _bestAtGameStart;
+    private bool _bestTaken;
 
-    private static (int Normal, int Rotate) StoredBests() => (ScoreManager.GetBestScoreNonRotate(), ScoreManager.GetBestScoreRotate());
+    private static int StoredBest() => BoardGame.Current?.BestScoreKey is { } key ? Prefs.GetInt(key, 0) : 0;
 
     public bool IsNewBest =>
-        BoardGame.Current is { MarksNewBest: true, Scores: (> 0 and var score, _) } game
-        && score > (game.IsRotateMode ? _bestsAtGameStart.Rotate : _bestsAtGameStart.Normal);
+        BoardGame.Current is { MarksNewBest: true, Scores: (var score, _) } && score > 0 && score > _bestAtGameStart;
 
     public void SetScoreText(int value)
     {
         // A restart shows 0 first: from then on the bests stored now are the ones to beat.
-        if (value == 0 && BoardGame.Current is { IsFreshGame: true }) _bestsAtGameStart = StoredBests();
+        // A game taken up from its save has to beat the best stored when it was taken up.
+        if (BoardGame.Current is { BestScoreKey: not null } game && (!_bestTaken || value == 0 && game.IsFreshGame))
+        {
+            _bestAtGameStart = StoredBest();
+            _bestTaken = true;
+        }
         if (txtScore is not null) txtScore.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -117,8 +117,7 @@ public sealed partial class CanvasGameover : CanvasGame, IGameOverPanel
             Log.Warn("no leaderboard manager in this run; the final score is not posted");
             return;
         }
-        if (game.IsRotateMode) leaderboard.PostScoreRotateMode(score);
-        else leaderboard.PostScore(score);
+        leaderboard.PostScore(game.Mode, score);
     }
 
     private static void EndGame() => BoardGame.Current?.EndGame();

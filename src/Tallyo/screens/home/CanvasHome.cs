@@ -4,7 +4,7 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The screen of the home scene: the two play buttons, the panels and pages it opens, the theme switch,
+/// The screen of the home scene: the play buttons of the three games, the panels and pages it opens, the theme switch,
 /// the best score and the free gift. Panels it opens are created as its siblings.
 /// </summary>
 public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
@@ -84,6 +84,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         btnGift?.AddListener(ButtonGift);
         imgCup?.GetComponent<UIButton>()?.AddListener(ButtonRanking);
         WireStatsButtons();
+        WireClassic();
     }
 
     protected override void Update()
@@ -93,19 +94,19 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         CountDown();
     }
 
-    /// <summary>The best score of each mode, named after it; a mode not yet scored is left out, and the cup shows with any.</summary>
+    /// <summary>The best score of each game, named after it; a game not yet scored is left out, the lines shown stack in the middle, and the cup shows with any.</summary>
     public void ShowBestScore()
     {
-        bool normal = ShowBest(bestScore, LeaderboardPanel.NormalTabKey, ScoreManager.GetBestScoreNonRotate());
-        bool rotate = ShowBest(bestScoreRotate, LeaderboardPanel.RotateTabKey, ScoreManager.GetBestScoreRotate());
-        imgCup?.GameObject.SetActive(normal || rotate);
-        // Two lines stack; a single one takes the middle.
-        bool both = normal && rotate;
-        bestScore?.Transform.LocalPosition = new System.Numerics.Vector3(0, both ? BestTopY : BestSingleY, 0);
-        bestScoreRotate?.Transform.LocalPosition = new System.Numerics.Vector3(0, both ? BestBottomY : BestSingleY, 0);
+        var lines = new List<UIText>();
+        if (ShowBest(bestScore, LeaderboardPanel.NormalTabKey, ScoreManager.GetBestScoreNonRotate())) lines.Add(bestScore!);
+        if (ShowBest(bestScoreRotate, LeaderboardPanel.RotateTabKey, ScoreManager.GetBestScoreRotate())) lines.Add(bestScoreRotate!);
+        if (ShowBest(bestScoreClassic, LeaderboardPanel.ClassicTabKey, ScoreManager.GetBestScoreClassic())) lines.Add(bestScoreClassic!);
+        imgCup?.GameObject.SetActive(lines.Count > 0);
+        float top = BestMiddleY + (lines.Count - 1) * BestStep / 2;
+        for (int i = 0; i < lines.Count; i++) lines[i].Transform.LocalPosition = new System.Numerics.Vector3(0, top - i * BestStep, 0);
     }
 
-    private const float BestTopY = 398, BestBottomY = 362, BestSingleY = 380;
+    private const float BestMiddleY = 376, BestStep = 30;
 
     private static bool ShowBest(UIText? line, string modeKey, int best)
     {
@@ -113,7 +114,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
         line?.GameObject.SetActive(show);
         if (show && line is not null)
             line.Text = LocalizedText.Of(modeKey) + " " + best.ToString(CultureInfo.InvariantCulture);
-        return show;
+        return show && line is not null;
     }
 
     // ---- buttons ----
@@ -121,6 +122,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonPlay()
     {
         PlayButtonSound();
+        TutorialRoutes.LeadFirstTimeTo(null);
         StartMode(Prefs.GetInt(key_first_open, 0) != 0, TutorialScene, MainGameSceneData.Normal);
         AnalyticsLog.CallLogEvent("button_play");
     }
@@ -128,6 +130,7 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     public void ButtonPlayRotate()
     {
         PlayButtonSound();
+        TutorialRoutes.LeadFirstTimeTo(null);
         StartMode(Prefs.GetInt(key_first_open_rotate, 0) != 0, TutorialRotateScene, MainGameSceneData.Rotate);
         AnalyticsLog.CallLogEvent("button_play_rotate");
     }
@@ -136,11 +139,13 @@ public sealed partial class CanvasHome : CanvasGame, IHomeRewardTarget
     private static void StartMode(bool tutorialDone, string tutorial, string game) =>
         SceneManager.LoadScene(tutorialDone ? game : tutorial);
 
-    /// <summary>Replays the tutorials from the first; both are marked seen, so the chain ends back here.</summary>
+    /// <summary>Replays the tutorials from the first; every game's are marked seen, so the chain ends back here.</summary>
     public void ButtonTutorial()
     {
         if (Prefs.GetInt(key_first_open, 0) == 0) Prefs.SetInt(key_first_open, 1);
         if (Prefs.GetInt(key_first_open_rotate, 0) == 0) Prefs.SetInt(key_first_open_rotate, 1);
+        if (Prefs.GetInt(key_first_open_classic, 0) == 0) Prefs.SetInt(key_first_open_classic, 1);
+        TutorialRoutes.LeadFirstTimeTo(null);
         PlayButtonSound();
         GoalTracker.Current.TutorialReplayed();
         SceneManager.LoadScene(TutorialScene);

@@ -5,9 +5,9 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// The statistics of the home screen, one mode at a time: the figures of every game finished in it, the daily
-/// games, and a chart of the recent scores as bars under the best-score line. A bar picked shows its game's date,
-/// score and seed. The daily streak sits beside the daily figures, and the calendar button opens the month view of
+/// The statistics of the home screen, one mode at a time (the main game's two, the classic board's as one): the
+/// figures of every game finished in it, the daily games, and a chart of the recent scores as bars under the
+/// best-score line. A bar picked shows its game's date, score and seed. The daily streak sits beside the daily figures, and the calendar button opens the month view of
 /// the daily games. Esc or the close button slides it away.
 /// </summary>
 public sealed class CanvasStatistics : CanvasGame
@@ -25,7 +25,7 @@ public sealed class CanvasStatistics : CanvasGame
     private static readonly string[] DailyFigures = ["kova_stats_days", "kova_stats_daily_best"];
 
     public UIText? txtTitle, txtDaily, txtEmpty, txtRecent, txtPicked, txtBest, txtStreakLabel, txtStreak;
-    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonCopy, buttonCalendar;
+    public UIButton? buttonClose, buttonNormal, buttonRotate, buttonClassic, buttonCopy, buttonCalendar;
     public List<UIText> figureLabels = new();
     public List<UIText> figureValues = new();
     public List<UIText> tickLabels = new();
@@ -37,7 +37,8 @@ public sealed class CanvasStatistics : CanvasGame
     /// <summary>One per recent game, oldest first: the hit area over its slot (its child is the bar).</summary>
     public List<UIButton> bars = new();
 
-    public bool ShowsRotate { get; private set; }
+    public PlayMode Shown { get; private set; }
+    public bool ShowsRotate => Shown == PlayMode.Rotate;
     public int? Picked { get; private set; }
     public ChartScale Scale { get; private set; } = ChartScale.For(0, 0);
 
@@ -52,17 +53,19 @@ public sealed class CanvasStatistics : CanvasGame
         base.StartUp();
         instance = this;
         PanelSupport.PlayWhoosh();
-        buttonNormal?.AddListener(() => ShowMode(rotate: false));
-        buttonRotate?.AddListener(() => ShowMode(rotate: true));
+        buttonNormal?.AddListener(() => ShowMode(PlayMode.Normal));
+        buttonRotate?.AddListener(() => ShowMode(PlayMode.Rotate));
+        buttonClassic?.AddListener(() => ShowMode(PlayMode.Classic));
         PanelSupport.SetLocalized(txtTitle, "kova_stats_title");
         for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++) PanelSupport.SetLocalized(figureLabels[i], FigureKeys[i]);
         if (buttonNormal?.GetComponentInChildren<UIText>() is { } normal) PanelSupport.SetLocalized(normal, "kova_stats_normal");
         if (buttonRotate?.GetComponentInChildren<UIText>() is { } rotate) PanelSupport.SetLocalized(rotate, "kova_stats_rotate");
+        if (buttonClassic?.GetComponentInChildren<UIText>() is { } classic) PanelSupport.SetLocalized(classic, "kova_stats_classic");
         PanelSupport.SetLocalized(txtEmpty, "kova_stats_empty");
         PanelSupport.SetLocalized(txtStreakLabel, "streak_label");
         _stats = GameStats.For(GameRecorder.Current.DataFolder);
         if (txtStreak is not null) txtStreak.Text = StreakText.Short(GoalTracker.StreakOf(_stats, DailyGame.Today(WallClock.Current.Now())));
-        ShowMode(PanelSupport.IsRotateMode);
+        ShowMode(BoardGame.Current?.Mode ?? PlayMode.Normal);
         AnalyticsLog.CallLogEvent("show_statistics");
     }
 
@@ -98,28 +101,38 @@ public sealed class CanvasStatistics : CanvasGame
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", s / 60, s % 60);
     }
 
-    public void ShowMode(bool rotate)
+    public void ShowMode(bool rotate) => ShowMode(rotate ? PlayMode.Rotate : PlayMode.Normal);
+
+    public void ShowMode(PlayMode shown)
     {
-        ShowsRotate = rotate;
+        if (shown == PlayMode.ClassicRotate) shown = PlayMode.Classic;
+        Shown = shown;
         Picked = null;
-        if (buttonNormal?.GetComponent<UIImage>() is { } n) n.Sprite = IconArt.Button(rotate ? ButtonColor.Grey : ButtonColor.Green);
-        if (buttonRotate?.GetComponent<UIImage>() is { } r) r.Sprite = IconArt.Button(rotate ? ButtonColor.Green : ButtonColor.Grey);
-        var mode = Stats.Mode(rotate);
+        MarkTab(buttonNormal, shown == PlayMode.Normal);
+        MarkTab(buttonRotate, shown == PlayMode.Rotate);
+        MarkTab(buttonClassic, shown == PlayMode.Classic);
+        var mode = Stats.Mode(shown);
         var values = Figures(mode, Stats);
         for (int i = 0; i < figureValues.Count && i < values.Length; i++) figureValues[i].Text = values[i];
         var today = Stats.DailyOf(DailyGame.DateText(DailyGame.Today(WallClock.Current.Now())));
         // The daily game is a normal game: its line and figures belong to that tab.
-        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0 && !rotate);
+        bool daily = shown == PlayMode.Normal;
+        buttonCopy?.GameObject.SetActive(Stats.Days.Count > 0 && daily);
         for (int i = 0; i < figureLabels.Count && i < FigureKeys.Length; i++)
         {
-            bool shown = !rotate || !DailyFigures.Contains(FigureKeys[i]);
-            figureLabels[i].GameObject.SetActive(shown);
-            if (i < figureValues.Count) figureValues[i].GameObject.SetActive(shown);
+            bool visible = daily || !DailyFigures.Contains(FigureKeys[i]);
+            figureLabels[i].GameObject.SetActive(visible);
+            if (i < figureValues.Count) figureValues[i].GameObject.SetActive(visible);
         }
-        txtDaily?.GameObject.SetActive(!rotate);
+        txtDaily?.GameObject.SetActive(daily);
         if (txtDaily is not null)
             txtDaily.Text = today is null ? LocalizedText.Of("kova_daily_not_today") : DailyGame.ResultText(today);
         DrawChart(mode);
+    }
+
+    private static void MarkTab(UIButton? tab, bool shown)
+    {
+        if (tab?.GetComponent<UIImage>() is { } image) image.Sprite = IconArt.Button(shown ? ButtonColor.Green : ButtonColor.Grey);
     }
 
     private void DrawChart(ModeStats mode)
@@ -172,7 +185,7 @@ public sealed class CanvasStatistics : CanvasGame
     /// <summary>Shows the date, score and seed of the n-th recent game and marks its bar.</summary>
     public void Pick(int index)
     {
-        var recent = Stats.Mode(ShowsRotate).Recent;
+        var recent = Stats.Mode(Shown).Recent;
         if (index < 0 || index >= recent.Count) return;
         PanelSupport.PlayButton();
         Picked = index;

@@ -34,6 +34,9 @@ public sealed class LeaderboardManager : Component
 
     public void PostScoreRotateMode(int score) => MobileServices.Social.SetLeaderBoard(RotateLeaderboardId, score);
 
+    /// <summary>Posts a final score to the leaderboard of the mode it was played in.</summary>
+    public void PostScore(PlayMode mode, int score) => MobileServices.Social.SetLeaderBoard(DesktopServicesConfig.Current.LeaderboardId(mode), score);
+
     /// <summary>For the buttons of every screen: the live manager's leaderboards, or a log line in a run that has none.</summary>
     public static void Show()
     {
