@@ -1,8 +1,10 @@
 """Adds the UI symbols that M+ 1 lacks (arrows, stars, eighth note, full-width % and +) to a
-name-keyed CFF font, drawn here as simple outlines on a 1000-unit em.
+name-keyed CFF font, drawn here as simple outlines on a 1000-unit em; with --borrow, also copies the
+outlines of the given characters from another font with the same em (the names of the languages
+that the font itself cannot write).
 
-Usage: add-symbols.py FONT.otf   (the file is rewritten in place)
-Symbols the font already maps are left untouched.
+Usage: add-symbols.py FONT.otf [--borrow SOURCE.otf|SOURCE.ttc FONT-NUMBER CHARACTERS]
+(the file is rewritten in place). Characters the font already maps are left untouched.
 """
 import math
 import sys
@@ -10,7 +12,7 @@ import sys
 from fontTools.pens.boundsPen import BoundsPen
 from fontTools.pens.t2CharStringPen import T2CharStringPen
 from fontTools.pens.transformPen import TransformPen
-from fontTools.ttLib import TTFont
+from fontTools.ttLib import TTCollection, TTFont
 
 CENTRE = (500.0, 360.0)
 FULL_WIDTH = 1000
@@ -125,10 +127,23 @@ def symbols(font):
     }
 
 
-def add_glyph(font, name, draw):
+def borrowed(source, char):
+    """The outline and advance of a character in another font, drawn unchanged."""
+    name = source.getBestCmap()[ord(char)]
+    glyph = source.getGlyphSet()[name]
+    return source["hmtx"][name][0], lambda pen: glyph.draw(pen)
+
+
+def open_source(path, number):
+    if path.endswith(".ttc"):
+        return TTCollection(path).fonts[int(number)]
+    return TTFont(path)
+
+
+def add_glyph(font, name, draw, width=FULL_WIDTH):
     cff = font["CFF "].cff
     top = cff.topDictIndex[0]
-    pen = T2CharStringPen(FULL_WIDTH, None)
+    pen = T2CharStringPen(width, None)
     draw(pen)
     charstring = pen.getCharString(private=top.Private, globalSubrs=cff.GlobalSubrs)
 
@@ -140,10 +155,16 @@ def add_glyph(font, name, draw):
 
     bounds = BoundsPen(None)
     draw(bounds)
-    font["hmtx"].metrics[name] = (FULL_WIDTH, int(round(bounds.bounds[0])))
+    font["hmtx"].metrics[name] = (width, int(round(bounds.bounds[0])) if bounds.bounds else 0)
 
 
-def main(path):
+def map_glyph(font, codepoint, name):
+    for table in font["cmap"].tables:
+        if table.isUnicode():
+            table.cmap[codepoint] = name
+
+
+def main(path, borrow=None):
     font = TTFont(path, recalcTimestamp=False)
     mapped = font.getBestCmap()
     added = []
@@ -151,13 +172,27 @@ def main(path):
         if codepoint in mapped:
             continue
         add_glyph(font, name, draw)
-        for table in font["cmap"].tables:
-            if table.isUnicode():
-                table.cmap[codepoint] = name
+        map_glyph(font, codepoint, name)
         added.append(chr(codepoint))
+    if borrow is not None:
+        source_path, number, chars = borrow
+        source = open_source(source_path, number)
+        for char in sorted(set(chars)):
+            if ord(char) in mapped or ord(char) in font.getBestCmap() or ord(char) not in source.getBestCmap():
+                continue
+            name = f"uni{ord(char):04X}"
+            width, draw = borrowed(source, char)
+            add_glyph(font, name, draw, width)
+            map_glyph(font, ord(char), name)
+            added.append(char)
     font.save(path)
     print(f"add-symbols: added {''.join(added) or 'nothing'}")
 
 
 if __name__ == "__main__":
-    main(sys.argv[1])
+    if len(sys.argv) == 6 and sys.argv[2] == "--borrow":
+        main(sys.argv[1], tuple(sys.argv[3:6]))
+    elif len(sys.argv) == 2:
+        main(sys.argv[1])
+    else:
+        sys.exit(__doc__)

@@ -229,6 +229,7 @@ add_documents() {
   cp -- "$ROOT/packaging/README.txt" "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
   mkdir -p -- "$dest/licenses"
   cp -- "$ROOT/src/Tallyo/resources/Fonts/OFL.txt" "$dest/licenses/OFL.txt"
+  cp -- "$ROOT/src/Tallyo/resources/Fonts/NotoSansCJK-OFL.txt" "$dest/licenses/NotoSansCJK-OFL.txt"
   copy_runtime_notices "$rid" "$dest/licenses"
   how_to_run "$rid" >"$dest/HOW-TO-RUN.txt"
 }

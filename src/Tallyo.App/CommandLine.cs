@@ -23,8 +23,8 @@ internal sealed class CommandLine
     public readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "Folder for saves, preferences and the log", "a folder", ReadFolder);
     public readonly Option<string?> CacheDir = Valued<string?>("--cache-dir", "DIR", "Folder for cached files", "a folder", ReadFolder);
     public readonly Option<int?> Seed = Valued<int?>("--seed", "N", "Seed of the random source", "a whole number", ReadWholeNumber);
-    public readonly Option<string?> Lang = Valued<string?>("--lang", "en|ja", "Language of the texts (also jp, or a tag like ja-JP)",
-        "en or ja (or jp, or a tag like ja-JP)", ReadLanguage);
+    public readonly Option<string?> Lang = Valued<string?>("--lang", "TAG", "Language of the texts: en, de, fr, es, it, pt-BR, ru, ja (or jp), zh-Hans or ko (or a tag like de-AT)",
+        "one of en, de, fr, es, it, pt-BR, ru, ja (or jp), zh-Hans and ko, or a tag like de-AT", ReadLanguage);
     public readonly Option<(int Width, int Height)?> Window = Valued<(int Width, int Height)?>("--window", "WxH", "Window size, like 540x960",
         "WIDTHxHEIGHT with each side from 180 to 16384, like 540x960", ReadWindowSize);
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (needs --seconds)" };

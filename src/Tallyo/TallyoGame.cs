@@ -10,7 +10,7 @@ public sealed class TallyoGame : IGame
     public void Register(Runtime runtime)
     {
         runtime.SortingLayers.Define("GamePlay", "UI");
-        runtime.Font = GameFont.Load();
+        runtime.Font = GameFont.Load(LanguageSetting.Current(runtime));
         GameResources.Register(runtime.Resources);
         Scenes.Register(runtime.Scenes);
         DesktopServices.Install(runtime);

@@ -30,8 +30,9 @@ public sealed class CommandLineTests
         { ["--seed", "--headless"], "--seed takes a whole number" },
         { ["--window", "12x"], "--window takes WIDTHxHEIGHT" },
         { ["--window", "100x100"], "--window takes WIDTHxHEIGHT" },
-        { ["--lang", "fr"], "--lang takes en or ja" },
-        { ["--lang", "fr-JP"], "--lang takes en or ja" },
+        { ["--lang", "nl"], "--lang takes one of en, de, fr" },
+        { ["--lang", "nl-JP"], "--lang takes one of en, de, fr" },
+        { ["--lang", "zh-TW"], "--lang takes one of en, de, fr" },
         { ["--data-dir", "/dev/null"], "--data-dir takes a folder" },
         { ["--data-dir", AFile], "--data-dir takes a folder" },
         { ["--cache-dir", AFile], "--cache-dir takes a folder" },
@@ -71,7 +72,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "1e40")]
     [InlineData("--seconds", "soon")]
     [InlineData("--seed", "abc")]
-    [InlineData("--lang", "fr")]
+    [InlineData("--lang", "nl")]
     [InlineData("--headless", "--seconds", "1", "--scene=")]
     [InlineData("--headless", "--screenshot", "a.png", "--seconds", "1")]
     [InlineData("--headless")]

@@ -55,6 +55,8 @@ public sealed class InstallTests(PackagedBuild package)
         Assert.Equal("tallyo", entry["StartupWMClass"]);
         Assert.Contains("ten", entry["Comment"]);
         Assert.Contains("10", entry["Comment[ja]"]);
+        foreach (var locale in new[] { "de", "fr", "es", "it", "pt_BR", "ru", "zh_CN", "ko" })
+            Assert.NotEqual(entry["Comment"], entry[$"Comment[{locale}]"]);
         // The home folder's name has a space, so the command is quoted as the entry format asks.
         Assert.Equal($"\"{home.Launcher}\"", entry["Exec"]);
         foreach (int size in AppIcon.Sizes)
@@ -71,6 +73,9 @@ public sealed class InstallTests(PackagedBuild package)
         Assert.Equal(Path.GetFileName(home.DesktopFile), component.Element("launchable")?.Value);
         Assert.Equal(entry["Icon"], component.Element("icon")?.Value);
         Assert.Equal(Repository.Version, component.Element("releases")?.Element("release")?.Attribute("version")?.Value);
+        var xml = System.Xml.Linq.XNamespace.Xml;
+        var summaries = component.Elements("summary").Select(e => e.Attribute(xml + "lang")?.Value ?? "").ToHashSet();
+        Assert.Superset(new HashSet<string> { "", "ja", "de", "fr", "es", "it", "pt_BR", "ru", "zh_CN", "ko" }, summaries);
         foreach (var shot in component.Descendants("image"))
         {
             string file = Path.Combine(Repository.Root, "packaging", "screenshots", Path.GetFileName(shot.Value));

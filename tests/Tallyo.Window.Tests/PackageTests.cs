@@ -11,7 +11,7 @@ public sealed class PackageTests(PackagedBuild package)
         var entries = listing.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(entries, e => Assert.StartsWith(package.Name + "/", e));
 
-        foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt",
+        foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt", "licenses/NotoSansCJK-OFL.txt",
                      "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "com.quorvo.tallyo.metainfo.xml" })
             Assert.True(File.Exists(Path.Combine(package.Folder, file)), $"{file} is missing from the package");
         foreach (var program in new[] { "tallyo", "install.sh" })
@@ -22,6 +22,7 @@ public sealed class PackageTests(PackagedBuild package)
         Assert.Empty(Directory.GetFiles(package.Folder, "*.pdb", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(package.Folder, "*.dbg", SearchOption.AllDirectories));
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/OFL.txt")));
+        Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/NotoSansCJK-OFL.txt")));
         Assert.Contains($"Tallyo {Repository.Version} for Linux", File.ReadAllText(Path.Combine(package.Folder, "HOW-TO-RUN.txt")));
         // The player's README, not the developers' one with its build and test commands.
         string readme = File.ReadAllText(Path.Combine(package.Folder, "README.txt"));
@@ -61,7 +62,13 @@ public sealed class PackageTests(PackagedBuild package)
     /// ICU too, so the game runs without a window here.
     /// </summary>
     [ToolsFact("unshare")]
-    public void ThePackagedGameStartsOnAMachineWithoutIcuAndStillSpeaksJapanese()
+    public void ThePackagedGameStartsOnAMachineWithoutIcuAndStillSpeaksTheSystemsLanguage()
+    {
+        foreach (var (locale, language) in new[] { ("ja_JP.UTF-8", "ja"), ("pt_BR.UTF-8", "pt-BR"), ("zh_CN.UTF-8", "zh-Hans") })
+            StartsWithoutIcuIn(locale, language);
+    }
+
+    private void StartsWithoutIcuIn(string locale, string language)
     {
         string data = package.NewFolder("data");
         const string HideIcu = """
@@ -73,11 +80,11 @@ public sealed class PackageTests(PackagedBuild package)
 
         var run = Command.Run("unshare", ["--mount", "--map-root-user", "sh", "-c", HideIcu, "sh",
             Path.Combine(package.Folder, "tallyo"), "--headless", "--seconds", "1", "--scene", "Home", "--data-dir", data],
-            new Dictionary<string, string?> { ["LANG"] = "ja_JP.UTF-8", ["LC_ALL"] = null, ["LANGUAGE"] = null });
+            new Dictionary<string, string?> { ["LANG"] = locale, ["LC_ALL"] = null, ["LANGUAGE"] = null });
 
         Assert.True(run.ExitCode == 0, run.Output);
         string log = File.ReadAllText(Path.Combine(data, "tallyo.log"));
         Assert.Contains("scene \"Home\"", log);
-        Assert.Contains("language ja", log);
+        Assert.Contains($"language {language}\n", log);
     }
 }

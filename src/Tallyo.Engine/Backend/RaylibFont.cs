@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Tallyo.Engine.Backend;
 
 /// <summary>
-/// The game's font as a raylib font, loaded on first use with the game's character set.
-/// When the game has no font, or raylib cannot read it, texts use raylib's default font (logged once).
+/// The game's font as a raylib font, loaded on first use with the game's character set, and again whenever the
+/// game hands over another font (a language switch). When the game has no font, or raylib cannot read it, texts
+/// use raylib's default font (logged once per font).
 /// Large Latin text (a title, a score) is drawn from a second atlas of printable ASCII rasterised at a large
 /// size, made on first need, so it stays sharp instead of being an enlarged small glyph.
 /// </summary>
@@ -38,15 +39,19 @@ internal sealed class RaylibFont : IDisposable
     {
         get
         {
-            if (!_loaded) Load();
+            var info = _source();
+            if (!_loaded || !ReferenceEquals(info, _info)) Load(info);
             return _font;
         }
     }
 
-    private void Load()
+    private void Load(FontInfo? info)
     {
+        Release();
         _loaded = true;
-        var info = _info = _source();
+        _info = info;
+        UsesDefaultFont = false;
+        _spacingPerPixel = 0f;
         if (info is not null)
         {
             var font = LoadFontFromMemory(info.FileType, info.Data, info.BaseSize, info.Codepoints, info.Codepoints.Length);
@@ -124,18 +129,22 @@ internal sealed class RaylibFont : IDisposable
             DrawTextPro(font, (sbyte*)utf8, position, anchor, clockwiseDegrees, pixelHeight, Spacing(pixelHeight), tint);
     }
 
-    /// <summary>The text as zero-terminated UTF-8.</summary>
+    /// <summary>
+    /// The text as zero-terminated UTF-8. Raylib gives a no-break space (which keeps a number's digit groups on one
+    /// line) no width, so it goes as a plain space: lines are already broken by then.
+    /// </summary>
     private byte[] Utf8(string text)
     {
         if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        string drawn = text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(drawn) + 1];
+        System.Text.Encoding.UTF8.GetBytes(drawn, bytes);
         if (_utf8.Count >= MaxCachedTexts) _utf8.Clear();
         _utf8[text] = bytes;
         return bytes;
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_owned) UnloadFont(_font);
         if (_largeOwned) UnloadFont(_large);
@@ -143,5 +152,8 @@ internal sealed class RaylibFont : IDisposable
         _utf8.Clear();
         _sizes.Clear();
         _loaded = false;
+        _info = null;
     }
+
+    public void Dispose() => Release();
 }

@@ -88,7 +88,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
             bool has = i < top.Count;
             rank.Text = has ? (i + 1).ToString(CultureInfo.InvariantCulture) + "." : "";
             score.Text = has ? top[i].Score.ToString(CultureInfo.InvariantCulture) : "";
-            date.Text = has ? top[i].Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
+            date.Text = has ? LocalizedText.Language.Date(DateOnly.FromDateTime(top[i].Date)) : "";
         }
         if (emptyText is not null) emptyText.GameObject.SetActive(top.Count == 0);
         // As on the statistics: the tab shown is green, the others grey.

@@ -14,6 +14,7 @@ public static class ResourcePaths
         public const string Pause = "Prefab/Canvas/CanvasPause";
         public const string Setting = "Prefab/Canvas/CanvasSetting";
         public const string Comfort = "Prefab/Canvas/CanvasComfort";
+        public const string Language = "Prefab/Canvas/CanvasLanguage";
         public const string BuyMagicHat = "Prefab/Canvas/CanvasBuyMagicHat";
         public const string Skin = "Prefab/Canvas/CanvasSkin";
         public const string Gift = "Prefab/Canvas/Gift/CanvasGift";
@@ -99,7 +100,7 @@ public static class ResourcePaths
     /// <summary>Every template path the game registers.</summary>
     public static IReadOnlyList<string> Templates { get; } =
     [
-        Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting, Panels.Comfort,
+        Panels.GameoverAsk, Panels.GameoverAds, Panels.Gameover, Panels.Pause, Panels.Setting, Panels.Comfort, Panels.Language,
         Panels.BuyMagicHat, Panels.Skin, Panels.Gift, Panels.Bonus, Panels.Statistics,
         Panels.Calendar, Panels.Goals,
         Panels.Share, Panels.RankingCongrat, Panels.RankingShowNotiUpdate, Panels.YourRanking, Panels.Moregames, Effects.RankingLight,

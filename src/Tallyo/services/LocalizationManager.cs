@@ -3,7 +3,7 @@ using Tallyo.Engine;
 
 namespace Tallyo;
 
-/// <summary>The captions of the screens, in Japanese on a Japanese device and in English everywhere else.</summary>
+/// <summary>The captions of the screens in the player's language (see <see cref="LanguageSetting"/>).</summary>
 public sealed class LocalizationManager : Component
 {
     public const string ResourceFolder = "LocalizationData/";
@@ -13,6 +13,8 @@ public sealed class LocalizationManager : Component
     public Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     public bool isReady;
     public string missingTextString = "Localized text not found";
+    /// <summary>The language of the table; numbers and dates on screen are written its way.</summary>
+    public GameLanguage language = GameLanguage.English;
 
     protected override void Awake()
     {
@@ -24,16 +26,20 @@ public sealed class LocalizationManager : Component
     {
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        string language = Application.SystemLanguage;
-        Log.Info($"language {language}");
-        LoadLocalizedText(TableName(language));
+        LoadLanguage(LanguageSetting.Current(GameObject.Runtime));
     }
 
-    /// <summary>The localization table a run in this language reads.</summary>
-    public static string TableName(string language) => IsJapanese(language) ? "localization_jp" : "localization_en";
-
-    /// <summary>"ja" is the device's code for Japanese; "jp" is what the command line and the file names use.</summary>
-    public static bool IsJapanese(string language) => Application.LanguageOf(language) is "ja" or "jp";
+    /// <summary>Loads the texts of a language; when they cannot be read, the English ones stand in.</summary>
+    public void LoadLanguage(GameLanguage chosen)
+    {
+        language = chosen;
+        Log.Info($"language {chosen.Code}");
+        LoadLocalizedText(chosen.FileName);
+        if (localizedText.Count > 0 || chosen == GameLanguage.English) return;
+        Log.Warn($"the {chosen.Code} texts could not be read; the English ones are shown");
+        language = GameLanguage.English;
+        LoadLocalizedText(GameLanguage.English.FileName);
+    }
 
     public string GetLocalizedValue(string key) =>
         localizedText.TryGetValue(key, out var text) ? text : missingTextString;

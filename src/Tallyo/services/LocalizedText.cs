@@ -11,4 +11,7 @@ public static class LocalizedText
 
     /// <summary>A word for a text that adds its own blanks: without the one some translations end in.</summary>
     public static string Word(string key) => Of(key).TrimEnd();
+
+    /// <summary>The language of the texts (English while none are loaded).</summary>
+    public static GameLanguage Language => LocalizationManager.instance.Alive()?.language ?? GameLanguage.English;
 }

@@ -8,7 +8,6 @@ namespace Tallyo.Tests.Localization;
 
 public sealed partial class LocalizationFilesTests
 {
-    private const string FontFile = "Mplus1-Bold.otf";
     private const string UiSymbols = "×÷−–—…・、。「」『』！？：％＋０１２３４５６７８９★☆♪←→↑↓©";
 
     // Every key a screen, tutorial step or board banner asks for.
@@ -31,22 +30,24 @@ public sealed partial class LocalizationFilesTests
         "kova_daily_not_today", "kova_daily_result", "kova_daily_copied",
     ];
 
-    private static readonly string[] LanguageFiles = ["localization_en", "localization_jp"];
+    private static readonly string[] LanguageFiles = [.. GameLanguage.All.Select(l => l.FileName)];
 
     public static TheoryData<string> Languages => new(LanguageFiles);
+
+    public static TheoryData<string> Translations => new(LanguageFiles.Where(f => f != "localization_en"));
+
+    public static TheoryData<string> Fonts => new(GameLanguage.All.Select(l => l.FontResource).Distinct());
 
     private static readonly Lazy<string> RepoRoot = new(FindRepoRoot);
     private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Tables = new(
         () => LanguageFiles.ToDictionary(l => l, ReadTable));
-    private static readonly Lazy<HashSet<int>> FontCodepoints = new(
-        () => OpenTypeCmap.ReadCodepoints(File.ReadAllBytes(FontPath)));
+    private static readonly Dictionary<string, HashSet<int>> FontCodepoints = new();
 
     private static string DataDir => Path.Combine(RepoRoot.Value, "src", "Tallyo", "resources", "LocalizationData");
     private static string FontDir => Path.Combine(RepoRoot.Value, "src", "Tallyo", "resources", "Fonts");
-    private static string FontPath => Path.Combine(FontDir, FontFile);
+    private static string FontPath(string resource) => Path.Combine(RepoRoot.Value, "src", "Tallyo", "resources", resource);
 
     private static Dictionary<string, string> En => Tables.Value["localization_en"];
-    private static Dictionary<string, string> Jp => Tables.Value["localization_jp"];
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -57,10 +58,13 @@ public sealed partial class LocalizationFilesTests
         Assert.All(table.Keys, key => Assert.False(string.IsNullOrWhiteSpace(key)));
     }
 
-    [Fact]
-    public void BothLanguagesHaveTheSameKeys()
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void EveryLanguageHasTheKeysOfEnglish(string language)
     {
-        Assert.Equal(En.Keys.Order(StringComparer.Ordinal), Jp.Keys.Order(StringComparer.Ordinal));
+        var table = Tables.Value[language];
+        Assert.Equal([], En.Keys.Except(table.Keys).Order(StringComparer.Ordinal));
+        Assert.Equal([], table.Keys.Except(En.Keys).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -71,12 +75,13 @@ public sealed partial class LocalizationFilesTests
         Assert.True(missing.Count == 0, $"{language} lacks: {string.Join(", ", missing)}");
     }
 
-    [Fact]
-    public void NoTextIsEmptyInOneLanguageOnlyOrPaddedDifferently()
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void NoTextIsEmptyInOneLanguageOnlyOrPaddedDifferently(string language)
     {
         foreach (var (key, en) in En)
         {
-            var jp = Jp[key];
+            var jp = Tables.Value[language][key];
             Assert.True(en.Length == 0 == (jp.Length == 0), $"{key}: empty in one language only");
             Assert.True(
                 en.Length - en.TrimStart().Length == jp.Length - jp.TrimStart().Length
@@ -85,12 +90,13 @@ public sealed partial class LocalizationFilesTests
         }
     }
 
-    [Fact]
-    public void FormatPlaceholdersMatchBetweenLanguages()
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void FormatPlaceholdersMatchBetweenLanguages(string language)
     {
         foreach (var (key, en) in En)
         {
-            Assert.Equal(Placeholders(en), Placeholders(Jp[key]));
+            Assert.True(Placeholders(en).SequenceEqual(Placeholders(Tables.Value[language][key])), $"{language}: {key}");
         }
     }
 
@@ -105,31 +111,46 @@ public sealed partial class LocalizationFilesTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void FontCoversEveryCharacterOfTheFile(string language)
+    public void ItsFontCoversEveryCharacterOfTheFileAndEveryLanguageName(string language)
     {
         var text = File.ReadAllText(Path.Combine(DataDir, language + ".json"));
-        AssertCovered(text);
-    }
-
-    [Fact]
-    public void FontCoversPrintableAsciiAndUiSymbols()
-    {
-        var ascii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray());
-        AssertCovered(ascii + UiSymbols);
-    }
-
-    [Fact]
-    public void FontIsCffOpenTypeWithItsLicenceBeside()
-    {
-        var bytes = File.ReadAllBytes(FontPath);
-        Assert.Equal("OTTO", Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(Path.Combine(FontDir, "OFL.txt")));
+        string font = GameLanguage.All.Single(l => l.FileName == language).FontResource;
+        AssertCovered(font, text + string.Concat(GameLanguage.All.Select(l => l.NativeName)));
     }
 
     [Theory]
-    [InlineData("LocalizationData/localization_en", "LocalizationData/localization_en.json")]
-    [InlineData("LocalizationData/localization_jp", "LocalizationData/localization_jp.json")]
-    [InlineData("Fonts/" + FontFile, "Fonts/" + FontFile)]
+    [MemberData(nameof(Fonts))]
+    public void FontCoversPrintableAsciiAndUiSymbols(string font)
+    {
+        var ascii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray());
+        AssertCovered(font, ascii + UiSymbols + GameFont.Composed + "\u00A0");
+    }
+
+    [Theory]
+    [InlineData(GameFont.Latin, "OFL.txt")]
+    [InlineData(GameFont.Cjk, "NotoSansCJK-OFL.txt")]
+    public void FontIsCffOpenTypeWithItsLicenceBeside(string font, string licence)
+    {
+        var bytes = File.ReadAllBytes(FontPath(font));
+        Assert.Equal("OTTO", Encoding.ASCII.GetString(bytes, 0, 4));
+        string text = File.ReadAllText(Path.Combine(FontDir, licence));
+        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", text);
+        Assert.Contains(Path.GetFileName(font), text);
+    }
+
+    public static TheoryData<string, string> Embedded
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var file in LanguageFiles) data.Add("LocalizationData/" + file, "LocalizationData/" + file + ".json");
+            foreach (var font in GameLanguage.All.Select(l => l.FontResource).Distinct()) data.Add(font, font);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Embedded))]
     public void GameAssemblyEmbedsTheSourceFile(string resourceName, string sourcePath)
     {
         var assembly = Assembly.Load(new AssemblyName("Tallyo"));
@@ -141,14 +162,18 @@ public sealed partial class LocalizationFilesTests
         Assert.Equal(source, copy.ToArray());
     }
 
-    private static void AssertCovered(string text)
+    private static void AssertCovered(string font, string text)
     {
+        HashSet<int> covered;
+        lock (FontCodepoints)
+            if (!FontCodepoints.TryGetValue(font, out covered!))
+                FontCodepoints[font] = covered = OpenTypeCmap.ReadCodepoints(File.ReadAllBytes(FontPath(font)));
         var missing = text.EnumerateRunes()
-            .Where(r => r.Value >= 0x20 && !FontCodepoints.Value.Contains(r.Value))
+            .Where(r => r.Value >= 0x20 && !covered.Contains(r.Value))
             .Select(r => $"{r} (U+{r.Value:X4})")
             .Distinct()
             .ToList();
-        Assert.True(missing.Count == 0, $"{FontFile} lacks: {string.Join(", ", missing)}");
+        Assert.True(missing.Count == 0, $"{font} lacks: {string.Join(", ", missing)}");
     }
 
     private static List<string> Placeholders(string text) =>

@@ -72,9 +72,12 @@ public sealed class RankingTableTests
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("jp")]
-    public void TheRankingSentenceOfEachLanguageGetsTheShareAtItsMarkerOnly(string lang)
+    [InlineData("en", "42.5%")]
+    [InlineData("jp", "42.5%")]
+    [InlineData("de", "42,5\u00A0%")]
+    [InlineData("ru", "42,5\u00A0%")]
+    [InlineData("ko", "42.5%")]
+    public void TheRankingSentenceOfEachLanguageGetsTheShareAtItsMarkerOnlyWrittenItsWay(string lang, string share)
     {
         using var host = TestGame.NewHost(lang: lang);
         host.LoadScene("MainGameNewLogic");
@@ -82,7 +85,8 @@ public sealed class RankingTableTests
 
         string described = RankingTable.Describe(sentence, 42.5);
 
-        Assert.Contains("42.5%", described);
-        Assert.Equal(sentence.Replace(RankingTable.ShareMarker, "", StringComparison.Ordinal), described.Replace("42.5", "", StringComparison.Ordinal));
+        Assert.Contains(share, described);
+        string number = share.TrimEnd('%', '\u00A0');
+        Assert.Equal(sentence.Replace(RankingTable.ShareMarker, "", StringComparison.Ordinal), described.Replace(number, "", StringComparison.Ordinal));
     }
 }

@@ -5,8 +5,8 @@ namespace Tallyo.Tests.Screens;
 /// <summary>A daily game says so on the board, the pause and the final panel, and keeps away from the normal best and leaderboard.</summary>
 public sealed class DailyGameScreenTests
 {
-    private const string Counts = "Daily 2026-12-24 · this attempt counts";
-    private const string Practice = "Daily 2026-12-24 · practice, not counted";
+    private const string Counts = "Daily Dec 24, 2026 · this attempt counts";
+    private const string Practice = "Daily Dec 24, 2026 · practice, not counted";
 
     private static void StartDaily(ScreenFixture f)
     {

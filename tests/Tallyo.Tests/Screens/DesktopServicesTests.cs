@@ -366,7 +366,7 @@ public sealed class DesktopServicesTests
         MobileServices.Social.ShowLeaderBoard();
         host.StepFrames(1);
         Assert.True(host.Renderer.ShowsText("321"));
-        Assert.True(host.Renderer.ShowsText(DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(host.Renderer.ShowsText(GameLanguage.English.Date(DateOnly.FromDateTime(DateTime.Now))));
 
         host.PressKey(Key.Escape);
         host.StepFrames(1);

@@ -19,9 +19,9 @@ public sealed class PanelMarginTests
         get
         {
             var data = new TheoryData<string, string>();
-            foreach (var stop in PanelStops.Names)
-                foreach (var lang in new[] { "en", "jp" })
-                    data.Add(stop, lang);
+            foreach (var stop in PanelStops.CardNames)
+                foreach (var language in GameLanguage.All)
+                    data.Add(stop, language.Code);
             return data;
         }
     }

@@ -15,7 +15,10 @@ internal static class PanelStops
         ["home settings"] = ("Home", _ => CanvasHome.instance!.ButtonSetting(), 1f),
         ["home settings share"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonShare(isFacebook: true); }, 1.5f),
         ["home comfort"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonComfort(); }, 1f),
+        ["home language"] = ("Home", h => { CanvasHome.instance!.ButtonSetting(); h.Step(0.5f); CanvasSetting.instance!.ButtonLanguage(); }, 1f),
         ["home statistics"] = ("Home", _ => CanvasHome.instance!.ButtonStatistics(), 1f),
+        ["home goals"] = ("Home", _ => CanvasHome.instance!.ButtonGoals(), 1f),
+        ["home calendar"] = ("Home", h => { CanvasHome.instance!.ButtonStatistics(); h.Step(0.5f); CanvasStatistics.instance!.ButtonCalendar(); }, 1f),
         ["home skins"] = ("Home", _ => CanvasHome.instance!.ButtonSkin(), 1f),
         ["home leaderboard"] = ("Home", _ => CanvasHome.instance!.ButtonLeaderboard(), 1f),
         ["home rate"] = ("Home", _ => CanvasHome.instance!.ButtonRate(), 1.5f),
@@ -41,14 +44,16 @@ internal static class PanelStops
     };
 
     /// <summary>The stops whose scene the game has (the tutorial scenes come with the tutorials).</summary>
-    public static TheoryData<string> Names
+    public static TheoryData<string> Names => new(Reachable());
+
+    /// <summary>The stops whose panels sit on the standard card: the goals and calendar panels lay theirs out otherwise.</summary>
+    public static TheoryData<string> CardNames => new(Reachable().Where(s => s is not ("home goals" or "home calendar")));
+
+    private static IEnumerable<string> Reachable()
     {
-        get
-        {
-            var registry = new SceneRegistry();
-            Tallyo.Scenes.Register(registry);
-            return new(Stops.Where(s => registry.Contains(s.Value.Scene)).Select(s => s.Key));
-        }
+        var registry = new SceneRegistry();
+        Tallyo.Scenes.Register(registry);
+        return Stops.Where(s => registry.Contains(s.Value.Scene)).Select(s => s.Key);
     }
 
     /// <summary>

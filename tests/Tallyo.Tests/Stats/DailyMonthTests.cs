@@ -60,15 +60,15 @@ public class DailyMonthTests
         Assert.False(calendar.buttonNext!.Interactable);
 
         game.Host.Click(days[4].button);
-        Assert.Equal("2027-01-05 · 150 · 0 lines", calendar.txtPicked!.Text);
+        Assert.Equal("Jan 5, 2027 · 150 · 0 lines", calendar.txtPicked!.Text);
         game.Host.Click(days[11].button);
-        Assert.Equal("2027-01-12 · not played", calendar.txtPicked.Text);
+        Assert.Equal("Jan 12, 2027 · not played", calendar.txtPicked.Text);
         // The focus on a day shows it as a tap does: the first key shows the ring where it is, the next moves it.
         UIFocus.Current.Focus(days[5].button);
         game.Host.PressKey(Key.Right);
-        Assert.Equal("2027-01-06 · 160 · 0 lines", calendar.txtPicked.Text);
+        Assert.Equal("Jan 6, 2027 · 160 · 0 lines", calendar.txtPicked.Text);
         game.Host.PressKey(Key.Right);
-        Assert.Equal("2027-01-07 · 170 · 0 lines", calendar.txtPicked.Text);
+        Assert.Equal("Jan 7, 2027 · 170 · 0 lines", calendar.txtPicked.Text);
 
         // Esc closes the calendar alone.
         game.Host.PressKey(Key.Escape);

@@ -71,7 +71,7 @@ public class GoalHomeTests
 
         Assert.Equal("4 of 22 reached", panel.txtCount!.Text);
         var rows = panel.rows.ToDictionary(r => r.GoalId!);
-        Assert.Equal(("First line", "2024-05-06"), (rows["first_clear"].name.Text, rows["first_clear"].status.Text));
+        Assert.Equal(("First line", "May 6, 2024"), (rows["first_clear"].name.Text, rows["first_clear"].status.Text));
         Assert.Equal(("100 lines", "37 / 100", "Clear 100 lines in all"), (rows["lines_100"].name.Text, rows["lines_100"].status.Text, rows["lines_100"].description.Text));
         Assert.Equal(0.37f * rows["lines_100"].barWidth, rows["lines_100"].barFill.Size.X, 2);
         Assert.True(rows["first_clear"].cup.GameObject.ActiveSelf);

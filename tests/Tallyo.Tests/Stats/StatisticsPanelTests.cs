@@ -1,5 +1,6 @@
 using Tallyo.Engine;
 using Tallyo.Tests.Home;
+using Tallyo.Tests.Localization;
 
 namespace Tallyo.Tests.Stats;
 
@@ -33,6 +34,8 @@ public class StatisticsPanelTests
     {
         { "en", 360, 640, false }, { "jp", 360, 640, false }, { "en", 405, 720, false }, { "jp", 405, 720, false },
         { "en", 360, 640, true }, { "jp", 360, 640, true },
+        { "de", 360, 640, true }, { "fr", 360, 640, true }, { "es", 360, 640, true }, { "it", 360, 640, true },
+        { "pt-BR", 360, 640, true }, { "ru", 360, 640, true }, { "zh-Hans", 360, 640, true }, { "ko", 360, 640, true },
     };
 
     [Theory]
@@ -53,13 +56,18 @@ public class StatisticsPanelTests
             .Where(t => t.PixelHeight < SmallestText - 0.01f && names.Contains(t.Source))
             .Select(t => $"\"{t.Text}\" ({t.PixelHeight:0.#} px)").ToList();
         Assert.True(small.Count == 0, string.Join(", ", small));
+        // English and Japanese fit even the headless renderer's guess, which runs wider than the font; every language
+        // fits as the window's font draws it.
         var renderer = game.Host.Renderer;
+        var font = FontAdvances.Of(LocalizedText.Language.FontResource);
+        bool guess = lang is "en" or "jp";
         for (int i = 0; i < panel.figureLabels.Count; i++)
         {
             var (label, value) = (panel.figureLabels[i], panel.figureValues[i]);
             float scale = label.Transform.LossyScale.X;
-            float used = renderer.MeasureText(label.Text, label.FontSize * scale).X + renderer.MeasureText(value.Text, value.FontSize * scale).X;
-            Assert.True(used <= label.Size.X * scale, $"\"{label.Text}\" runs into \"{value.Text}\"");
+            float used = font.Width(label.Text, label.FontSize * scale) + font.Width(value.Text, value.FontSize * scale);
+            if (guess) used = MathF.Max(used, renderer.MeasureText(label.Text, label.FontSize * scale).X + renderer.MeasureText(value.Text, value.FontSize * scale).X);
+            Assert.True(used <= label.Size.X * scale, $"\"{label.Text}\" runs into \"{value.Text}\" ({used:0} of {label.Size.X * scale:0})");
         }
     }
 
@@ -175,10 +183,13 @@ public class StatisticsPanelTests
         Assert.Equal("プレイ記録", panel.txtTitle!.Text);
     }
 
-    [Fact]
-    public void PickingABarShowsThatGamesDateScoreAndSeed()
+    [Theory]
+    [InlineData("en", "Dec 22, 2026 · 1,284 · Seed 522", "Last 3 games", "2,000")]
+    [InlineData("de", "22.12.2026 · 1.284 · Seed 522", "Letzte 3 Spiele", "2.000")]
+    [InlineData("ko", "2026. 12. 22. · 1,284 · 시드 522", "최근 3게임", "2,000")]
+    public void PickingABarShowsThatGamesDateScoreAndSeedInTheLanguagesOwnForm(string lang, string picked, string recent, string topTick)
     {
-        using var game = new HomeFixture();
+        using var game = new HomeFixture(lang: lang);
         var panel = Open(game, stats =>
         {
             stats.Add(false, Game(120, 21));
@@ -186,13 +197,13 @@ public class StatisticsPanelTests
             stats.Add(false, Game(40, 23));
         });
 
-        Assert.Equal("Tap a bar to see that game", panel.txtPicked!.Text);
+        Assert.Equal(LocalizedText.Of("kova_stats_pick"), panel.txtPicked!.Text);
         game.Host.Click(panel.bars[1]);
 
         Assert.Equal(1, panel.Picked);
-        Assert.Equal("2026-12-22 · 1,284 · Seed 522", panel.txtPicked.Text);
-        Assert.Equal("Last 3 games", panel.txtRecent!.Text);
-        Assert.Equal(["0", "1,000", "2,000"], panel.tickLabels.Select(t => t.Text));
+        Assert.Equal(picked, panel.txtPicked.Text);
+        Assert.Equal(recent, panel.txtRecent!.Text);
+        Assert.Equal(topTick, panel.tickLabels[^1].Text);
     }
 
     [Fact]
@@ -205,11 +216,11 @@ public class StatisticsPanelTests
             stats.AddDaily("2026-12-23", 1284, 19, 2);
         });
 
-        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", panel.txtDaily!.Text);
+        Assert.Equal("Tallyo daily Dec 23, 2026 · 1,284 · 19 lines", panel.txtDaily!.Text);
         Assert.Equal(["2", "1,284"], panel.figureValues.TakeLast(2).Select(t => t.Text));
         game.Host.Click(panel.buttonCopy!);
 
-        Assert.Equal("Tallyo daily 2026-12-23 · 1,284 · 19 lines", Application.LastClipboardText);
+        Assert.Equal("Tallyo daily Dec 23, 2026 · 1,284 · 19 lines", Application.LastClipboardText);
         Assert.Equal("Result copied", panel.txtPicked!.Text);
         Assert.Contains("copy_daily_result", game.Events());
     }

@@ -23,8 +23,12 @@ public static class DailyGame
         return (int)(BitConverter.ToUInt32(hash, 0) & int.MaxValue);
     }
 
-    /// <summary>The result as players pass it on, e.g. "Tallyo daily 2026-12-23 · 1,284 · 19 lines" in the language shown.</summary>
-    public static string ResultText(DailyResult result) =>
-        string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_daily_result"),
-            result.Date, result.Score.ToString("N0", CultureInfo.InvariantCulture), result.Lines);
+    /// <summary>The result as players pass it on, e.g. "Tallyo daily Dec 23, 2026 · 1,284 · 19 lines", in the language shown and its way of writing dates and numbers.</summary>
+    public static string ResultText(DailyResult result)
+    {
+        var language = LocalizedText.Language;
+        string date = DateOnly.TryParseExact(result.Date, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? language.Date(day) : result.Date;
+        return string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_daily_result"), date, language.Whole(result.Score), language.Whole(result.Lines));
+    }
 }

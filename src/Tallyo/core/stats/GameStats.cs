@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tallyo.Engine;
 
@@ -99,7 +100,7 @@ public sealed class GameStats
         var classic = root.TryGetProperty("classic", out var c) ? ReadMode(c) : new ModeStats();
         var days = new List<DailyResult>();
         foreach (var d in root.GetProperty("daily").EnumerateArray())
-            days.Add(new DailyResult(DateOnly.ParseExact(d.GetProperty("date").GetString()!, "yyyy-MM-dd").ToString("yyyy-MM-dd"),
+            days.Add(new DailyResult(DailyGame.DateText(DateOnly.ParseExact(d.GetProperty("date").GetString()!, DailyGame.DateFormat, CultureInfo.InvariantCulture)),
                 NonNegative(d, "score"), NonNegative(d, "lines"), d.GetProperty("seed").GetInt32()));
         var byDate = days.DistinctBy(d => d.Date).OrderBy(d => d.Date, StringComparer.Ordinal).TakeLast(MaxDays).ToList();
         (Normal, Rotate, Classic, Days) = (normal, rotate, classic, byDate);

@@ -37,6 +37,7 @@ public static class IconArt
         ["close"] = Badge(IconBadges.Close),
         ["video"] = Badge(IconBadges.Video),
         ["comfort"] = Badge(IconBadges.Comfort),
+        ["language"] = Badge(IconBadges.Language),
         ["hat"] = Picture(IconPictures.Hat),
         ["gift"] = Picture(p => { IconPictures.GiftBase(p); IconPictures.GiftLid(p); }),
         ["gift_base"] = Picture(IconPictures.GiftBase),
@@ -90,6 +91,7 @@ public static class IconArt
     public static Sprite Video => Cache.Get("video");
     /// <summary>Three sliders: the comfort options.</summary>
     public static Sprite Comfort => Cache.Get("comfort");
+    public static Sprite Language => Cache.Get("language");
     public static Sprite Hat => Cache.Get("hat");
     /// <summary>The whole gift box; <see cref="GiftBase"/> and <see cref="GiftLid"/> are its two parts on the same canvas, so they line up.</summary>
     public static Sprite Gift => Cache.Get("gift");

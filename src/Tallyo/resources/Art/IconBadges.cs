@@ -33,6 +33,20 @@ internal static class IconBadges
         }
     }
 
+    /// <summary>A globe: its rim, a meridian drawn as an ellipse, the axis and two parallels.</summary>
+    public static void Language(Painter p)
+    {
+        Disc(p, 0x4C8DF6);
+        const float r = 25;
+        p.Stroke(Region.Circle(Cx, Cy, r), 5, Ink).Stroke(Region.Ellipse(Cx, Cy, 11, r), 4.5f, Ink)
+            .StrokeLine(Cx, Cy - r, Cx, Cy + r, 4.5f, Ink);
+        foreach (float dy in new[] { -10f, 10f })
+        {
+            float half = MathF.Sqrt(r * r - dy * dy);
+            p.StrokeLine(Cx - half, Cy + dy, Cx + half, Cy + dy, 4.5f, Ink);
+        }
+    }
+
     public static void Pause(Painter p) => Disc(p, 0x3E9BF0)
         .StrokeLine(53, 44, 53, 78, 14, Ink).StrokeLine(75, 44, 75, 78, 14, Ink);
 

@@ -13,6 +13,7 @@ public static class PanelResources
         resources.Register(ResourcePaths.Panels.Pause, PauseTemplates.Pause);
         resources.Register(ResourcePaths.Panels.Setting, SettingTemplates.Setting);
         resources.Register(ResourcePaths.Panels.Comfort, ComfortTemplates.Comfort);
+        resources.Register(ResourcePaths.Panels.Language, LanguageTemplates.Language);
         resources.Register(ResourcePaths.Panels.Statistics, StatisticsTemplates.Statistics);
         resources.Register(ResourcePaths.Panels.Calendar, CalendarTemplates.Calendar);
         resources.Register(ResourcePaths.Panels.Goals, GoalsTemplates.Goals);

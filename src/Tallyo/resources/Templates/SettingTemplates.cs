@@ -30,6 +30,8 @@ internal static class SettingTemplates
 
         f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
         Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
+        // The globe needs no caption (the sound switch sits right under it); its tooltip names it.
+        f.Icon("Button_Language", IconArt.Language, at: new(180, 248), side: 72, onClick: panel.ButtonLanguage);
         f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -254), size: new(220, 72), onClick: panel.ButtonOk);
         f.Finish(panel);
         ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
@@ -42,6 +44,7 @@ internal static class SettingTemplates
         ("Button_VibrateOn", "kova_tip_vibration_off"),
         ("Button_VibrateOff", "kova_tip_vibration_on"),
         ("Button_Comfort", "kova_tip_comfort"),
+        ("Button_Language", "kova_tip_language"),
         (panel.nameShareFB, "kova_tip_share_reward"),
         (panel.nameShareTW, "kova_tip_share_reward"),
     ];

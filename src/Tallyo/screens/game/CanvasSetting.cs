@@ -54,8 +54,8 @@ public sealed class CanvasSetting : CanvasGame
 
     protected override void Update()
     {
-        // The comfort options above close first.
-        if (!CanvasComfort.instance.Exists() && BackKey.Pressed) ButtonOk();
+        // The comfort options or the languages above close first.
+        if (!CanvasComfort.instance.Exists() && !CanvasLanguage.instance.Exists() && BackKey.Pressed) ButtonOk();
     }
 
     private void RefreshSound() => PanelSupport.ShowPair(buttonSound, buttonSoundOff, PanelSupport.SoundIsOn);
@@ -88,6 +88,14 @@ public sealed class CanvasSetting : CanvasGame
         PanelSupport.PlayButton();
         if (Resources.Load(ResourcePaths.Panels.Comfort) is { } template) GameObject.Instantiate(template, Transform.Parent);
         AnalyticsLog.CallLogEvent("button_comfort");
+    }
+
+    /// <summary>Opens the language panel over the settings.</summary>
+    public void ButtonLanguage()
+    {
+        PanelSupport.PlayButton();
+        if (Resources.Load(ResourcePaths.Panels.Language) is { } template) GameObject.Instantiate(template, Transform.Parent);
+        AnalyticsLog.CallLogEvent("button_language");
     }
 
     public void ButtonShare(bool isFacebook)

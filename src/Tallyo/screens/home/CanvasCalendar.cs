@@ -112,11 +112,11 @@ public sealed class CanvasCalendar : CanvasGame
     private void Show(DateOnly date)
     {
         Picked = date;
-        string text = DailyGame.DateText(date);
         if (txtPicked is null) return;
-        txtPicked.Text = _days.TryGetValue(text, out var result)
-            ? string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("calendar_day"), text, CanvasStatistics.Whole(result.Score), result.Lines)
-            : string.Format(CultureInfo.InvariantCulture, LocalizedText.Of(date > Today ? "calendar_day_ahead" : "calendar_day_none"), text);
+        string shown = LocalizedText.Language.Date(date);
+        txtPicked.Text = _days.TryGetValue(DailyGame.DateText(date), out var result)
+            ? string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("calendar_day"), shown, CanvasStatistics.Whole(result.Score), result.Lines)
+            : string.Format(CultureInfo.InvariantCulture, LocalizedText.Of(date > Today ? "calendar_day_ahead" : "calendar_day_none"), shown);
     }
 
     public void ButtonPrevious()

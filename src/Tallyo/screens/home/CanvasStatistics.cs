@@ -85,12 +85,12 @@ public sealed class CanvasStatistics : CanvasGame
         Whole(all.Days.Count), Whole(all.DailyBest),
     ];
 
-    public static string Whole(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    public static string Whole(long n) => LocalizedText.Language.Whole(n);
 
     /// <summary>A value along the chart's side; from ten thousand on in thousands ("25k"), so it fits beside the axis.</summary>
     public static string Tick(long n) => n >= 10_000 ? Whole(n / 1000) + "k" : Whole(n);
 
-    private static string Decimal(double x) => x.ToString("#,0.#", CultureInfo.InvariantCulture);
+    private static string Decimal(double x) => LocalizedText.Language.Decimal(x);
 
     /// <summary>Play time as hours, minutes and seconds, like 1:05:09 (or 4:07 under an hour).</summary>
     public static string Duration(double seconds)
@@ -195,7 +195,7 @@ public sealed class CanvasStatistics : CanvasGame
         var game = recent[index];
         if (txtPicked is not null)
             txtPicked.Text = string.Format(CultureInfo.InvariantCulture, LocalizedText.Of("kova_stats_game"),
-                game.When.ToString(DailyGame.DateFormat, CultureInfo.InvariantCulture), Whole(game.Score), game.Seed.ToString(CultureInfo.InvariantCulture));
+                LocalizedText.Language.Date(DateOnly.FromDateTime(game.When.DateTime)), Whole(game.Score), game.Seed.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Copies the result of today's daily game, or of the last one played.</summary>

@@ -23,7 +23,7 @@ public sealed class GoalRow
         var reached = book.ReachedOn(goal.Id);
         int progress = reached is null ? goal.Progress(facts) : goal.Target;
         status.Text = reached is { } date
-            ? DailyGame.DateText(date)
+            ? LocalizedText.Language.Date(date)
             : CanvasStatistics.Whole(progress) + " / " + CanvasStatistics.Whole(goal.Target);
         float width = MathF.Max(barWidth * progress / goal.Target, progress > 0 ? 6 : 0);
         barFill.Size = new Vector2(width, barFill.Size.Y);

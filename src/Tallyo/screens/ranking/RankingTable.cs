@@ -74,7 +74,7 @@ public sealed class RankingTable
         return _entries[Brackets - 1].Percent;
     }
 
-    /// <summary>The localized sentence with the share written in at its marker.</summary>
+    /// <summary>The localized sentence with the share written in at its marker, with the language's decimal sign.</summary>
     public static string Describe(string sentence, double share) =>
-        sentence.Replace(ShareMarker, share.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        sentence.Replace(ShareMarker, share.ToString(CultureInfo.InvariantCulture).Replace(".", LocalizedText.Language.DecimalSeparator, StringComparison.Ordinal), StringComparison.Ordinal);
 }
