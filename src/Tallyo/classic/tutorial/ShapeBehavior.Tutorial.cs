@@ -149,6 +149,7 @@ public sealed partial class ShapeBehavior
         }
         if (Kind == TutorialKind.First && Shape.index == 0 && tray.Shape2 is { } second)
         {
+            CanvasTutorial1.instance.Alive()?.ShowNextStep();
             Release(second);
             var places = board?.FindPositionForHandTutorial() ?? new List<Vector3>();
             LoopHand(second.Transform.Position, places.Count > 0 ? places[Rng.Range(0, places.Count)] : null);
@@ -160,6 +161,15 @@ public sealed partial class ShapeBehavior
         }
         else c.EnableTouch();
     }
+
+    /// <summary>A first-tutorial block touched before its turn shakes its head, so it reads as waiting rather than broken.</summary>
+    public void NotYet()
+    {
+        if (!TutorialMode || Kind != TutorialKind.First || Shape.filledOnBoard || Tweens.IsTweening(NotYetId)) return;
+        Transform.PunchRotation(12f, 0.4f, vibrato: 6, elasticity: 1f).SetId(NotYetId);
+    }
+
+    private string NotYetId => "not_yet_" + Shape.index;
 
     private void Release(Shape next)
     {
