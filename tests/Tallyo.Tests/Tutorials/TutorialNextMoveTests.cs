@@ -3,7 +3,7 @@ using Tallyo.Tests.Input;
 
 namespace Tallyo.Tests.Tutorials;
 
-public sealed class TutorialStepWordsTests
+public sealed class TutorialNextMoveTests
 {
     private static UIText Description() => CanvasTutorial1.instance?.txtDescription ?? CanvasTutorial2.instance!.txtDescription!;
 
@@ -69,5 +69,37 @@ public sealed class TutorialStepWordsTests
         Assert.Equal(home, waiting.Transform.Position);
         Assert.Equal(0f, waiting.Transform.LocalRotation, 0.01f);
         Assert.NotSame(waiting.GetComponent<ShapeBehavior>(), ClassicKeyPlay.instance!.Carried);
+    }
+
+    private static ControlHint HandHint(TutorialFixture f)
+    {
+        Assert.True(f.Host.RunUntil(() => f.HandShown, 3f), "no hand showed");
+        return GameController.instance!.hand!.GetComponentInChildren<ControlHint>()!;
+    }
+
+    [Theory]
+    [InlineData(TutorialRoutes.MagicHatFromGame, Device.Keys, "control_key", "H", "control_key_wide", "1+Enter")]
+    [InlineData(TutorialRoutes.MagicHat, Device.Pad, "control_pad_y", "", "control_pad_a", "")]
+    public void TheHandNamesTheHatFirstAndThenTheKeysThatDropTheOneCell(string scene, Device device, string hatSprite, string hatLabel, string placeSprite, string placeLabel)
+    {
+        using var f = new TutorialFixture().Open(scene);
+        f.Host.Do(device, Command.Right);
+        var hint = HandHint(f);
+        Assert.Equal((hatSprite, hatLabel), (hint.worldCap!.Sprite!.Name, hint.worldLabel!.Text));
+
+        PlayFirstStep(f, scene, device);
+        hint = HandHint(f);
+        Assert.Equal((placeSprite, placeLabel), (hint.worldCap!.Sprite!.Name, hint.worldLabel!.Text));
+    }
+
+    [Theory]
+    [InlineData(TutorialRoutes.First, "control_key_wide", "1+Enter")]
+    [InlineData(TutorialRoutes.RotateFirst, "control_key_wide", "Space")]
+    public void TheFirstHandOfTheOtherTutorialsNamesTheirOwnKeysNotTheHats(string scene, string sprite, string label)
+    {
+        using var f = new TutorialFixture().Open(scene);
+        f.Host.Do(Device.Keys, Command.Right);
+        var hint = HandHint(f);
+        Assert.Equal((sprite, label), (hint.worldCap!.Sprite!.Name, hint.worldLabel!.Text));
     }
 }
