@@ -10,6 +10,7 @@ public sealed class PanelAgreementTests
     [
         ResourcePaths.Panels.Statistics, ResourcePaths.Panels.Goals, ResourcePaths.Panels.Calendar,
         ResourcePaths.Panels.RankingCongrat, ResourcePaths.Panels.YourRanking, ResourcePaths.Panels.Moregames,
+        ResourcePaths.Panels.Comfort, ResourcePaths.Panels.BuyMagicHat,
     ];
 
     public static IEnumerable<object?[]> PanelsByLanguage() =>
