@@ -73,6 +73,7 @@ public sealed class ClassicKeyPlay : Component, IKeyPlay
 
     private void PickShape(ShapeBehavior? shape)
     {
+        if (shape is { canTouchBlock: false }) shape.NotYet();
         if (shape is null || shape == Carried || shape is not { canTouchBlock: true } || Board is not { } board) return;
         Carried?.PutBackByKeys();
         _carried = shape;

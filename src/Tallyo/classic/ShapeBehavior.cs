@@ -103,6 +103,7 @@ public sealed partial class ShapeBehavior : Component
 
     public void OnPointerDown()
     {
+        if (!canTouchBlock) NotYet();
         if (Ignored) return;
         var pointer = PointerWorld();
         _position = Transform.LocalPosition;
@@ -236,7 +237,7 @@ public sealed partial class ShapeBehavior : Component
 
     public void DisableCells()
     {
-        foreach (var cell in Shape.cells) cell.Renderer.Color = new Color(1, 1, 1, 0.8f);
+        foreach (var cell in Shape.cells) cell.Renderer.Color = new Color(1, 1, 1, 0.35f);
     }
 
     public void EnableCells()

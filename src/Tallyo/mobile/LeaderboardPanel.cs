@@ -67,7 +67,7 @@ public sealed class LeaderboardPanel : Component, IModalOverlay
         }
         panel.emptyText = Ui.Text(body, "empty", LocalizedText.Of(EmptyKey), at: new(0, -20), size: new(400, 60), fontSize: 36, color: PanelLook.Subtle(day));
         // Where every panel with a close button has it: the body's upper right corner.
-        var close = Ui.Button(body, "Button_Close", IconArt.Close, at: new(204, 332), size: new(76, 76));
+        var close = Ui.Button(body, "Button_Close", IconArt.Close, at: PanelFrame.CloseAt(IconArt.PanelHeight + 120), size: new(PanelFrame.CloseSide, PanelFrame.CloseSide));
         close.AddListener(panel.Close);
         panel.board = board;
         panel.config = config;

@@ -137,7 +137,7 @@ public class ComfortTests
         Assert.NotNull(panel);
         f.Host.Press(device, Command.Down);
         var walked = ArrowReach(f.Host, device).Select(b => b.Name).ToHashSet();
-        Assert.Superset(new HashSet<string> { "Button_ReduceMotion", "Button_ShakeOff", "Button_LargeText", "Button_HighContrast", "Button_Ok" }, walked);
+        Assert.Superset(new HashSet<string> { "Button_ReduceMotion", "Button_ShakeOff", "Button_LargeText", "Button_HighContrast", "Button_Close" }, walked);
         foreach (var option in Enum.GetValues<ComfortOption>())
         {
             var (_, button, value) = panel.rows[option];

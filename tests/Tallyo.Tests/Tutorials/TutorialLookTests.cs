@@ -143,6 +143,22 @@ public sealed class TutorialLookTests
         Assert.NotEqual(scene, f.Scene);
     }
 
+    [Theory]
+    [MemberData(nameof(EachTutorial))]
+    public void TheHighlightBandIsDrawnUnderTheNumberedCellsOfItsLine(string scene)
+    {
+        using var f = Open(scene);
+        PlayToGotIt(f, scene);
+        var order = f.Host.Renderer.Sprites.Select(s => s.Source).ToList();
+        var bands = order.Select((name, at) => (name, at)).Where(s => s.name == "bar").Select(s => s.at).ToList();
+        Assert.NotEmpty(bands);
+        var drawn = f.Board.cellsMold.SelectMany(column => column).Where(m => m.value > 0)
+            .Select(m => order.IndexOf(m.GameObject.Name)).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.DoesNotContain(-1, drawn);
+        Assert.True(bands.Max() < drawn.Min(), "a highlight band is drawn over the digits of the numbered cells");
+    }
+
     [Fact]
     public void TheRotateMarkerSitsOverTheTrayShapesTopCellAndIsDrawnInFrontOfItsCells()
     {

@@ -12,7 +12,7 @@ public sealed class TutorialScriptTests
         var (first, second, third) = (f.Tray.Shape1!, f.Tray.Shape2!, f.Tray.Shape3!);
 
         // Only the first shape can be picked up; the others are dimmed and stay put.
-        Assert.All(second.cells.Concat(third.cells), c => Assert.Equal(0.8f, c.Renderer.Color.A, 3));
+        Assert.All(second.cells.Concat(third.cells), c => Assert.True(c.Renderer.Color.A <= 0.5f));
         f.Drop(second, 0, 0);
         Assert.Equal(new[] { ".....", ".....", ".....", ".....", "....." }, f.Rows());
         Assert.False(second.filledOnBoard);

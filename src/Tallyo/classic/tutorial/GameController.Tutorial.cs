@@ -111,6 +111,7 @@ public sealed partial class GameController
             case TutorialKind.First when tray?.Shape1 is { } first && MoldPosition(2, 2) is { } target:
                 DrawHand();
                 PlayLoopAnimationMove(hand, first.Transform.Position, target);
+                HandNames(HintCommand.Place, 1);
                 break;
             case TutorialKind.MagicHat when tray?.Shape1 is { } first:
                 DrawHand();
@@ -119,6 +120,7 @@ public sealed partial class GameController
             case TutorialKind.Rotate when tray?.Shape2 is { } second:
                 DrawHand();
                 PlayLoopAnimationChangeSprite(hand, second.Transform.Position);
+                HandNames(HintCommand.Turn);
                 break;
         }
     }
@@ -130,6 +132,14 @@ public sealed partial class GameController
     public static Vector3 TutorialHatPosition => CanvasTutorial2.instance.Alive()?.MagicHatWorldPosition ?? Vector3.Zero;
 
     // ---- the hand ----
+
+    /// <summary>What the hand's key cap or pad button names for a keyboard or pad player: the hat, a drop from a tray place, a turn.</summary>
+    public void HandNames(HintCommand command, int slot = 1)
+    {
+        if (hand?.GetComponentInChildren<ControlHint>() is not { } hint) return;
+        hint.command = command;
+        hint.slot = slot;
+    }
 
     private static SpriteRenderer? HandSprite(GameObject obj) =>
         obj.Transform.ChildCount > 0 ? obj.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
@@ -232,9 +242,12 @@ public sealed partial class GameController
         return obj.GetComponent<ButtonTutorial>();
     }
 
-    public GameObject? InstantiateOverlay(Vector3 pos, bool isCol) => Overlay(ResourcePaths.Tutorial.Overlay, pos, isCol, CanvasTutorial2.instance.Alive() is not null ? -2f : pos.Z);
+    /// <summary>Behind the molds of the line (a larger depth draws first), so the numbered cells stay on top.</summary>
+    private const float BandBehindCells = 0.5f;
 
-    public GameObject? InstantiateOverlay1(Vector3 pos, bool isCol) => Overlay(ResourcePaths.Tutorial.Overlay1, pos, isCol, pos.Z);
+    public GameObject? InstantiateOverlay(Vector3 pos, bool isCol) => Overlay(ResourcePaths.Tutorial.Overlay, pos, isCol, pos.Z + BandBehindCells);
+
+    public GameObject? InstantiateOverlay1(Vector3 pos, bool isCol) => Overlay(ResourcePaths.Tutorial.Overlay1, pos, isCol, pos.Z + BandBehindCells);
 
     /// <summary>A highlight bar centred on one line, a little longer than the line and as wide as a cell and a bit.</summary>
     private GameObject? Overlay(string path, Vector3 pos, bool isCol, float z)

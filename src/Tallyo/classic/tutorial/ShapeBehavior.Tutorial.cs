@@ -87,11 +87,20 @@ public sealed partial class ShapeBehavior
         return empty is { Count: > 0 } ? empty[Rng.Range(0, empty.Count)].Transform.Position : null;
     }
 
-    private void LoopHand(Vector3 from, Vector3? to)
+    /// <summary>The hand glides from a tray place to the board, naming the keys that pick that place and drop.</summary>
+    private void LoopHand(Vector3 from, Vector3? to, int slot)
     {
         if (gameManager is not { } c || to is not { } end) return;
         c.DrawHand();
         c.PlayLoopAnimationMove(c.hand, from, end);
+        c.HandNames(HintCommand.Place, slot);
+    }
+
+    private void LoopHandToHat(Vector3 from)
+    {
+        if (gameManager is not { } c) return;
+        c.DrawHand();
+        c.PlayLoopAnimationMove(c.hand, from, GameController.TutorialHatPosition);
     }
 
     /// <summary>The second tutorial's hint after a shape went back: to the hat while it is large, to the free place once it is one cell.</summary>
@@ -100,9 +109,9 @@ public sealed partial class ShapeBehavior
         if (!TutorialMode || Kind != TutorialKind.MagicHat || SM.Alive() is not { } tray || Shape.filledOnBoard) return;
         if (Shape.cells.Count == 1)
         {
-            if (Shape.index == 0) LoopHand(TrayPlacePosition(tray, 0), RandomEmptyMold());
+            if (Shape.index == 0) LoopHand(TrayPlacePosition(tray, 0), RandomEmptyMold(), 1);
         }
-        else LoopHand(TrayPlacePosition(tray, 0), GameController.TutorialHatPosition);
+        else LoopHandToHat(TrayPlacePosition(tray, 0));
     }
 
     /// <summary>The first and the rotate tutorial's hint after a shape went back.</summary>
@@ -113,9 +122,9 @@ public sealed partial class ShapeBehavior
         {
             switch (tray.numOfShapeOnMold)
             {
-                case 3: LoopHand(TrayPlacePosition(tray, 0), c.MoldPosition(2, 2)); break;
-                case 2: LoopHand(TrayPlacePosition(tray, 1), RandomEmptyMold()); break;
-                case 1: LoopHand(TrayPlacePosition(tray, 2), RandomEmptyMold()); break;
+                case 3: LoopHand(TrayPlacePosition(tray, 0), c.MoldPosition(2, 2), 1); break;
+                case 2: LoopHand(TrayPlacePosition(tray, 1), RandomEmptyMold(), 2); break;
+                case 1: LoopHand(TrayPlacePosition(tray, 2), RandomEmptyMold(), 3); break;
             }
         }
         else if (Kind == TutorialKind.Rotate && !Shape.filledOnBoard)
@@ -124,8 +133,9 @@ public sealed partial class ShapeBehavior
             {
                 c.DrawHand();
                 c.PlayLoopAnimationChangeSprite(c.hand, TrayPlacePosition(tray, 1));
+                c.HandNames(HintCommand.Turn);
             }
-            else LoopHand(TrayPlacePosition(tray, 1), c.MoldPosition(2, 1));
+            else LoopHand(TrayPlacePosition(tray, 1), c.MoldPosition(2, 1), 2);
         }
     }
 
@@ -149,17 +159,27 @@ public sealed partial class ShapeBehavior
         }
         if (Kind == TutorialKind.First && Shape.index == 0 && tray.Shape2 is { } second)
         {
+            CanvasTutorial1.instance.Alive()?.ShowNextStep();
             Release(second);
             var places = board?.FindPositionForHandTutorial() ?? new List<Vector3>();
-            LoopHand(second.Transform.Position, places.Count > 0 ? places[Rng.Range(0, places.Count)] : null);
+            LoopHand(second.Transform.Position, places.Count > 0 ? places[Rng.Range(0, places.Count)] : null, 2);
         }
         else if (Kind == TutorialKind.First && Shape.index == 1 && tray.Shape3 is { } third)
         {
             Release(third);
-            LoopHand(third.Transform.Position, RandomEmptyMold());
+            LoopHand(third.Transform.Position, RandomEmptyMold(), 3);
         }
         else c.EnableTouch();
     }
+
+    /// <summary>A first-tutorial block touched before its turn shakes its head, so it reads as waiting rather than broken.</summary>
+    public void NotYet()
+    {
+        if (!TutorialMode || Kind != TutorialKind.First || Shape.filledOnBoard || Tweens.IsTweening(NotYetId)) return;
+        Transform.PunchRotation(12f, 0.4f, vibrato: 6, elasticity: 1f).SetId(NotYetId);
+    }
+
+    private string NotYetId => "not_yet_" + Shape.index;
 
     private void Release(Shape next)
     {

@@ -22,7 +22,8 @@ internal static class ComfortTemplates
             panel.rows[option] = (caption, button, value);
             y -= 88;
         }
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -236), size: new(220, 84), onClick: panel.ButtonOk);
+        // Each switch takes effect at once; the corner cross closes, as on the other panels.
+        f.Close(panel.ButtonOk);
         f.Finish(panel);
     });
 }

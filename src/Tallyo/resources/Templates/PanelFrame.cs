@@ -24,6 +24,13 @@ internal sealed class PanelFrame
 
     public Transform BodyTransform => Body.Transform;
 
+    /// <summary>The side of the close cross every panel has, and its centre's distance in from the body's upper right corner.</summary>
+    public const float CloseSide = 76;
+    public static readonly Vector2 CloseInset = new(56, 58);
+
+    /// <summary>Where the close cross sits on a body of the given height.</summary>
+    public static Vector2 CloseAt(float bodyHeight) => new(BodyWidth / 2 - CloseInset.X, bodyHeight / 2 - CloseInset.Y);
+
     public static PanelFrame Make(GameObject root, float bodyHeight = BodyHeight)
     {
         root.AddComponent<Canvas>();
@@ -39,6 +46,10 @@ internal sealed class PanelFrame
         t.GameObject.AddComponent<ThemeInk>().role = role;
         return t;
     }
+
+    /// <summary>The panel's one way to close: the cross in the body's upper right corner.</summary>
+    public UIButton Close(Action onClick, string name = "Button_Close") =>
+        Icon(name, IconArt.Close, CloseAt(Body.GetComponent<UIImage>()!.Size.Y), CloseSide, onClick);
 
     /// <summary>A square button <paramref name="side"/> units wide.</summary>
     public UIButton Icon(string name, Sprite sprite, Vector2 at, float side, Action onClick)

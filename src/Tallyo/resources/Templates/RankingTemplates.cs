@@ -21,13 +21,13 @@ internal static class RankingTemplates
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasShowRanking>();
-        panel.txtCongrat = f.Text("txtCongrat", "", at: new(0, 236), size: new(460, 70), fontSize: 52, role: InkRole.Ink);
+        panel.txtCongrat = Title(f);
         panel.imgPreviousMedal = Medal(f, "imgPreviousMedal", new(-165, 60), 110);
         panel.imgCurrentMedal = Medal(f, "imgCurrentMedal", new(0, 70), 150);
         panel.imgNextMedal = Medal(f, "imgNextMedal", new(165, 60), 110);
         panel.txtDescription = Wrapped(f.Text("txtDescription", "", at: new(0, -100), size: new(440, 110), fontSize: 32, role: InkRole.Accent));
         panel.txtBastOnBest = f.Text("txtBastOnBest", "", at: new(0, -180), size: new(440, 40), fontSize: 26, role: InkRole.Subtle);
-        f.Icon("Button_Ok", IconArt.Close, at: new(0, -256), side: 84, onClick: panel.ButtonOk);
+        f.Close(panel.ButtonOk);
         f.Finish(panel);
     });
 
@@ -51,7 +51,7 @@ internal static class RankingTemplates
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasYourRanking>();
-        panel.txtCongrat = f.Text("txtCongrat", "", at: new(0, 236), size: new(460, 70), fontSize: 52, role: InkRole.Ink);
+        panel.txtCongrat = Title(f);
 
         var view = Ui.Image(f.BodyTransform, "scrollView", null, at: new(0, 60), size: new(PanelFrame.BodyWidth - 20, 220), color: new Color(1, 1, 1, 0));
         var drag = view.GameObject.AddComponent<UIButton>();
@@ -70,9 +70,13 @@ internal static class RankingTemplates
 
         panel.txtDescription = Wrapped(f.Text("txtDescription", "", at: new(0, -110), size: new(440, 110), fontSize: 32, role: InkRole.Accent));
         panel.txtBastOnBest = f.Text("txtBastOnBest", "", at: new(0, -186), size: new(440, 40), fontSize: 26, role: InkRole.Subtle);
-        f.Icon("Button_Ok", IconArt.Close, at: new(0, -258), side: 84, onClick: panel.ButtonOk);
+        f.Close(panel.ButtonOk);
         f.Finish(panel);
     });
+
+    /// <summary>The medal panels' title, left of the close cross in the upper right corner.</summary>
+    private static UIText Title(PanelFrame f) =>
+        f.Text("txtCongrat", "", at: new(-36, 236), size: new(370, 70), fontSize: 38, role: InkRole.Ink);
 
     private static UIImage Medal(PanelFrame f, string name, Vector2 at, float side) => Medal(f.BodyTransform, name, at, side, raycast: false);
 

@@ -41,14 +41,14 @@ internal static class ShareTemplates
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasMoregames>();
-        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 236), size: new(440, 70), fontSize: 52, role: InkRole.Ink);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 236), size: new(320, 70), fontSize: 44, role: InkRole.Ink);
         var row = Ui.Node(f.BodyTransform, "MoreGamesContainer", at: new(0, 30));
         var container = row.AddComponent<MoreGamesContainer>();
         var buttons = new List<ButtonMoreGames>();
         for (int i = 0; i < MoreGamesContainer.Slots; i++)
             buttons.Add(PromotionTemplates.GameButton(row.Transform, "ButtonMoreGames" + i, new((i % 2 - 0.5f) * 200, 90 - i / 2 * 200), 170));
         container.buttons = buttons.ToArray();
-        f.Icon("Button_Back", IconArt.Close, at: new(0, -256), side: 84, onClick: panel.ButtonBack);
+        f.Close(panel.ButtonBack);
         f.Finish(panel);
     });
 }

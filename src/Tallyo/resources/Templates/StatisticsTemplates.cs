@@ -20,7 +20,7 @@ internal static class StatisticsTemplates
         panel.day = f.Day;
         panel.appearanceFrom = AppearanceFrom.Right;
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 386), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
-        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(204, 392), side: 76, onClick: panel.ButtonClose);
+        panel.buttonClose = f.Close(panel.ButtonClose);
         panel.buttonNormal = Ui.LabelButton(f.BodyTransform, "Button_Normal", ButtonColor.Green, "", at: new(-150, 318), size: new(146, 72), fontSize: 26).Button;
         panel.buttonRotate = Ui.LabelButton(f.BodyTransform, "Button_Rotate", ButtonColor.Grey, "", at: new(0, 318), size: new(146, 72), fontSize: 26).Button;
         panel.buttonClassic = Ui.LabelButton(f.BodyTransform, "Button_Classic", ButtonColor.Grey, "", at: new(150, 318), size: new(146, 72), fontSize: 26).Button;

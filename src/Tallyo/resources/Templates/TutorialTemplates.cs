@@ -9,7 +9,7 @@ namespace Tallyo;
 /// </summary>
 public static class TutorialTemplates
 {
-    public static readonly Color Highlight = new(1f, 0.86f, 0.35f, 0.32f);
+    public static readonly Color Highlight = new(1f, 0.86f, 0.35f, 0.6f);
     public static readonly Vector2 DescriptionAt = new(0, 418), DescriptionSize = new(520, 150);
     public static readonly Vector2 ButtonSize = new(210, 84);
     public static readonly Vector2 LeftButtonAt = new(-130, -448), RightButtonAt = new(130, -448), MiddleButtonAt = new(0, -448);
@@ -67,14 +67,17 @@ public static class TutorialTemplates
 
     public static Template Overlay1 { get; } = Bar("TutorialOverlay1");
 
-    /// <summary>A highlight bar over one line of the board; its first child is the picture that fades.</summary>
+    /// <summary>
+    /// A highlight bar along one line of the board; its first child is the picture that fades. It lies under the
+    /// line's numbered cells, showing round and between them, so their digits keep their own colours.
+    /// </summary>
     private static Template Bar(string name) => new(name, root =>
     {
         var r = new GameObject("bar", root.Transform).AddComponent<SpriteRenderer>();
         r.Sprite = IconArt.Button(ButtonColor.Grey);
         r.Color = Highlight;
         r.Size = new Vector2(1.1f, 1.1f);
-        r.SortingOrder = 2;
+        r.SortingOrder = 0;
     });
 
     // ---- panels ----

@@ -11,6 +11,8 @@ namespace Tallyo;
 public sealed class ControlHint : Component
 {
     public HintCommand command;
+    /// <summary>The tray place a Place hint names (1 to 3).</summary>
+    public int slot = 1;
     /// <summary>Height of the glyph; a wide key cap is wider in proportion.</summary>
     public float height = 48f;
     public UIImage? cap;
@@ -28,7 +30,7 @@ public sealed class ControlHint : Component
 
     private void Refresh()
     {
-        var glyph = ControlGlyph.For(command, Input.LastDevice);
+        var glyph = ControlGlyph.For(command, Input.LastDevice, slot);
         Shown = glyph;
         float width = glyph is { Wide: true } ? height * ControlArt.WideWidth / ControlArt.Height : height;
         float alpha = replaces?.Color.A ?? 1f;

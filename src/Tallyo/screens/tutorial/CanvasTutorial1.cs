@@ -21,6 +21,9 @@ public sealed class CanvasTutorial1 : Component
         CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut1_descr");
     }
 
+    /// <summary>Once the first block has landed, the words turn to the blocks that follow.</summary>
+    public void ShowNextStep() => CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut1_descr_next");
+
     public void ButtonSkip() => CanvasTutorialPanel.Leave(TutorialRoutes.SkipFirst());
 
     public void ButtonNext() => CanvasTutorialPanel.Leave(TutorialRoutes.AfterFirst());

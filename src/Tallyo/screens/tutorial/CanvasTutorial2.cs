@@ -38,6 +38,7 @@ public sealed class CanvasTutorial2 : Component
     public void SetStep(string step)
     {
         if (textNumOfTutorial is not null) textNumOfTutorial.Text = step;
+        if (step == "0") CanvasTutorialPanel.ShowDescription(txtDescription, "kova_tut2_descr_next");
     }
 
     public Vector3 MagicHatWorldPosition

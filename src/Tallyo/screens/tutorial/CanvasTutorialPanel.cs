@@ -8,7 +8,7 @@ public static class CanvasTutorialPanel
     public static void ShowDescription(UIText? text, string key)
     {
         PanelSupport.SetLocalized(text, key);
-        if (text is not null) (text.GetComponent<TutorialDescription>() ?? text.GameObject.AddComponent<TutorialDescription>()).key = key;
+        if (text is not null) (text.GetComponent<TutorialDescription>() ?? text.GameObject.AddComponent<TutorialDescription>()).Show(key);
         text?.Transform.PunchRotation(10f, 2f, vibrato: 4, elasticity: 1f);
     }
 

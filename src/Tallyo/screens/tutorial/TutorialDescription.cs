@@ -19,6 +19,14 @@ public sealed class TutorialDescription : Component
         _ => key,
     };
 
+    /// <summary>Switches to another text, in the words of the device in use.</summary>
+    public void Show(string newKey)
+    {
+        key = newKey;
+        _shown = null;
+        Refresh();
+    }
+
     protected override void Start() => Refresh();
 
     protected override void Update() => Refresh();
