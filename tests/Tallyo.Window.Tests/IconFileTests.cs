@@ -20,8 +20,16 @@ public sealed class IconFileTests
         Assert.Equal([16, 24, 32, 48, 64, 128, 256], IcoSizes(File.ReadAllBytes(ico)));
         Assert.Equal(new Dictionary<string, int>
         {
-            ["icp4"] = 16, ["icp5"] = 32, ["ic11"] = 32, ["icp6"] = 64, ["ic12"] = 64,
-            ["ic07"] = 128, ["ic08"] = 256, ["ic13"] = 256, ["ic09"] = 512, ["ic14"] = 512,
+            ["icp4"] = 16,
+            ["icp5"] = 32,
+            ["ic11"] = 32,
+            ["icp6"] = 64,
+            ["ic12"] = 64,
+            ["ic07"] = 128,
+            ["ic08"] = 256,
+            ["ic13"] = 256,
+            ["ic09"] = 512,
+            ["ic14"] = 512,
         }, IcnsSizes(File.ReadAllBytes(icns)));
     }
 

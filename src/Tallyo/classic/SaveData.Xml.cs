@@ -146,11 +146,11 @@ public sealed partial class SaveData
     {
         var doc = new XmlDocument { XmlResolver = null };
         using (var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings
-               {
-                   DtdProcessing = DtdProcessing.Prohibit,
-                   XmlResolver = null,
-                   MaxCharactersInDocument = SaveFile.MaxFileBytes,
-               }))
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = SaveFile.MaxFileBytes,
+        }))
             doc.Load(reader);
         var root = doc.DocumentElement ?? throw new InvalidDataException("the file has no root element");
         if (root.Name != "SaveData") throw new InvalidDataException($"the root element is <{root.Name}>, not <SaveData>");

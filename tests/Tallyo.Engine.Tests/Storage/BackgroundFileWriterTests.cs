@@ -1,5 +1,5 @@
-using Tallyo.Testing;
 using System.Text;
+using Tallyo.Testing;
 
 namespace Tallyo.Engine.Tests;
 

@@ -1,7 +1,7 @@
-using Tallyo.Testing;
 using System.Diagnostics;
 using System.Text;
 using CsCheck;
+using Tallyo.Testing;
 
 namespace Tallyo.Engine.Tests;
 

@@ -1,6 +1,6 @@
-using Tallyo.Testing;
 using System.Text;
 using Tallyo.Engine;
+using Tallyo.Testing;
 
 namespace Tallyo.Engine.Tests;
 

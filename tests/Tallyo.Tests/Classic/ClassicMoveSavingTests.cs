@@ -38,49 +38,49 @@ public class ClassicMoveSavingTests
             switch (move)
             {
                 case "drop":
-                {
-                    var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2), ClassicFixture.ShapeOf(1, 0, 3), ClassicFixture.ShapeOf(2, 90, 4, 5));
-                    f.Drop(tray[0]!, 2, 2);
-                    break;
-                }
+                    {
+                        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2), ClassicFixture.ShapeOf(1, 0, 3), ClassicFixture.ShapeOf(2, 90, 4, 5));
+                        f.Drop(tray[0]!, 2, 2);
+                        break;
+                    }
                 case "last shape with a banner":
-                {
-                    f.Layout(".....1", E, E, E, "6.....", ".33...");
-                    var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 4));
-                    f.Drop(tray[0]!, 0, 0);
-                    Assert.True(f.Host.RunUntil(() => f.Tray.numOfShapeOnMold == 3 && f.TrayReady(), 10f));
-                    break;
-                }
+                    {
+                        f.Layout(".....1", E, E, E, "6.....", ".33...");
+                        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 4));
+                        f.Drop(tray[0]!, 0, 0);
+                        Assert.True(f.Host.RunUntil(() => f.Tray.numOfShapeOnMold == 3 && f.TrayReady(), 10f));
+                        break;
+                    }
                 case "hat":
-                {
-                    // A game that has begun: an untouched one is not kept.
-                    f.Layout(E, E, E, E, E, "1.....");
-                    var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2, 3), ClassicFixture.ShapeOf(1, 0, 2), ClassicFixture.ShapeOf(2, 0, 1));
-                    var hat = f.Screen.MagicHatWorldPosition;
-                    f.Carry(tray[0]!, hat - ClassicFixture.MainCellOffset(tray[0]!));
-                    f.Host.PointerUpWorld(hat - ClassicFixture.MainCellOffset(tray[0]!));
-                    Assert.True(f.Host.RunUntil(() => f.TrayReady() && tray[0]!.cells.Count == 1, 5f), "the hat did not take the shape");
-                    break;
-                }
+                    {
+                        // A game that has begun: an untouched one is not kept.
+                        f.Layout(E, E, E, E, E, "1.....");
+                        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2, 3), ClassicFixture.ShapeOf(1, 0, 2), ClassicFixture.ShapeOf(2, 0, 1));
+                        var hat = f.Screen.MagicHatWorldPosition;
+                        f.Carry(tray[0]!, hat - ClassicFixture.MainCellOffset(tray[0]!));
+                        f.Host.PointerUpWorld(hat - ClassicFixture.MainCellOffset(tray[0]!));
+                        Assert.True(f.Host.RunUntil(() => f.TrayReady() && tray[0]!.cells.Count == 1, 5f), "the hat did not take the shape");
+                        break;
+                    }
                 case "continue":
-                {
-                    f.Layout(Crowded);
-                    var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1), ClassicFixture.ShapeOf(1, 0, 1, 1, 1, 2), ClassicFixture.ShapeOf(2, 0, 2, 1, 1, 1));
-                    f.Drop(tray[0]!, 0, 0);
-                    Assert.True(f.Host.RunUntil(() => CanvasGameoverAsk.instance.Exists(), 5f));
-                    f.Host.Step(0.5f);
-                    CanvasGameoverAsk.instance!.ButtonUseMagicHat();
-                    Assert.True(f.Host.RunUntil(() => f.Controller.isEnableTouch, 5f));
-                    break;
-                }
+                    {
+                        f.Layout(Crowded);
+                        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1), ClassicFixture.ShapeOf(1, 0, 1, 1, 1, 2), ClassicFixture.ShapeOf(2, 0, 2, 1, 1, 1));
+                        f.Drop(tray[0]!, 0, 0);
+                        Assert.True(f.Host.RunUntil(() => CanvasGameoverAsk.instance.Exists(), 5f));
+                        f.Host.Step(0.5f);
+                        CanvasGameoverAsk.instance!.ButtonUseMagicHat();
+                        Assert.True(f.Host.RunUntil(() => f.Controller.isEnableTouch, 5f));
+                        break;
+                    }
                 case "turn":
-                {
-                    var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2, 3), ClassicFixture.ShapeOf(1, 0, 2, 4));
-                    f.Host.PointerDownWorld(tray[0]!.Transform.Position);
-                    f.Host.PointerUpWorld(tray[0]!.Transform.Position);
-                    Assert.True(f.Host.RunUntil(() => tray[0]!.rotationAngle == 90 && f.Controller.isEnableTouch, 2f));
-                    break;
-                }
+                    {
+                        var tray = f.SetTray(ClassicFixture.ShapeOf(0, 0, 1, 2, 3), ClassicFixture.ShapeOf(1, 0, 2, 4));
+                        f.Host.PointerDownWorld(tray[0]!.Transform.Position);
+                        f.Host.PointerUpWorld(tray[0]!.Transform.Position);
+                        Assert.True(f.Host.RunUntil(() => tray[0]!.rotationAngle == 90 && f.Controller.isEnableTouch, 2f));
+                        break;
+                    }
             }
             Assert.True(f.Settle());
             f.Host.StepFrames(2);

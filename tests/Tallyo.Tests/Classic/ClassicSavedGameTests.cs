@@ -1,6 +1,6 @@
-using Tallyo.Testing;
 using System.Numerics;
 using Tallyo.Engine;
+using Tallyo.Testing;
 using Tallyo.Tests.SavedProgress;
 
 namespace Tallyo.Tests.Classic;

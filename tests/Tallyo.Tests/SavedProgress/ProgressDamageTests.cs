@@ -1,6 +1,6 @@
-using Tallyo.Testing;
 using CsCheck;
 using Tallyo.Engine;
+using Tallyo.Testing;
 
 namespace Tallyo.Tests.SavedProgress;
 

@@ -1,5 +1,5 @@
-using Tallyo.Testing;
 using Tallyo.Engine;
+using Tallyo.Testing;
 
 namespace Tallyo.Tests.SavedProgress;
 

@@ -44,7 +44,8 @@ internal static class ProgressFixtures
             state.blockStates.Add(Block(7, 1, 180, 1, 2));
             state.blockStates[0].listValue.Capacity = 9;
             return new ProgressData { progressNormal = state, progressRotate = State(5, 2, 1) };
-        });
+        }
+        );
         yield return ("entries removed after adding", () =>
         {
             var state = State(77, 6, 3);
@@ -52,24 +53,28 @@ internal static class ProgressFixtures
             state.blockStates[2].listValue.RemoveAt(0);
             state.blockStates.RemoveAt(0);
             return new ProgressData { progressRotate = state };
-        });
+        }
+        );
         yield return ("hundreds of spare entries", () =>
         {
             var state = new GameState { singleBlockStates = new(300) };
             state.singleBlockStates.Add(Cell(5, 5, 6));
             return new ProgressData { progressNormal = state };
-        });
+        }
+        );
         yield return ("one state in both slots", () =>
         {
             var state = State(61, 4, 2);
             return new ProgressData { progressNormal = state, progressRotate = state };
-        });
+        }
+        );
         yield return ("blocks sharing one number list", () =>
         {
             var state = State(9, 0, 2);
             state.blockStates[1].listValue = state.blockStates[0].listValue;
             return new ProgressData { progressNormal = state };
-        });
+        }
+        );
     }
 
     public static TheoryData<string> GraphNames() => new(Graphs().Select(g => g.Name));

@@ -1,9 +1,9 @@
-using Tallyo.Testing;
 using System.Numerics;
 using System.Text.Json;
 using CsCheck;
-using Tallyo.Tests.SavedProgress;
 using Tallyo.Engine;
+using Tallyo.Testing;
+using Tallyo.Tests.SavedProgress;
 
 namespace Tallyo.Tests.Screens;
 

@@ -1,6 +1,6 @@
-using Tallyo.Testing;
 using CsCheck;
 using Tallyo.Engine;
+using Tallyo.Testing;
 using Tallyo.Tests.SavedProgress;
 
 namespace Tallyo.Tests.Services;
