@@ -59,8 +59,8 @@ internal sealed class XDo(string? display)
         Run("mousemove", (window.X + at.X).ToString(), (window.Y + at.Y).ToString());
 
     /// <summary>
-    /// A click held for a few frames, as a hand clicks: the window reads the button once a frame, and a click
-    /// that is over between two readings is not seen (the quick-click tests show that on their own).
+    /// A click held for a few frames, as a hand clicks, so tests that are not about quick clicks meet the
+    /// ordinary path (quick clicks have tests of their own).
     /// </summary>
     public void HandClick()
     {
