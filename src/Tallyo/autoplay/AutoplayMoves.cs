@@ -61,15 +61,7 @@ public static class AutoplayMoves
             touched.Add((true, r));
             touched.Add((false, c));
         }
-        int ten = 0, past = 0;
-        foreach (var (isRow, line) in touched)
-        {
-            int sum = isRow ? rows[line] : columns[line];
-            int before = isRow ? board.GetRowValue1(line) : board.GetColumnValue1(line);
-            if (sum == 10) ten++;
-            else if (sum > 10 && before <= 10) past++;
-        }
-        return (ten, past);
+        return AutoplayLines.Count(touched, rows, columns, (isRow, line) => isRow ? board.GetRowValue1(line) : board.GetColumnValue1(line));
     }
 
     /// <summary>
