@@ -83,7 +83,7 @@ public sealed class LanguagePanelTests
         f.Host.Press(device, Command.Down);
 
         var walked = ArrowReach(f.Host, device).Select(b => b.Name).ToHashSet();
-        Assert.Superset(new HashSet<string>([.. GameLanguage.All.Select(l => "Button_" + l.Code), "Button_Ok"]), walked);
+        Assert.Superset(new HashSet<string>([.. GameLanguage.All.Select(l => "Button_" + l.Code), "Button_Close"]), walked);
         UIFocus.Current.Focus(CanvasLanguage.instance!.buttons["fr"]);
         f.Host.Press(device, Command.Drop);
         f.Host.Step(0.5f);

@@ -10,7 +10,7 @@ public sealed class PanelAgreementTests
     [
         ResourcePaths.Panels.Statistics, ResourcePaths.Panels.Goals, ResourcePaths.Panels.Calendar,
         ResourcePaths.Panels.RankingCongrat, ResourcePaths.Panels.YourRanking, ResourcePaths.Panels.Moregames,
-        ResourcePaths.Panels.Comfort, ResourcePaths.Panels.BuyMagicHat,
+        ResourcePaths.Panels.Comfort, ResourcePaths.Panels.BuyMagicHat, ResourcePaths.Panels.Setting, ResourcePaths.Panels.Language,
     ];
 
     public static IEnumerable<object?[]> PanelsByLanguage() =>

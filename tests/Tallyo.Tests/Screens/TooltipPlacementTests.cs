@@ -72,7 +72,7 @@ public sealed class TooltipPlacementTests
         f.Host.Step(1f);
         var tooltip = CanvasSetting.instance!.GetComponent<ButtonTooltip>()!;
         var named = tooltip.tips.Select(t => t.Button.Name).ToHashSet();
-        var round = CanvasSetting.instance.GameObject.GetComponentsInChildren<UIButton>(includeInactive: true).Where(b => b.Name != "Button_Ok");
+        var round = CanvasSetting.instance.GameObject.GetComponentsInChildren<UIButton>(includeInactive: true).Where(b => b.Name != "Button_Close");
         Assert.All(round, b => Assert.Contains(b.Name, named));
         var covered = Covered(f.Host, tooltip);
         Assert.True(covered.Count == 0, string.Join(", ", covered));

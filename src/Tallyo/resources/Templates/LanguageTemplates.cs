@@ -5,13 +5,13 @@ namespace Tallyo;
 /// <summary>The language panel, opened from the settings: a button for each language, named in itself.</summary>
 internal static class LanguageTemplates
 {
-    private const float ColumnX = 112, TopY = 160, RowStep = 78;
+    private const float ColumnX = 112, TopY = 130, RowStep = 86;
 
     public static readonly Template Language = new("CanvasLanguage", root =>
     {
         var f = PanelFrame.Make(root);
         var panel = root.AddComponent<CanvasLanguage>();
-        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 50, role: InkRole.Ink);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(320, 70), fontSize: 50, role: InkRole.Ink);
         for (int i = 0; i < GameLanguage.All.Count; i++)
         {
             var language = GameLanguage.All[i];
@@ -20,7 +20,7 @@ internal static class LanguageTemplates
             button.AddListener(() => panel.Pick(language));
             panel.buttons[language.Code] = button;
         }
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -244), size: new(220, 84), onClick: panel.ButtonOk);
+        f.Close(panel.ButtonOk);
         f.Finish(panel);
     });
 }

@@ -9,33 +9,44 @@ internal static class SettingTemplates
     private static readonly Color SecondShareTint = new(0.82f, 0.6f, 1f, 1f);
     private static readonly Color HatChip = Color.White;
 
+    /// <summary>
+    /// A taller card than the standard one: a grid of four round switches, each named under it, and the share pair
+    /// below. The rows leave a lane above each button for its name bubble.
+    /// </summary>
+    private const float BodyHeight = 800, ColumnX = 110, SwitchSide = 96, FirstRowY = 185, SecondRowY = -5, ShareY = -200, CaptionDrop = 66;
+
     public static readonly Template Setting = new("CanvasSetting", root =>
     {
-        var f = PanelFrame.Make(root);
+        var f = PanelFrame.Make(root, BodyHeight);
         var panel = root.AddComponent<CanvasSetting>();
-        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 238), size: new(400, 70), fontSize: 54, role: InkRole.Ink);
-        panel.txtSound = f.Text("txtSound", "", at: new(-70, 160), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
-        panel.txtSound.Alignment = TextAlign.Left;
-        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOn);
-        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: new(160, 160), side: 96, onClick: panel.ButtonSoundOff);
-        panel.txtVibrate = f.Text("txtVibrate", "", at: new(-70, 52), size: new(290, 56), fontSize: 36, role: InkRole.Ink);
-        panel.txtVibrate.Alignment = TextAlign.Left;
-        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
-        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: new(160, 52), side: 96, onClick: panel.ToggleVibrate);
+        panel.txtTitle = f.Text("txtTitle", "", at: new(0, 330), size: new(320, 70), fontSize: 54, role: InkRole.Ink);
+        var sound = new Vector2(-ColumnX, FirstRowY);
+        panel.buttonSound = f.Icon("Button_SoundOn", IconArt.SoundOn, at: sound, side: SwitchSide, onClick: panel.ButtonSoundOn);
+        panel.buttonSoundOff = f.Icon("Button_SoundOff", IconArt.SoundOff, at: sound, side: SwitchSide, onClick: panel.ButtonSoundOff);
+        panel.txtSound = SwitchName(f, "txtSound", sound);
+        var vibrate = new Vector2(ColumnX, FirstRowY);
+        panel.buttonVibrate = f.Icon("Button_VibrateOn", IconArt.VibrationOn, at: vibrate, side: SwitchSide, onClick: panel.ToggleVibrate);
+        panel.buttonVibrateOff = f.Icon("Button_VibrateOff", IconArt.VibrationOff, at: vibrate, side: SwitchSide, onClick: panel.ToggleVibrate);
+        panel.txtVibrate = SwitchName(f, "txtVibrate", vibrate);
+        var comfort = new Vector2(-ColumnX, SecondRowY);
+        f.Icon("Button_Comfort", IconArt.Comfort, at: comfort, side: SwitchSide, onClick: panel.ButtonComfort);
+        SwitchName(f, "txtComfort", comfort).GameObject.AddComponent<LocalizedLabel>().key = "kova_comfort_title";
+        var language = new Vector2(ColumnX, SecondRowY);
+        f.Icon("Button_Language", IconArt.Language, at: language, side: SwitchSide, onClick: panel.ButtonLanguage);
+        SwitchName(f, "txtLanguage", language).GameObject.AddComponent<LocalizedLabel>().key = "kova_language_title";
 
-        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, -136), tint: Color.White, isFacebook: true);
-        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, -136), tint: SecondShareTint, isFacebook: false);
-        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, -204));
-        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, -204));
-
-        f.Icon("Button_Comfort", IconArt.Comfort, at: new(-180, 248), side: 72, onClick: panel.ButtonComfort);
-        Caption(f, "txtComfort", "kova_comfort_title", at: new(-180, 200));
-        // The globe needs no caption (the sound switch sits right under it); its tooltip names it.
-        f.Icon("Button_Language", IconArt.Language, at: new(180, 248), side: 72, onClick: panel.ButtonLanguage);
-        f.Label("Button_Ok", ButtonColor.Green, LocalizedText.Of("kova_ok"), at: new(0, -254), size: new(220, 72), onClick: panel.ButtonOk);
+        panel.panelShareFB = Share(f, panel, panel.nameShareFB, at: new(-100, ShareY), tint: Color.White, isFacebook: true);
+        panel.panelShareTW = Share(f, panel, panel.nameShareTW, at: new(100, ShareY), tint: SecondShareTint, isFacebook: false);
+        Caption(f, "txtShareFriends", "kova_setting_share_friends", at: new(-100, ShareY - 68));
+        Caption(f, "txtSharePage", "kova_setting_share_page", at: new(100, ShareY - 68));
+        f.Close(panel.ButtonOk);
         f.Finish(panel);
         ButtonTooltip.BuildNamed(root.Transform, Tips(panel));
     });
+
+    /// <summary>The name of a round switch, under it.</summary>
+    private static UIText SwitchName(PanelFrame f, string name, Vector2 button) =>
+        f.Text(name, "", at: button - new Vector2(0, CaptionDrop), size: new(220, 34), fontSize: 28, role: InkRole.Ink);
 
     private static (string Name, string Key)[] Tips(CanvasSetting panel) =>
     [
