@@ -9,7 +9,7 @@ namespace Tallyo;
 /// (a magic hat, then a video) and restarts from the final panel. The host hands it the input frame
 /// before every frame; it reads only what the screen shows.
 /// </summary>
-public sealed partial class AutoplayBot
+public sealed class AutoplayBot
 {
     private readonly Timing _timing;
     private IEnumerator<object?>? _script;
@@ -63,30 +63,31 @@ public sealed partial class AutoplayBot
     private IEnumerable<object?> Script()
     {
         while (BoardLogic.instance.Alive() is null && Board.instance.Alive() is null) yield return null;
-        foreach (var step in BoardLogic.instance.Alive() is not null ? Play() : PlayClassic()) yield return step;
+        IBotSeat seat = BoardLogic.instance.Alive() is not null ? new MainBotSeat() : new ClassicBotSeat();
+        foreach (var step in Play(seat)) yield return step;
     }
 
     private static double Now => Runtime.Current!.Clock.UnscaledTime;
 
-    private IEnumerable<object?> Play()
+    private IEnumerable<object?> Play(IBotSeat seat)
     {
         double touchSince = double.NaN, stuckSince = double.NaN;
         int turns = 0;
         while (true)
         {
-            var board = BoardLogic.instance.Alive();
-            if (board is null || !board.Exists() || Camera.Main is null)
+            if (!seat.Find() || Camera.Main is null)
             {
                 yield return null;
                 continue;
             }
+            seat.Watch();
             if (PanelButton() is { } button)
             {
                 touchSince = stuckSince = double.NaN;
                 foreach (var step in Press(button)) yield return step;
                 continue;
             }
-            if (!board.isTouchEnable || AnyPanelOpen())
+            if (!seat.TouchOn || PanelCover.AnyOpen)
             {
                 touchSince = stuckSince = double.NaN;
                 yield return null;
@@ -94,28 +95,29 @@ public sealed partial class AutoplayBot
             }
             if (double.IsNaN(touchSince)) touchSince = Now;
             // A tray still sliding in is left to arrive, though never waited for without end.
-            if (!TrayAtRest(board) && Now - touchSince < 1f)
+            if (!seat.TrayAtRest && Now - touchSince < 1f)
             {
                 yield return null;
                 continue;
             }
-            if (AutoplayMoves.Find(board) is { } move)
+            seat.Settled();
+            if (seat.NextDrop() is { } drop)
             {
                 stuckSince = double.NaN;
                 turns = 0;
-                foreach (var step in Drop(board, move)) yield return step;
+                foreach (var step in Drop(drop)) yield return step;
                 continue;
             }
             if (double.IsNaN(stuckSince)) stuckSince = Now;
-            if (board.isRotateMode && turns < 24 && Turnable(board, turns) is { } block)
+            if (seat.Turning && turns < 24 && seat.TurnAt(turns) is { } turnAt)
             {
                 turns++;
-                foreach (var step in Turn(block)) yield return step;
+                foreach (var step in Tap(turnAt)) yield return step;
                 continue;
             }
             if (Now - stuckSince > 5f)
             {
-                Log.Error("autoplay: touch is on, no tray block fits and no game over came; restarting from the pause panel");
+                Log.Error($"autoplay: touch is on, no {seat.Piece} fits and no game over came; restarting from the pause panel");
                 stuckSince = double.NaN;
                 turns = 0;
                 _restartingAfterFault = true;
@@ -157,31 +159,6 @@ public sealed partial class AutoplayBot
         return null;
     }
 
-    private static bool AnyPanelOpen() =>
-        GameOverPanels.AnyOpen() || CanvasPause.IsShown || Runtime.Current!.FindFirst<IModalOverlay>() is not null;
-
-    private static bool TrayAtRest(BoardLogic board)
-    {
-        foreach (var block in board.CurrentBlocks)
-        {
-            if (!block.IsAlive) return false;
-            float x = block.Transform.Position.X;
-            bool onSlot = false;
-            foreach (var slot in board.listBlockMold)
-                if (MathF.Abs(slot.Transform.Position.X - x) < 0.01f) onSlot = true;
-            if (!onSlot) return false;
-        }
-        return true;
-    }
-
-    private static BlockBehavior? Turnable(BoardLogic board, int turn)
-    {
-        var blocks = new List<BlockBehavior>();
-        foreach (var obj in board.CurrentBlocks)
-            if (obj.IsAlive && obj.GetComponent<BlockBehavior>() is { SingleBlockControllers.Length: > 1 } block) blocks.Add(block);
-        return blocks.Count > 0 ? blocks[turn % blocks.Count] : null;
-    }
-
     private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreen2(world);
 
     /// <summary>A press and release on a button; the pointer rests on it first, as a hand would.</summary>
@@ -199,19 +176,16 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>Picks the block up, carries it over its place, lets it catch up and releases it there.</summary>
-    private IEnumerable<object?> Drop(BoardLogic board, AutoplayMoves.Move move)
+    private IEnumerable<object?> Drop(BotDrop drop)
     {
-        var fromWorld = move.Block.Transform.Position;
-        var toWorld = AutoplayMoves.PointerFor(board, move.Block, move.Row, move.Column);
-        var from = ToScreen(fromWorld);
+        var from = ToScreen(drop.From);
         _pointer = from;
         yield return null;
         _held = true;
         yield return null;
-        foreach (var step in Glide(from, ToScreen(toWorld), _timing.Carry)) yield return step;
+        foreach (var step in Glide(from, ToScreen(drop.To), _timing.Carry)) yield return step;
         foreach (var step in Wait(_timing.Hold)) yield return step;
-        // A last small move once the block has caught up, so the preview matches where it is.
-        _pointer = ToScreen(toWorld + new Vector3(0.05f, 0, 0));
+        _pointer = ToScreen(drop.Release);
         yield return null;
         int before = MoveCount;
         _held = false;
@@ -220,9 +194,10 @@ public sealed partial class AutoplayBot
         foreach (var step in Wait(_timing.AfterMove)) yield return step;
     }
 
-    private IEnumerable<object?> Turn(BlockBehavior block)
+    /// <summary>A tap on a tray block, which turns it in rotate mode.</summary>
+    private IEnumerable<object?> Tap(Vector3 at)
     {
-        _pointer = ToScreen(block.Transform.Position);
+        _pointer = ToScreen(at);
         _held = true;
         yield return null;
         _held = false;

@@ -11,7 +11,7 @@ namespace Tallyo;
 /// (the first one comes at once); space pauses, the right arrow plays one move. The hats in stock are the
 /// recorded game's.
 /// </summary>
-public sealed partial class ReplayPlayer
+public sealed class ReplayPlayer
 {
     /// <summary>The longest a watched playback waits for the next move, in seconds.</summary>
     public const float LongestWait = 2.5f;
@@ -80,7 +80,7 @@ public sealed partial class ReplayPlayer
         if (_replay.StartHats is null && MagicHatManager.instance.Alive() is { numOfMagicHat: < 50 } hats) hats.SetNumOfMagicHat(99);
         if (GameLogicController.instance.Alive() is { } controller) Score = controller.score;
         if (GameController.instance.Alive() is { tutorialMode: false } classic) Score = classic.score;
-        _script ??= (_replay.Classic ? PlayClassic() : Play()).GetEnumerator();
+        _script ??= Play(_replay.Classic ? new ClassicReplaySeat() : new MainReplaySeat()).GetEnumerator();
         if (!_script.MoveNext()) Done = true;
         frame.PointerPosition = _pointer;
         frame.PointerHeld = _held;
@@ -114,13 +114,13 @@ public sealed partial class ReplayPlayer
         if (usesHat && MagicHatManager.instance.Alive() is { numOfMagicHat: <= 0 }) SetHats(1);
     }
 
-    private IEnumerable<object?> Play()
+    private IEnumerable<object?> Play(IReplaySeat seat)
     {
         var moves = _replay.Moves;
         if (_replay.StartHats is int startHats)
         {
             // Once the scene has started: the stock loads itself from the preferences on its start.
-            while (MagicHatManager.instance.Alive() is null || ReadyBoard() is null) yield return null;
+            while (MagicHatManager.instance.Alive() is null || !seat.Ready) yield return null;
             SetHats(startHats);
         }
         for (int k = 0; k < moves.Count; k++)
@@ -128,21 +128,19 @@ public sealed partial class ReplayPlayer
             var move = moves[k];
             foreach (var step in WaitTurn(move)) yield return step;
             HatFor(move);
-            BoardLogic? board = null;
-            while (board is null)
+            while (!(move.Kind == ReplayMoveKind.Continue ? OfferPanel() is not null && seat.Board is not null : seat.Ready))
             {
                 if (FinalPanel() is not null) { Differ(k, "the game ended before it"); yield break; }
-                board = move.Kind == ReplayMoveKind.Continue ? (OfferPanel() is not null ? BoardLogic.instance.Alive() : null) : ReadyBoard();
-                if (board is null && move.Kind != ReplayMoveKind.Continue && OfferPanel() is not null) { Differ(k, "the game was over before it"); yield break; }
-                if (board is null) yield return null;
+                if (move.Kind != ReplayMoveKind.Continue && OfferPanel() is not null) { Differ(k, "the game was over before it"); yield break; }
+                yield return null;
             }
-            if (GameRecorder.Check(board) != move.Check) { Differ(k, "the game before it is not the recorded one"); yield break; }
+            if (seat.Check() != move.Check) { Differ(k, "the game before it is not the recorded one"); yield break; }
             bool ok = true;
             var steps = move.Kind switch
             {
-                ReplayMoveKind.Place => Place(board, move, r => ok = r),
-                ReplayMoveKind.Hat => GiveToHat(board, move, r => ok = r),
-                _ => TakeContinue(r => ok = r),
+                ReplayMoveKind.Place => Place(seat, move, r => ok = r),
+                ReplayMoveKind.Hat => GiveToHat(seat, move, r => ok = r),
+                _ => TakeContinue(seat, r => ok = r),
             };
             foreach (var step in steps) yield return step;
             if (!ok) { Differ(k + 1, "it could not be made"); yield break; }
@@ -153,11 +151,11 @@ public sealed partial class ReplayPlayer
         {
             if (OfferPanel() is { } offer && PanelButtons.Find(offer, "Button_NoThanks") is { } no)
                 foreach (var step in Press(no)) yield return step;
-            else if (ReadyBoard() is not null) { Differ(moves.Count, "the game went on after the last move"); yield break; }
+            else if (seat.Ready) { Differ(moves.Count, "the game went on after the last move"); yield break; }
             else yield return null;
         }
         for (int i = 0; i < 3; i++) yield return null;
-        var kept = GameRecorder.Current.LastReplay;
+        var kept = seat.LastReplay;
         if (kept is null || kept.EndCheck != _replay.EndCheck || kept.Score != _replay.Score) Differ(moves.Count, "the game ended otherwise");
     }
 
@@ -178,74 +176,56 @@ public sealed partial class ReplayPlayer
         _step = false;
     }
 
-    private static BoardLogic? ReadyBoard()
-    {
-        var board = BoardLogic.instance.Alive();
-        if (board is null || !board.isTouchEnable || Camera.Main is null) return null;
-        if (GameOverPanels.AnyOpen() || CanvasPause.IsShown || Runtime.Current!.FindFirst<IModalOverlay>() is not null) return null;
-        foreach (var block in board.CurrentBlocks)
-        {
-            if (!block.IsAlive) return null;
-            float x = block.Transform.Position.X;
-            if (!board.listBlockMold.Any(slot => MathF.Abs(slot.Transform.Position.X - x) < 0.01f)) return null;
-        }
-        return board;
-    }
-
     private static CanvasGameoverOffer? OfferPanel() =>
         (CanvasGameoverOffer?)PanelButtons.Settled(CanvasGameoverAsk.instance) ?? PanelButtons.Settled(CanvasGameoverAds.instance);
 
     private static CanvasGameover? FinalPanel() => CanvasGameover.instance.Alive();
 
-    private static BlockBehavior? InSlot(BoardLogic board, int slot) =>
-        board.CurrentBlocks.Where(o => o.IsAlive).Select(o => o.GetComponent<BlockBehavior>()!).FirstOrDefault(b => b.index == slot);
-
-    private IEnumerable<object?> Place(BoardLogic board, ReplayMove move, Action<bool> result)
+    private IEnumerable<object?> Place(IReplaySeat seat, ReplayMove move, Action<bool> result)
     {
-        if (InSlot(board, move.Slot) is not { } block) { result(false); yield break; }
-        for (int taps = 0; GameRecorder.Turn(block) != move.Turn; taps++)
+        if (seat.InSlot(move.Slot) is not { } piece) { result(false); yield break; }
+        for (int taps = 0; seat.TurnOf(piece) != move.Turn; taps++)
         {
-            if (taps >= 4 || !board.isRotateMode) { result(false); yield break; }
-            _pointer = ToScreen(block.Transform.Position);
+            if (taps >= 4 || !seat.Rotating) { result(false); yield break; }
+            _pointer = ToScreen(piece.Transform.Position);
             _held = true;
             yield return null;
             _held = false;
             yield return null;
-            while (ReadyBoard() is null) yield return null;
+            while (!seat.Ready) yield return null;
         }
-        int before = GameLogicController.instance.Alive()?.numOfMove ?? 0;
-        var target = AutoplayMoves.PointerFor(board, block, move.Row, move.Column);
-        // A drop the board did not take (something still covered it) sends the block home unchanged: try again.
+        int before = seat.Settled;
+        var target = seat.PointerFor(piece, move);
+        // A drop the board did not take (something still covered it) sends the piece home unchanged: try again.
         for (int attempt = 0; attempt < 5; attempt++)
         {
-            foreach (var step in Carry(block, target)) yield return step;
-            if ((GameLogicController.instance.Alive()?.numOfMove ?? 0) > before) { result(true); yield break; }
+            foreach (var step in Carry(seat, piece, target)) yield return step;
+            if (seat.Settled > before) { result(true); yield break; }
             double since = Now;
-            while ((ReadyBoard() is null || !block.IsAlive) && Now - since < 10f) yield return null;
-            if (!block.IsAlive) break;
+            while ((!seat.Ready || !piece.IsAlive) && Now - since < 10f) yield return null;
+            if (!piece.IsAlive) break;
         }
         result(false);
     }
 
-    private IEnumerable<object?> GiveToHat(BoardLogic board, ReplayMove move, Action<bool> result)
+    private IEnumerable<object?> GiveToHat(IReplaySeat seat, ReplayMove move, Action<bool> result)
     {
-        if (InSlot(board, move.Slot) is not { } block || CanvasMainGame.instance.Alive() is not { } screen) { result(false); yield break; }
-        int before = GameRecorder.Current.Tally.Hats;
-        var hat = screen.MagicHatWorldPosition;
-        // The carried block sits above the pointer: aim it so the block itself is over the hat.
-        foreach (var step in Carry(block, new Vector3(hat.X, hat.Y, 0) - board.deltaVector)) yield return step;
-        result(GameRecorder.Current.Tally.Hats > before);
+        if (seat.InSlot(move.Slot) is not { } piece || CanvasMainGame.instance.Alive() is not { } screen) { result(false); yield break; }
+        int before = seat.HatsGiven;
+        // The carried piece sits above the pointer: aim it so the piece itself is over the hat.
+        foreach (var step in Carry(seat, piece, seat.HatAim(screen.MagicHatWorldPosition))) yield return step;
+        result(seat.HatsGiven > before);
     }
 
-    private IEnumerable<object?> TakeContinue(Action<bool> result)
+    private IEnumerable<object?> TakeContinue(IReplaySeat seat, Action<bool> result)
     {
-        int before = GameRecorder.Current.Tally.Continues;
+        int before = seat.ContinuesTaken;
         var offer = OfferPanel();
         var button = offer is null ? null : PanelButtons.Find(offer, offer is CanvasGameoverAsk ? "Button_UseMagicHat" : "Button_WatchAds");
         if (button is null) { result(false); yield break; }
         foreach (var step in Press(button)) yield return step;
         double since = Now;
-        while (GameRecorder.Current.Tally.Continues == before && Now - since < 30f)
+        while (seat.ContinuesTaken == before && Now - since < 30f)
         {
             if (Runtime.Current!.FindFirst<RewardVideoPanel>() is { watched: true, closeButton: { } close } video
                 && !ReferenceEquals(video, _videoClosed) && close.Exists())
@@ -255,14 +235,14 @@ public sealed partial class ReplayPlayer
             }
             else yield return null;
         }
-        result(GameRecorder.Current.Tally.Continues > before);
+        result(seat.ContinuesTaken > before);
     }
 
     private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreen2(world);
 
-    private IEnumerable<object?> Carry(BlockBehavior block, Vector3 toWorld)
+    private IEnumerable<object?> Carry(IReplaySeat seat, Component piece, Vector3 toWorld)
     {
-        var from = ToScreen(block.Transform.Position);
+        var from = ToScreen(piece.Transform.Position);
         _pointer = from;
         yield return null;
         _held = true;
@@ -278,7 +258,7 @@ public sealed partial class ReplayPlayer
             if (t >= 1f) break;
         }
         foreach (var step in Wait(_watchable ? 0.25f : 12 / 60f)) yield return step;
-        _pointer = ToScreen(toWorld + new Vector3(0.05f, 0, 0));
+        _pointer = ToScreen(seat.Release(toWorld));
         yield return null;
         _held = false;
         yield return null;
