@@ -6,6 +6,17 @@ namespace Tallyo.Window.Tests;
 
 public sealed class WindowBehaviourTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
+    /// <summary>On a machine with no sound card the sound library complains at length; none of it reaches the terminal.</summary>
+    [WindowFact]
+    public void TheSoundLibrarysComplaintsStayOffTheTerminal()
+    {
+        using var app = screen.Start(["--seconds", "0.5"]);
+        app.WaitForExit();
+
+        Assert.True(app.ExitCode == 0, app.Stderr);
+        Assert.DoesNotContain("ALSA lib", app.Stderr);
+    }
+
     [WindowTheory(NeedsXdotool = true)]
     [InlineData(600, 800)]
     public void ResizedWindowIsRememberedAtTheNextStart(int width, int height)

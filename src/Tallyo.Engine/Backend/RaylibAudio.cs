@@ -34,8 +34,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
+        bool quiet = AlsaMessages.Take();
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
+        if (quiet && AlsaMessages.Seen is { Count: > 0 } seen)
+            Log.Info($"audio: the sound library reported {seen.Count} problems opening the sound device, the first in {seen.First}");
         if (!Ready) Log.Warn("no audio device: sounds are silent this run");
     }
 
