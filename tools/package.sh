@@ -223,10 +223,10 @@ publish() {
   find "$dest" -name '*.dbg' -delete
 }
 
-# The documents every archive carries, in its top folder.
+# The documents every archive carries, in its top folder: the player's README in each language among them.
 add_documents() {
   local rid="$1" dest="$2"
-  cp -- "$ROOT/packaging/README.txt" "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
+  cp -- "$ROOT"/packaging/README*.txt "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
   mkdir -p -- "$dest/licenses"
   cp -- "$ROOT/src/Tallyo/resources/Fonts/OFL.txt" "$dest/licenses/OFL.txt"
   cp -- "$ROOT/src/Tallyo/resources/Fonts/NotoSansCJK-OFL.txt" "$dest/licenses/NotoSansCJK-OFL.txt"
@@ -244,7 +244,7 @@ build() {
       publish "$rid" "$stage"
       cp -- "$icons/tallyo.ico" "$stage/tallyo.ico"
       add_documents "$rid" "$stage"
-      for text in "$stage/HOW-TO-RUN.txt" "$stage/README.txt"; do sed -i 's/$/\r/' "$text"; done
+      for text in "$stage/HOW-TO-RUN.txt" "$stage"/README*.txt; do sed -i 's/$/\r/' "$text"; done
       archive="$out/$name.zip"
       rm -f -- "$archive"
       (cd "$work" && zip -q -r -X "$archive" "$name")
