@@ -163,7 +163,15 @@ info_plist() {
   <key>CFBundleLocalizations</key>
   <array>
     <string>en</string>
+    <string>de</string>
+    <string>fr</string>
+    <string>es</string>
+    <string>it</string>
+    <string>pt-BR</string>
+    <string>ru</string>
     <string>ja</string>
+    <string>zh-Hans</string>
+    <string>ko</string>
   </array>
   <key>CFBundleDisplayName</key>
   <string>Tallyo</string>

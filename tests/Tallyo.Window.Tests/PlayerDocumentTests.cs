@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Tallyo.Engine;
 
 namespace Tallyo.Window.Tests;
@@ -38,6 +39,25 @@ public sealed partial class PlayerDocumentTests
             "~/.local/share/tallyo", "$XDG_DATA_HOME/tallyo", @"%LOCALAPPDATA%\Tallyo", "Tallyo.app", "LICENSE", "THIRD-PARTY-NOTICES.md" },
             commands.ToHashSet());
         Assert.Superset(TranslatedTags.Select(FileName).ToHashSet(), commands.ToHashSet());
+    }
+
+    [Fact]
+    public void TheStoreMetadataHasEachOfItsTextsInEveryLanguage()
+    {
+        string[] locales = ["ja", "de", "fr", "es", "it", "pt_BR", "ru", "zh_CN", "ko"];
+        var component = XDocument.Load(Path.Combine(Repository.Root, "packaging", "com.quorvo.tallyo.metainfo.xml")).Root!;
+        var lang = XNamespace.Xml + "lang";
+        string[] texts = ["summary", "p", "li", "caption", "keyword"];
+
+        var groups = component.DescendantsAndSelf().SelectMany(parent => parent.Elements().Where(e => texts.Contains(e.Name.LocalName)).GroupBy(e => (Parent: parent, e.Name.LocalName)));
+        Assert.NotEmpty(groups);
+        foreach (var group in groups)
+        {
+            int english = group.Count(e => e.Attribute(lang) is null);
+            Assert.True(english > 0, $"<{group.Key.LocalName}> in <{group.Key.Parent.Name.LocalName}> has translations only");
+            foreach (string locale in locales)
+                Assert.True(group.Count(e => e.Attribute(lang)?.Value == locale) == english, $"<{group.Key.LocalName}> in <{group.Key.Parent.Name.LocalName}> lacks {locale}");
+        }
     }
 
     /// <summary>Lines underlined with "-" or "=".</summary>
