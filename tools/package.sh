@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the archives a player downloads: a self-contained build of the game (no .NET needed on the
-# player's machine) with the player's README, the licences and a short how-to-run text, one per system:
+# player's machine) with the player's README, the licences and a short how-to-run text (each in every
+# language the game speaks), one per system:
 #   tallyo-VERSION-linux-x64.tar.gz   tallyo-VERSION-win-x64.zip   tallyo-VERSION-osx-arm64.tar.gz
 # Linux gets the native (ahead-of-time) build, Windows and macOS a trimmed one with the game's icon,
 # macOS as a Tallyo.app bundle. The version is the one in Directory.Build.props.
@@ -24,7 +25,7 @@ while (($# > 0)); do
       shift
       ;;
     -h | --help)
-      sed -n '2,8s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"
+      sed -n '2,9s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"
       exit 0
       ;;
     linux-x64 | win-x64 | osx-arm64) rids+=("$1") ;;
@@ -85,71 +86,10 @@ copy_runtime_notices() {
   fi
 }
 
+# The how-to-run text of a system in a language (English without a tag), with the version filled in.
 how_to_run() {
-  case "$1" in
-    linux-x64)
-      cat <<EOF
-Tallyo $version for Linux (x86-64)
-
-Run it from this folder:
-
-    ./tallyo
-
-Or install it for your user, with a menu entry (Games > Tallyo) and its icon:
-
-    ./install.sh
-
-which puts the game in ~/.local/share/tallyo/app/ and a 'tallyo' command in ~/.local/bin.
-Uninstall with ~/.local/share/tallyo/app/install.sh --uninstall (your saves stay).
-
-The game needs an X11 or Wayland desktop with OpenGL 3.3, and ALSA for sound (on Debian and
-Ubuntu: libgl1, libx11-6, libxrandr2, libxi6, libxcursor1, libxinerama1, libasound2). It
-needs neither .NET nor libicu.
-'./tallyo --help' lists the options; './tallyo --paths' shows where your games are kept.
-EOF
-      ;;
-    win-x64)
-      cat <<EOF
-Tallyo $version for Windows (x64)
-
-Unpack the whole folder anywhere (right-click the zip, "Extract All..."), then double-click
-tallyo.exe in it. A shortcut to tallyo.exe on the desktop or in the Start menu works too.
-
-The program is not signed, so on its first start Microsoft Defender SmartScreen may show a
-blue window, "Windows protected your PC", naming an unknown publisher. Choose "More info",
-then "Run anyway". Windows asks only once for this copy of the program.
-
-Your games are kept in %LOCALAPPDATA%\\Tallyo. In a terminal, 'tallyo.exe --help' lists the
-options and 'tallyo.exe --paths' shows where everything is kept (the game is a window
-program, so the answer comes after the terminal's next prompt).
-EOF
-      ;;
-    osx-arm64)
-      cat <<EOF
-Tallyo $version for macOS (Apple silicon)
-
-Move Tallyo.app into your Applications folder, then open it from Launchpad, the Finder or
-the Dock.
-
-The app is signed ad hoc, not by a registered Apple developer, so the first time macOS
-Gatekeeper stops it:
-
-1. Double-click Tallyo.app. macOS says that "Tallyo" cannot be opened, or was not opened,
-   because Apple cannot check it for malicious software. Click Done (or OK), not Move to Bin.
-2. Open System Settings > Privacy & Security and scroll down to Security, where it says
-   that "Tallyo" was blocked to protect your Mac. Click "Open Anyway" and confirm with your
-   password or Touch ID.
-3. In the window that follows, click "Open Anyway" again. From then on Tallyo opens like
-   any other app.
-
-On macOS 14 and older, Control-click Tallyo.app, choose Open, then Open again, does the same.
-
-Your games are kept in ~/Library/Application Support/Tallyo. In a terminal,
-'Tallyo.app/Contents/MacOS/tallyo --help' lists the options and '--paths' shows where
-everything is kept.
-EOF
-      ;;
-  esac
+  local rid="$1" tag="${2:-}"
+  sed "s/@VERSION@/$version/g" "$ROOT/packaging/how-to-run/$rid${tag:+.$tag}.txt"
 }
 
 info_plist() {
@@ -163,7 +103,15 @@ info_plist() {
   <key>CFBundleLocalizations</key>
   <array>
     <string>en</string>
+    <string>de</string>
+    <string>fr</string>
+    <string>es</string>
+    <string>it</string>
+    <string>pt-BR</string>
+    <string>ru</string>
     <string>ja</string>
+    <string>zh-Hans</string>
+    <string>ko</string>
   </array>
   <key>CFBundleDisplayName</key>
   <string>Tallyo</string>
@@ -223,15 +171,21 @@ publish() {
   find "$dest" -name '*.dbg' -delete
 }
 
-# The documents every archive carries, in its top folder.
+# The documents every archive carries, in its top folder: the player's README in each language among them.
 add_documents() {
   local rid="$1" dest="$2"
-  cp -- "$ROOT/packaging/README.txt" "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
+  cp -- "$ROOT"/packaging/README*.txt "$ROOT/LICENSE" "$ROOT/THIRD-PARTY-NOTICES.md" "$dest/"
   mkdir -p -- "$dest/licenses"
   cp -- "$ROOT/src/Tallyo/resources/Fonts/OFL.txt" "$dest/licenses/OFL.txt"
   cp -- "$ROOT/src/Tallyo/resources/Fonts/NotoSansCJK-OFL.txt" "$dest/licenses/NotoSansCJK-OFL.txt"
   copy_runtime_notices "$rid" "$dest/licenses"
   how_to_run "$rid" >"$dest/HOW-TO-RUN.txt"
+  local text tag
+  for text in "$ROOT/packaging/how-to-run/$rid".*.txt; do
+    tag="${text##*/"$rid".}"
+    tag="${tag%.txt}"
+    how_to_run "$rid" "$tag" >"$dest/HOW-TO-RUN.$tag.txt"
+  done
 }
 
 build() {
@@ -244,7 +198,7 @@ build() {
       publish "$rid" "$stage"
       cp -- "$icons/tallyo.ico" "$stage/tallyo.ico"
       add_documents "$rid" "$stage"
-      for text in "$stage/HOW-TO-RUN.txt" "$stage/README.txt"; do sed -i 's/$/\r/' "$text"; done
+      for text in "$stage"/HOW-TO-RUN*.txt "$stage"/README*.txt; do sed -i 's/$/\r/' "$text"; done
       archive="$out/$name.zip"
       rm -f -- "$archive"
       (cd "$work" && zip -q -r -X "$archive" "$name")

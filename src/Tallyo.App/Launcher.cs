@@ -34,7 +34,7 @@ internal static class Launcher
         if (folderLock is null)
         {
             Console.Error.WriteLine($"tallyo: {AlreadyRunning(dataFolder)}");
-            if (!headless) NoticeWindow.Show(AlreadyRunning(dataFolder), AlreadyRunningExitCode);
+            if (!headless) ShowAlreadyRunning(result.GetValue(cl.Lang), dataFolder);
             return AlreadyRunningExitCode;
         }
         var host = new HostOptions
@@ -64,6 +64,15 @@ internal static class Launcher
             }).Run();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
         return code;
+    }
+
+    /// <summary>The notice of a copy that quits, in the language and the font the game would have used.</summary>
+    private static void ShowAlreadyRunning(string? lang, string dataFolder)
+    {
+        var language = RunningCopyNotice.Language(lang, Path.Combine(dataFolder, PreferenceStore.FileName), () => LanguageChoice.Choose(null));
+        string text = RunningCopyNotice.Text(language, dataFolder);
+        Log.Info($"notice in {language.Code}, drawn with {language.FontResource}");
+        NoticeWindow.Show(text, RunningCopyNotice.Font(language, text), AlreadyRunning(dataFolder), AlreadyRunningExitCode);
     }
 
     /// <summary>Makes the data and cache folders; a folder that cannot be made is a bad value of its option.</summary>

@@ -56,7 +56,10 @@ public sealed class InstallTests(PackagedBuild package)
         Assert.Contains("ten", entry["Comment"]);
         Assert.Contains("10", entry["Comment[ja]"]);
         foreach (var locale in new[] { "de", "fr", "es", "it", "pt_BR", "ru", "zh_CN", "ko" })
+        {
             Assert.NotEqual(entry["Comment"], entry[$"Comment[{locale}]"]);
+            Assert.NotEqual(entry["Keywords"], entry[$"Keywords[{locale}]"]);
+        }
         // The home folder's name has a space, so the command is quoted as the entry format asks.
         Assert.Equal($"\"{home.Launcher}\"", entry["Exec"]);
         foreach (int size in AppIcon.Sizes)

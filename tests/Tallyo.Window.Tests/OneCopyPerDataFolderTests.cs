@@ -54,6 +54,25 @@ public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixt
         Assert.False(first.HasExited, first.Stderr);
     }
 
+    [WindowFact]
+    public void TheNoticeSpeaksThePlayersLanguageWithAFontThatHasItsCharacters()
+    {
+        string data = AppRun.NewDataDir();
+        using var first = StartHolder(data);
+
+        using var second = AppRun.StartOn(screen.Name, ["--data-dir", data, "--lang", "ja"]);
+        second.WaitForExit();
+
+        Assert.Equal(Launcher.AlreadyRunningExitCode, second.ExitCode);
+        var lines = Lines(second.Stderr);
+        Assert.Contains($"tallyo: {Launcher.AlreadyRunning(Path.GetFullPath(data))}", lines);
+        Assert.Contains($"[info] notice in ja, drawn with {GameFont.Latin}", lines);
+        // Printable ASCII and the Japanese of the text: the font was read, not raylib's own put in its place.
+        var font = Assert.Single(lines, l => l.StartsWith("[info] font loaded: ", StringComparison.Ordinal));
+        Assert.InRange(int.Parse(font.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture), 96, 300);
+        Assert.Contains(lines, l => l.StartsWith("[info] window 520x", StringComparison.Ordinal) && l.EndsWith(" lines", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--paths")]
     [InlineData("--help")]

@@ -12,7 +12,8 @@ public sealed class PackageTests(PackagedBuild package)
         Assert.All(entries, e => Assert.StartsWith(package.Name + "/", e));
 
         foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt", "licenses/NotoSansCJK-OFL.txt",
-                     "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "com.quorvo.tallyo.metainfo.xml" })
+                     "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "com.quorvo.tallyo.metainfo.xml" }
+                     .Concat(PlayerDocumentTests.TranslatedTags.SelectMany(tag => new[] { PlayerDocumentTests.FileName(tag), $"HOW-TO-RUN.{tag}.txt" })))
             Assert.True(File.Exists(Path.Combine(package.Folder, file)), $"{file} is missing from the package");
         foreach (var program in new[] { "tallyo", "install.sh" })
             Assert.True(File.GetUnixFileMode(Path.Combine(package.Folder, program)).HasFlag(UnixFileMode.UserExecute), $"{program} is not executable");
@@ -24,6 +25,8 @@ public sealed class PackageTests(PackagedBuild package)
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/OFL.txt")));
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(package.Folder, "licenses/NotoSansCJK-OFL.txt")));
         Assert.Contains($"Tallyo {Repository.Version} for Linux", File.ReadAllText(Path.Combine(package.Folder, "HOW-TO-RUN.txt")));
+        foreach (string tag in PlayerDocumentTests.TranslatedTags)
+            Assert.StartsWith($"Tallyo {Repository.Version} ", File.ReadAllText(Path.Combine(package.Folder, $"HOW-TO-RUN.{tag}.txt")));
         // The player's README, not the developers' one with its build and test commands.
         string readme = File.ReadAllText(Path.Combine(package.Folder, "README.txt"));
         foreach (var topic in new[] { "Controls", "Where your games are kept", "Uninstalling", "add up to exactly 10" }) Assert.Contains(topic, readme);

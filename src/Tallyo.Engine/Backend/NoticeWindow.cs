@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,13 +12,19 @@ namespace Tallyo.Engine.Backend;
 public static class NoticeWindow
 {
     public const double Seconds = 2.5;
-    private const int Width = 520, Margin = 20, FontSize = 20, LineHeight = FontSize + 6;
+    public const int FontSize = 20;
+    private const int Width = 520, Margin = 20, LineHeight = FontSize + 6;
 
+    /// <summary>Shows the message drawn with raylib's own font, which has printable ASCII only.</summary>
+    public static void Show(string message, int exitCode) => Show(message, null, message, exitCode);
+
+    /// <summary>
+    /// Shows the message drawn with the given font (its characters are loaded at the notice's size), or
+    /// <paramref name="plainMessage"/>, in ASCII, with raylib's own font when that font cannot be loaded.
+    /// </summary>
     /// <param name="exitCode">What the process ends with should the window fail in a way raylib does not return from.</param>
-    public static void Show(string message, int exitCode)
+    public static void Show(string message, FontInfo? font, string plainMessage, int exitCode)
     {
-        var lines = Wrap(message);
-        int height = 2 * Margin + lines.Count * LineHeight;
         DisplayProbe? probe = null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -27,58 +34,36 @@ public static class NoticeWindow
         }
         using (probe)
         {
-            SetConfigFlags(ConfigFlags.VSyncHint);
-            RaylibLog.WhileOpeningWindow(() => InitWindow(Width, height, "Tallyo"), exitCode);
+            // Hidden until the text is measured with its font, which needs the window's context.
+            SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            RaylibLog.WhileOpeningWindow(() => InitWindow(Width, 2 * Margin + LineHeight, "Tallyo"), exitCode);
         }
         if (!IsWindowReady()) return;
-        Log.Info($"window {Width}x{height} for a notice of {lines.Count} lines");
+        var sized = font is null ? null : new FontInfo(font.Data, font.FileType, font.Codepoints, FontSize);
+        var text = new RaylibFont(() => sized);
         try
         {
+            text.Measure(" ", FontSize);
+            if (text.UsesDefaultFont) message = plainMessage;
+            var lines = NoticeLayout.Wrap(message, line => text.Measure(line, FontSize).X, Width - 2 * Margin);
+            int height = 2 * Margin + lines.Count * LineHeight;
+            SetWindowSize(Width, height);
+            ClearWindowState(ConfigFlags.HiddenWindow);
+            Log.Info($"window {Width}x{height} for a notice of {lines.Count} lines");
             var clock = Stopwatch.StartNew();
             while (!WindowShouldClose() && clock.Elapsed.TotalSeconds < Seconds)
             {
                 BeginDrawing();
                 ClearBackground(new Raylib_cs.Color(26, 31, 43, 255));
-                for (int i = 0; i < lines.Count; i++) DrawText(lines[i], Margin, Margin + i * LineHeight, FontSize, Raylib_cs.Color.RayWhite);
+                for (int i = 0; i < lines.Count; i++)
+                    text.Draw(lines[i], new Vector2(Margin, Margin + i * LineHeight + (LineHeight - FontSize) / 2), Vector2.Zero, FontSize, 0f, Raylib_cs.Color.RayWhite);
                 EndDrawing();
             }
         }
         finally
         {
+            text.Dispose();
             CloseWindow();
         }
-    }
-
-    /// <summary>Breaks the message at spaces and, inside a long path, after a "/", to fit the window.</summary>
-    private static List<string> Wrap(string message)
-    {
-        const int lineChars = 44;
-        var lines = new List<string>();
-        string line = "";
-        foreach (string word in message.Split(' '))
-        {
-            var pieces = new List<string>();
-            string rest = word;
-            while (rest.Length > lineChars && rest.IndexOf('/', 1) is int cut and > 0)
-            {
-                int at = rest.LastIndexOf('/', lineChars) is int last and > 0 ? last : cut;
-                pieces.Add(rest[..at]);
-                rest = rest[at..];
-            }
-            pieces.Add(rest);
-            for (int i = 0; i < pieces.Count; i++)
-            {
-                string piece = pieces[i];
-                string joined = line.Length == 0 ? piece : i == 0 ? line + " " + piece : line + piece;
-                if (line.Length > 0 && joined.Length > lineChars)
-                {
-                    lines.Add(line);
-                    line = piece;
-                }
-                else line = joined;
-            }
-        }
-        if (line.Length > 0) lines.Add(line);
-        return lines;
     }
 }

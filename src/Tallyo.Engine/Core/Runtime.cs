@@ -60,7 +60,7 @@ public sealed partial class Runtime : IDisposable
         Coroutines = new CoroutineScheduler(Clock);
         MakeCurrent(this);
         AtomicFile.RemoveStaleTemporaries(folders.Data);
-        Prefs = new PreferenceStore(Path.Combine(folders.Data, "prefs.json"));
+        Prefs = new PreferenceStore(Path.Combine(folders.Data, PreferenceStore.FileName));
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ namespace Tallyo.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
     /// <summary>Far above any real set of preferences.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
