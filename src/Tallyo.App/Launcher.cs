@@ -29,7 +29,8 @@ internal static class Launcher
         if (daily) settings[GameRecorder.DailySetting] = "1";
         if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
         bool headless = result.GetValue(cl.Headless);
-        string dataFolder = AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir)).Data;
+        var folders = AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir));
+        string dataFolder = folders.Data;
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock is null)
         {
@@ -49,6 +50,7 @@ internal static class Launcher
         var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;
         using var errors = new ErrorCount();
         var game = new TallyoGame();
+        if (!headless) ArtStore.Open(folders.Cache);
         int code = headless
             ? HeadlessRun.Run(game, host, scene, seconds ?? 0f, bot)
             : new DesktopHost(game, new DesktopOptions
@@ -62,6 +64,7 @@ internal static class Launcher
                 WindowClass = AppIcon.Name,
                 WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
             }).Run();
+        ArtStore.Current?.Save();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
         return code;
     }
