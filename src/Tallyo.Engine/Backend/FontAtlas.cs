@@ -102,9 +102,10 @@ internal sealed unsafe class FontAtlas : IDisposable
             h = Math.Max(1, h / 2);
             total += w * h * channels;
         }
-        var data = (byte*)MemAlloc((uint)total);
+        // Grown in place where the allocator can (a large block is remapped, not copied), so the atlas is not held twice.
+        var data = (byte*)MemRealloc(image.Data, (uint)total);
+        if (data is null) return image;
         var all = new Span<byte>(data, total);
-        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels).CopyTo(all);
         int from = 0, fromWidth = image.Width, fromHeight = image.Height;
         while (fromWidth > 1 || fromHeight > 1)
         {
@@ -118,7 +119,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         var result = image;
         result.Data = data;
         result.Mipmaps = levels;
-        UnloadImage(image);
         return result;
     }
 

@@ -121,17 +121,23 @@ public sealed class ArtStore
             if (!File.Exists(_path)) return index;
             _file = File.OpenHandle(_path);
             long length = RandomAccess.GetLength(_file);
-            var head = new byte[(int)Math.Min(length, MaxHeader)];
-            head = head[..RandomAccess.Read(_file, head, 0)];
+            // The header is read in one piece; its size is written before it.
+            var sizeBytes = new byte[4];
+            if (RandomAccess.Read(_file, sizeBytes, 0) != 4) return Damaged(index, "it is cut short");
+            int headerSize = BitConverter.ToInt32(sizeBytes);
+            if (headerSize < 4 || headerSize > MaxHeader || headerSize > length) return Damaged(index, "a bad header size");
+            var head = new byte[headerSize];
+            if (RandomAccess.Read(_file, head, 0) != headerSize) return Damaged(index, "it is cut short");
             using var stream = new MemoryStream(head, writable: false);
             using var reader = new BinaryReader(stream, Encoding.UTF8);
-            if (length < Magic.Length || Encoding.ASCII.GetString(reader.ReadBytes(Magic.Length)) != Magic || reader.ReadInt32() != Format)
+            reader.ReadInt32();
+            if (Encoding.ASCII.GetString(reader.ReadBytes(Magic.Length)) != Magic || reader.ReadInt32() != Format)
                 return Damaged(index, "not a picture cache of this kind");
             // Another build paints differently: its pictures are left to be replaced by this build's.
             if (reader.ReadString() != _build) return index;
             int count = reader.ReadInt32();
             if (count < 0 || count > 100_000) return Damaged(index, "a bad picture count");
-            long offset = 0;
+            long offset;
             var entries = new List<(string Key, int Width, int Height, ulong Checksum)>(count);
             for (int i = 0; i < count; i++)
             {
@@ -141,7 +147,7 @@ public sealed class ArtStore
                 if (width <= 0 || height <= 0 || width > 8192 || height > 8192) return Damaged(index, "a bad picture size");
                 entries.Add((key, width, height, checksum));
             }
-            offset = stream.Position;
+            offset = headerSize;
             foreach (var (key, width, height, checksum) in entries)
             {
                 long size = 4L * width * height;
@@ -189,9 +195,10 @@ public sealed class ArtStore
         }
         string temp = $"{_path}.{Environment.ProcessId}.tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8))
+        var header = new MemoryStream();
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
         {
+            writer.Write(0);
             writer.Write(Encoding.ASCII.GetBytes(Magic));
             writer.Write(Format);
             writer.Write(_build);
@@ -203,7 +210,13 @@ public sealed class ArtStore
                 writer.Write(height);
                 writer.Write(Checksum(pixels));
             }
-            foreach (var picture in pictures) writer.Write(picture.Pixels);
+            header.Position = 0;
+            writer.Write((int)header.Length);
+        }
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        {
+            header.WriteTo(stream);
+            foreach (var picture in pictures) stream.Write(picture.Pixels);
         }
         File.Move(temp, _path, overwrite: true);
     }
