@@ -46,6 +46,12 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (atlas.Data is not null) UnloadImage(atlas);
             return null;
         }
+        // Each glyph's own bitmap is only for drawing text into CPU images, which the game never does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            if (glyphs[i].Image.Data is not null) UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         if (withLevels) atlas = WithLevels(atlas);
         return new FontAtlas(glyphs, recs, atlas, codepoints.Length, size);
     }
