@@ -29,8 +29,7 @@ internal static class Launcher
         if (daily) settings[GameRecorder.DailySetting] = "1";
         if (result.GetValue(cl.Replay) is { } replayPath) return ReplayRun.Run(cl, result, replayPath, settings);
         bool headless = result.GetValue(cl.Headless);
-        var folders = AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir));
-        string dataFolder = folders.Data;
+        string dataFolder = AppFolders.Default(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir)).Data;
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock is null)
         {
@@ -50,7 +49,7 @@ internal static class Launcher
         var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;
         using var errors = new ErrorCount();
         var game = new TallyoGame();
-        if (!headless) ArtStore.Open(folders.Cache);
+        if (!headless) ArtStore.Open(AppFolders.Locate(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir)).Cache);
         int code = headless
             ? HeadlessRun.Run(game, host, scene, seconds ?? 0f, bot)
             : new DesktopHost(game, new DesktopOptions
