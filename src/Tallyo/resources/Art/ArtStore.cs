@@ -27,7 +27,7 @@ public sealed class ArtStore
     // The file the index was read from, kept open: a save (ours or another process's) renames a new file over the
     // path, and the offsets stay right for the file they came from.
     private Microsoft.Win32.SafeHandles.SafeFileHandle? _file;
-    private int _unsaved;
+    private int _unsaved, _damageLogged;
 
     /// <summary>The store the game's art goes through; none until the windowed game opens one.</summary>
     public static ArtStore? Current { get; private set; }
@@ -100,7 +100,9 @@ public sealed class ArtStore
         {
             if (RandomAccess.Read(_file!, image.Pixels, entry.Offset) != image.Pixels.Length || Checksum(image.Pixels) != entry.Checksum)
             {
-                Log.Warn($"the picture cache {_path} has a damaged picture ({key}); it is painted again");
+                // One line a run: a damaged file usually has many damaged pictures.
+                if (Interlocked.Exchange(ref _damageLogged, 1) == 0)
+                    Log.Warn($"the picture cache {_path} has a damaged picture ({key}); damaged pictures are painted again and the cache written anew");
                 return null;
             }
         }
