@@ -6,6 +6,9 @@
 # window. Runs are interleaved (bare, game, bare, game ... across builds), RUNS times each.
 # BUILDS="aot" (or "jit r2r aot") picks the builds; SCENES the scenes; BEFORE=/other/checkout adds that checkout's
 # game, built the same ways, to the same interleaved runs (rows "before"). Without a display it runs under xvfb-run.
+# Every run starts with an empty data folder. The cache folder (the pictures painted by an earlier start) is the
+# bench's own, kept from run to run and filled by one untimed run of each scene first: a player's second and later
+# starts. COLD=1 empties it before every run instead: a first start after installing.
 set -euo pipefail
 # Before the settings are read into arrays: an array is not passed on to the re-run under xvfb-run.
 if [[ -z "${DISPLAY:-}" ]]; then
@@ -55,12 +58,18 @@ for b in "${BUILDS[@]}"; do
   esac
 done
 DATA="$(mktemp -d)"
-trap 'rm -rf "$DATA"' EXIT
+COLD="${COLD:-}"
+declare -A CACHE
+for b in "${BUILDS[@]}"; do
+  for kind in app old; do CACHE[$kind-$b]="$(mktemp -d)"; done
+done
+trap 'rm -rf "$DATA" "${CACHE[@]}"' EXIT
 
 # One run: prints "wall-ms cpu-ms peak-RSS-KB", or FAIL when it did not end well (it is left out of the medians and
 # counted); CPU is the user + sys time of the process (getrusage, in µs steps).
 run() {
   rm -rf "${DATA:?}"/*
+  [[ -n $COLD ]] && rm -rf "${CACHE_NOW:?}"/*
   python3 - "$@" <<'PY'
 import os, sys, time
 start = time.monotonic()
@@ -81,20 +90,33 @@ median() {
 }
 
 echo "runs: $RUNS each, interleaved, medians; wall and CPU in ms, peak RSS in KB; ratio = game / bare window of the same build"
+if [[ -n $COLD ]]; then echo "cache folder: emptied before every run (first starts)"; else echo "cache folder: kept, filled by one untimed run of each scene (later starts)"; fi
 printf '%-18s %-10s %16s %16s %18s\n' scene build "wall (ratio)" "cpu (ratio)" "rss (ratio)"
 for scene in "${SCENES[@]}"; do
   args=(--seconds 0)
   [[ $scene != Load ]] && args=(--scene "$scene" --seconds 0)
   declare -A samples=()
+  for b in "${BUILDS[@]}"; do
+    CACHE_NOW="${CACHE[app-$b]}"
+    # shellcheck disable=SC2086
+    [[ -z $COLD ]] && run ${APP[$b]} "${args[@]}" --data-dir "$DATA" --cache-dir "$CACHE_NOW" >/dev/null
+    if [[ -n $BEFORE && -z $COLD ]]; then
+      CACHE_NOW="${CACHE[old-$b]}"
+      # shellcheck disable=SC2086
+      run ${OLD[$b]} "${args[@]}" --data-dir "$DATA" --cache-dir "$CACHE_NOW" >/dev/null
+    fi
+  done
   for ((i = 0; i < RUNS; i++)); do
     for b in "${BUILDS[@]}"; do
       # shellcheck disable=SC2086
       samples[bare-$b]+="$(run ${BARE[$b]})"$'\n'
+      CACHE_NOW="${CACHE[app-$b]}"
       # shellcheck disable=SC2086
-      samples[app-$b]+="$(run ${APP[$b]} "${args[@]}" --data-dir "$DATA")"$'\n'
+      samples[app-$b]+="$(run ${APP[$b]} "${args[@]}" --data-dir "$DATA" --cache-dir "$CACHE_NOW")"$'\n'
       if [[ -n $BEFORE ]]; then
+        CACHE_NOW="${CACHE[old-$b]}"
         # shellcheck disable=SC2086
-        samples[old-$b]+="$(run ${OLD[$b]} "${args[@]}" --data-dir "$DATA")"$'\n'
+        samples[old-$b]+="$(run ${OLD[$b]} "${args[@]}" --data-dir "$DATA" --cache-dir "$CACHE_NOW")"$'\n'
       fi
     done
   done

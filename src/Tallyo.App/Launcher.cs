@@ -49,6 +49,7 @@ internal static class Launcher
         var bot = result.GetValue(cl.Autoplay) ? new AutoplayBot(headless ? AutoplayPace.Fast : AutoplayPace.Watchable) : null;
         using var errors = new ErrorCount();
         var game = new TallyoGame();
+        if (!headless) ArtStore.Open(AppFolders.Locate(result.GetValue(cl.DataDir), result.GetValue(cl.CacheDir)).Cache);
         int code = headless
             ? HeadlessRun.Run(game, host, scene, seconds ?? 0f, bot)
             : new DesktopHost(game, new DesktopOptions
@@ -62,6 +63,7 @@ internal static class Launcher
                 WindowClass = AppIcon.Name,
                 WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
             }).Run();
+        ArtStore.Current?.Save();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));
         return code;
     }

@@ -57,6 +57,7 @@ public sealed class DesktopHost
             if (_options.WindowIcons is { } icons) WindowIdentity.SetIcons(icons());
             _runtime.App.ClipboardWriter = text => SetClipboardText(text);
             _game.Register(_runtime);
+            _renderer.PrepareFont();
             UpdateLayout();
             _runtime.LoadSceneNow(StartScene.Resolve(_runtime, _game, _options.Scene));
             using (var signals = QuitSignals.Listen()) Loop(signals);

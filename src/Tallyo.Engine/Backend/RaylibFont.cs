@@ -21,6 +21,9 @@ internal sealed class RaylibFont : IDisposable
     private FontInfo? _info;
     private Font _large;
     private bool _largeTried, _largeOwned;
+    private FontInfo? _preparedFor;
+    private Task<FontAtlas?>? _baseAtlas, _largeAtlas;
+    private static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
 
     /// <summary>The size of the large atlas, and how much bigger than the base size a text must be to use it.</summary>
     private const int LargeSize = 160;
@@ -54,16 +57,21 @@ internal sealed class RaylibFont : IDisposable
         _spacingPerPixel = 0f;
         if (info is not null)
         {
-            var font = LoadFontFromMemory(info.FileType, info.Data, info.BaseSize, info.Codepoints, info.Codepoints.Length);
-            if (IsFontValid(font) && font.Texture.Id != GetFontDefault().Texture.Id && font.GlyphCount > 0)
+            Prepare();
+            var atlas = Take(ref _baseAtlas) ?? FontAtlas.Make(info, info.BaseSize, info.Codepoints, withLevels: false);
+            if (atlas is not null)
             {
-                _font = font;
-                _owned = true;
-                SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-                Log.Info($"font loaded: {font.GlyphCount} glyphs at {info.BaseSize} px, atlas {font.Texture.Width}x{font.Texture.Height}");
-                return;
+                var font = atlas.Upload();
+                if (IsFontValid(font) && font.GlyphCount > 0)
+                {
+                    _font = font;
+                    _owned = true;
+                    SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+                    Log.Info($"font loaded: {font.GlyphCount} glyphs at {info.BaseSize} px, atlas {font.Texture.Width}x{font.Texture.Height}");
+                    return;
+                }
+                UnloadFont(font);
             }
-            if (font.Texture.Id != GetFontDefault().Texture.Id && IsFontValid(font)) UnloadFont(font);
             Log.Warn($"the game's font ({info.FileType}, {info.Data.Length} bytes) could not be loaded; texts use the default font");
         }
         else
@@ -73,6 +81,44 @@ internal sealed class RaylibFont : IDisposable
         _font = GetFontDefault();
         UsesDefaultFont = true;
         _spacingPerPixel = 0.1f;
+    }
+
+    /// <summary>
+    /// Starts rasterising the game's current font, at its base size and the large size, on worker threads, so the
+    /// first texts drawn find their atlases made; the frame thread then only uploads them.
+    /// </summary>
+    public void Prepare()
+    {
+        var info = _source();
+        if (info is null || ReferenceEquals(info, _preparedFor)) return;
+        DropPrepared();
+        _preparedFor = info;
+        _baseAtlas = Task.Run(() => FontAtlas.Make(info, info.BaseSize, info.Codepoints, withLevels: false));
+        _largeAtlas = Task.Run(() => FontAtlas.Make(info, LargeSize, Ascii, withLevels: true));
+    }
+
+    private static FontAtlas? Take(ref Task<FontAtlas?>? prepared)
+    {
+        var task = prepared;
+        prepared = null;
+        if (task is null) return null;
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warn($"the font atlas could not be made ahead ({e.Message}); it is made again");
+            return null;
+        }
+    }
+
+    private void DropPrepared()
+    {
+        foreach (var task in new[] { _baseAtlas, _largeAtlas })
+            task?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        _baseAtlas = _largeAtlas = null;
+        _preparedFor = null;
     }
 
     public float Spacing(float pixelHeight) => Font.BaseSize > 0 ? pixelHeight * _spacingPerPixel : 0f;
@@ -97,16 +143,16 @@ internal sealed class RaylibFont : IDisposable
     {
         _largeTried = true;
         if (_info is null) return;
-        int[] ascii = Enumerable.Range(32, 95).ToArray();
-        var font = LoadFontFromMemory(_info.FileType, _info.Data, LargeSize, ascii, ascii.Length);
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        var atlas = (ReferenceEquals(_preparedFor, _info) ? Take(ref _largeAtlas) : null) ?? FontAtlas.Make(_info, LargeSize, Ascii, withLevels: true);
+        var font = atlas?.Upload() ?? default;
+        if (atlas is null || !IsFontValid(font) || font.GlyphCount == 0)
         {
+            if (atlas is not null) UnloadFont(font);
             Log.Warn("the large font atlas could not be made; large texts are drawn from the base atlas");
             return;
         }
         _large = font;
         _largeOwned = true;
-        GenTextureMipmaps(ref _large.Texture);
         SetTextureFilter(_large.Texture, TextureFilter.Trilinear);
         Log.Info($"large font atlas: {font.GlyphCount} glyphs at {LargeSize} px, atlas {font.Texture.Width}x{font.Texture.Height}");
     }
@@ -155,5 +201,9 @@ internal sealed class RaylibFont : IDisposable
         _info = null;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        DropPrepared();
+    }
 }

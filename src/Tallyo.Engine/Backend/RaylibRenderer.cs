@@ -34,6 +34,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public bool UsesDefaultFont => _font.UsesDefaultFont;
 
+    /// <summary>Starts making the game's font atlases on worker threads; the first text drawn then only uploads them.</summary>
+    public void PrepareFont() => _font.Prepare();
+
     public void BeginFrame(int viewportWidth, int viewportHeight, Color background)
     {
         _background = background;

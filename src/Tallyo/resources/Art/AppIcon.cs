@@ -21,11 +21,11 @@ public static class AppIcon
     public static Image Draw(int size)
     {
         if (size is < 8 or > 1024) throw new ArgumentOutOfRangeException(nameof(size), size, "icon sizes run from 8 to 1024 pixels");
-        var image = new Image(size, size);
-        var p = new Painter(image);
-        if (size <= 32) Small(p, size);
-        else Large(p, size);
-        return image;
+        return ArtSprites.Picture($"app_icon{size}", size, size, p =>
+        {
+            if (size <= 32) Small(p, size);
+            else Large(p, size);
+        });
     }
 
     /// <summary>Up to 32 px the tile fills the square and the digits take most of it, with no shading to blur them.</summary>

@@ -26,7 +26,11 @@ internal static class ArtWarmUp
         lock (Gate)
         {
             var first = FirstFrame();
-            return _interface ??= first.ContinueWith(_ => Paint(LaterPictures()), TaskScheduler.Default).Unwrap();
+            if (_interface is not null) return _interface;
+            _interface = first.ContinueWith(_ => Paint(LaterPictures()), TaskScheduler.Default).Unwrap();
+            // Once everything is painted the picture store holds it all, and the next start paints nothing.
+            _interface.ContinueWith(static t => { if (t.IsCompletedSuccessfully) ArtStore.Current?.Save(); }, TaskScheduler.Default);
+            return _interface;
         }
     }
 
