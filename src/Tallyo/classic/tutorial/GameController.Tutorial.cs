@@ -185,6 +185,8 @@ public sealed partial class GameController
     /// <summary>Where the hand's loop starts and, for a glide, ends: kept so that a change of layout can send it again.</summary>
     private (Vector3 From, Vector3? To)? _handRoute;
 
+    public (Vector3 From, Vector3? To)? HandRoute => hand is { IsAlive: true } ? _handRoute : null;
+
     /// <summary>
     /// The window changed shape mid-step: a hand still looping starts its loop again from the places its ends
     /// moved to, naming the same keys.
