@@ -219,4 +219,29 @@ public class WideWindowTests
             Assert.InRange(p.Y, y, y + side);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 800)]
+    [InlineData(1280, 800, 540, 960)]
+    public void AGiftClosedAfterTheWindowChangedShapeLeavesTheGameLaidOutForTheNewShape(int width, int height, int newWidth, int newHeight)
+    {
+        using var f = BoardFixture.Start(window: (newWidth, newHeight));
+        var cam = Camera.Main!;
+        var wanted = (cam.OrthographicSize, cam.Transform.Position);
+        f.Host.Resize(width, height);
+        f.Host.Step(0.2f);
+
+        PanelSupport.OpenGift(null, null, 2);
+        f.Host.StepFrames(1);
+        var gift = CanvasGift.instance!;
+        f.Host.Resize(newWidth, newHeight);
+        f.Host.Step(0.2f);
+        Assert.Equal(5f, cam.OrthographicSize);
+        Assert.Equal(new Vector3(0, 0, cam.Transform.Position.Z), cam.Transform.Position);
+        Assert.True(f.Host.RunUntil(() => !gift.IsAlive, 8f));
+
+        Assert.Equal(wanted, (cam.OrthographicSize, cam.Transform.Position));
+        f.Host.Step(0.5f);
+        Assert.All(f.Board.CurrentBlocks, b => Assert.Equal(f.Board.listBlockMold[b.GetComponent<BlockBehavior>()!.index].Transform.Position, b.Transform.Position));
+    }
 }
