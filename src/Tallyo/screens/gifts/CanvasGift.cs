@@ -55,6 +55,8 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
             cam.OrthographicSize = 5f;
             // The gift is made round the world's origin, which a wide layout moves off the middle.
             cam.Transform.Position = new Vector3(0, 0, cam.Transform.Position.Z);
+            // The banner waits just out of this view, not of the game's wider one.
+            NotificationBoardManager.instance.Alive()?.FitToView();
         }
         ComputePositions();
         if (transitionWhenInit) ShowPanelMain();
