@@ -232,6 +232,8 @@ public sealed class GameArrangement : Component
     private IEnumerator PutTrayBlocksHomeAfterTheirTweens()
     {
         yield return new WaitForSeconds(0.4f);
+        // A marker made over a block that was still arriving at its old place goes with the block.
+        NoteTurnMarkers();
         PutTrayBlocksHome(onlyResting: true);
         FollowTurnMarkers();
     }
