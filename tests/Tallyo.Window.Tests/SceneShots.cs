@@ -43,7 +43,7 @@ public sealed class SceneShots
         ["classic-pause"] = new(ClassicGameSceneData.Normal, 1.5f, (0.5f, () => CanvasMainGame.instance!.ButtonPause())),
         ["magic-hat-panel"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, () => { MagicHatManager.instance!.numOfMagicHat = 0; CanvasMainGame.instance!.ButtonMagicHat(); })),
         ["game-gift"] = new(MainGameSceneData.Normal, 1.7f, (0.5f, () => PanelSupport.OpenGift(null, null, 2))),
-        ["bonus"] = new(MainGameSceneData.Normal, 2.5f, (0.5f, () => CanvasMainGame.instance!.PlayEffectClearAllWith1000Score())),
+        ["bonus"] = new(MainGameSceneData.Normal, 6f, (0.5f, () => CanvasMainGame.instance!.PlayEffectClearAllWith1000Score())),
         ["hat-offer"] = new(MainGameSceneData.Normal, 3f, (0.5f, () => FillBoard(hats: 2)), (0.6f, EndGame)),
         ["final-panel"] = new(MainGameSceneData.Normal, 3.5f, (0.5f, () => FillBoard(hats: 0)), (0.6f, EndGame)),
         ["tutorial-1"] = new(TutorialRoutes.First, 2.5f),
