@@ -8,7 +8,9 @@ namespace Tallyo.Window.Tests;
 /// Not a check but a camera: with TALLYO_SHOTS naming a folder it runs the real window once per scene or panel,
 /// window size, language and theme, does what opens the panel, and writes a PNG of the view named after all
 /// four. TALLYO_SHOTS_SIZES ("1280x800,540x960"), TALLYO_SHOTS_LANGS ("en,ja"), TALLYO_SHOTS_THEMES
-/// ("night,day") and TALLYO_SHOTS_STOPS (names, comma-separated) narrow it; each defaults to all.
+/// ("night,day") and TALLYO_SHOTS_STOPS (names, comma-separated) narrow it; each defaults to all. A picture
+/// already in the folder is kept, so a run broken off (raylib reopened many times in one process has crashed)
+/// goes on where it stopped when started again.
 /// Run with: TALLYO_SHOTS=/tmp/shots xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Tallyo.Window.Tests --filter SceneShots
 /// </summary>
 public sealed class SceneShots
@@ -70,6 +72,7 @@ public sealed class SceneShots
                     foreach (var theme in Wanted("TALLYO_SHOTS_THEMES", ["night", "day"]))
                     {
                         string path = Path.Combine(folder, $"{name}-{size}-{lang}-{theme}.png");
+                        if (File.Exists(path)) continue;
                         if (Shoot(Stops[name], size, lang, theme == "day", path) != 0 || !File.Exists(path)) failed.Add(Path.GetFileName(path));
                     }
         Assert.True(failed.Count == 0, "not written: " + string.Join(", ", failed));
