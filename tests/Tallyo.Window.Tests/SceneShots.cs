@@ -45,7 +45,7 @@ public sealed class SceneShots
         ["classic-pause"] = new(ClassicGameSceneData.Normal, 1.5f, (0.5f, () => CanvasMainGame.instance!.ButtonPause())),
         ["magic-hat-panel"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, () => { MagicHatManager.instance!.numOfMagicHat = 0; CanvasMainGame.instance!.ButtonMagicHat(); })),
         ["game-gift"] = new(MainGameSceneData.Normal, 1.7f, (0.5f, () => PanelSupport.OpenGift(null, null, 2))),
-        ["bonus"] = new(MainGameSceneData.Normal, 6f, (0.5f, () => CanvasMainGame.instance!.PlayEffectClearAllWith1000Score())),
+        ["bonus"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, () => CanvasMainGame.instance!.PlayEffectClearAllWith1000Score())),
         ["hat-offer"] = new(MainGameSceneData.Normal, 3f, (0.5f, () => FillBoard(hats: 2)), (0.6f, EndGame)),
         ["final-panel"] = new(MainGameSceneData.Normal, 3.5f, (0.5f, () => FillBoard(hats: 0)), (0.6f, EndGame)),
         ["tutorial-1"] = new(TutorialRoutes.First, 2.5f),
@@ -93,7 +93,7 @@ public sealed class SceneShots
             float seconds = frames++ / 60f;
             while (next < stop.Steps.Length && seconds >= stop.Steps[next].At) stop.Steps[next++].Do();
             DriveStep();
-            if (seconds >= stop.ShotAt) run.RequestQuit();
+            if (seconds >= ShotAt(stop)) run.RequestQuit();
         });
         return new DesktopHost(new TallyoGame(), new DesktopOptions
         {
@@ -105,6 +105,10 @@ public sealed class SceneShots
             InputDriver = driver,
         }).Run();
     }
+
+    /// <summary>TALLYO_SHOTS_AT (seconds) takes every picture at that moment instead of the stop's own.</summary>
+    private static float ShotAt(Stop stop) =>
+        float.TryParse(Environment.GetEnvironmentVariable("TALLYO_SHOTS_AT"), System.Globalization.CultureInfo.InvariantCulture, out float at) ? at : stop.ShotAt;
 
     private static void FillBoard(int hats)
     {
