@@ -52,7 +52,11 @@ public sealed class SceneShots
         ["tutorial-2"] = new(TutorialRoutes.MagicHat, 2.5f),
         ["tutorial-3"] = new(TutorialRoutes.MagicHatFromGame, 2.5f),
         ["tutorial-rotate"] = new(TutorialRoutes.Rotate, 2.5f),
-        ["tutorial-rotate-got-it"] = new(TutorialRoutes.RotateFirst, 4.5f, (1.5f, () => Drive(TapRotateShape)), (2.2f, () => Drive(DropRotateShape))),
+        ["tutorial-1-got-it"] = new(TutorialRoutes.First, 7f,
+            (1.5f, () => Drive(() => DropShape(SpawnManager.instance!.Shape1!, 2, 2))),
+            (3f, () => Drive(() => DropShape(SpawnManager.instance!.Shape2!, 2, 1))),
+            (4.5f, () => Drive(() => DropShape(SpawnManager.instance!.Shape3!, 2, 0)))),
+        ["tutorial-rotate-got-it"] = new(TutorialRoutes.RotateFirst, 4.5f, (1.5f, () => Drive(TapRotateShape)), (2.2f, () => Drive(() => DropShape(SpawnManager.instance!.Shape2!, 1, 1)))),
     };
 
     private static readonly string[] AllSizes = ["1280x800", "1280x720", "1920x1080", "540x960"];
@@ -154,12 +158,11 @@ public sealed class SceneShots
         yield return (at, false);
     }
 
-    /// <summary>Carries the turned shape so its first cell lies over the place that makes both lines ten.</summary>
-    private static IEnumerable<(Vector3, bool)> DropRotateShape()
+    /// <summary>Carries the shape so its first cell lies over the board place (column, row), and lets go.</summary>
+    private static IEnumerable<(Vector3, bool)> DropShape(Shape shape, int column, int row)
     {
-        var shape = SpawnManager.instance!.Shape2!;
         var from = shape.Transform.Position;
-        var mold = Board.instance!.cellsMold[1][1].Transform.Position;
+        var mold = Board.instance!.cellsMold[column][row].Transform.Position;
         var local = shape.originalPos[0] * 1.2f * 1.2f * ClassicTemplates.BoardScale;
         var to = new Vector3(mold.X - local.X, mold.Y - local.Y - ShapeBehavior.Lift, 0);
         for (int i = 0; i <= 10; i++) yield return (Vector3.Lerp(from, to, i / 10f), true);
