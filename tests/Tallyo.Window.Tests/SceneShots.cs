@@ -43,7 +43,7 @@ public sealed class SceneShots
         ["pause-leaderboard"] = new(MainGameSceneData.Normal, 2f, (0.5f, () => CanvasMainGame.instance!.ButtonPause()), (1f, () => CanvasPause.instance!.ButtonLeaderboard())),
         ["pause-restart"] = new(MainGameSceneData.Normal, 2f, (0.5f, () => CanvasMainGame.instance!.ButtonPause()), (1f, () => CanvasPause.instance!.ButtonRestart())),
         ["classic-pause"] = new(ClassicGameSceneData.Normal, 1.5f, (0.5f, () => CanvasMainGame.instance!.ButtonPause())),
-        ["magic-hat-panel"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, () => { MagicHatManager.instance!.numOfMagicHat = 0; CanvasMainGame.instance!.ButtonMagicHat(); })),
+        ["magic-hat-panel"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, OpenHatPanelWithoutHats)),
         ["game-gift"] = new(MainGameSceneData.Normal, 1.7f, (0.5f, () => PanelSupport.OpenGift(null, null, 2))),
         ["bonus"] = new(MainGameSceneData.Normal, 1.5f, (0.5f, () => CanvasMainGame.instance!.PlayEffectClearAllWith1000Score())),
         ["hat-offer"] = new(MainGameSceneData.Normal, 3f, (0.5f, () => FillBoard(hats: 2)), (0.6f, EndGame)),
@@ -125,6 +125,12 @@ public sealed class SceneShots
             cell.LocalPosition = Vector3.Zero;
             cell.GameObject.GetComponent<SingleBlock>()!.InitWithValue(0);
         }
+    }
+
+    private static void OpenHatPanelWithoutHats()
+    {
+        MagicHatManager.instance!.numOfMagicHat = 0;
+        CanvasMainGame.instance!.ButtonMagicHat();
     }
 
     private static void EndGame() => BoardLogic.instance!.PlayEffectEndGame();
