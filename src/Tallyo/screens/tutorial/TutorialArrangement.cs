@@ -18,9 +18,12 @@ public sealed class TutorialArrangement : Component
     public const float DescriptionY = 250f, DescriptionHeight = 380f;
     public const float HatY = -40f;
     public const float LowerButtonY = -440f, ButtonGap = 104f;
+    /// <summary>A column wider than this (in reference units) writes the words larger, up to <see cref="MostTextGrowth"/> times.</summary>
+    public const float PlainColumnWidth = 340f, MostTextGrowth = 1.25f;
 
     private readonly List<(Transform Item, Vector3 Portrait)> _portrait = new();
     private Vector2 _descriptionSize;
+    private float _descriptionFont;
     private Transform? _boardGotIt;
     private Vector3 _boardGotItPortrait;
     private Vector3? _hatBefore;
@@ -70,13 +73,18 @@ public sealed class TutorialArrangement : Component
         foreach (var item in items)
             if (item is not null) _portrait.Add((item, item.LocalPosition));
         _descriptionSize = Description?.Size ?? Vector2.Zero;
+        _descriptionFont = Description?.FontSize ?? 0f;
     }
 
     private void Stack()
     {
         foreach (var (item, at) in _portrait)
             if (item.GameObject.IsAlive) item.LocalPosition = at;
-        if (Description is { } text) text.Size = _descriptionSize;
+        if (Description is { } text)
+        {
+            text.Size = _descriptionSize;
+            text.FontSize = _descriptionFont;
+        }
     }
 
     private void Spread()
@@ -92,6 +100,8 @@ public sealed class TutorialArrangement : Component
         if (Description is { } text)
         {
             text.Size = new Vector2(MathF.Min(right - left, _descriptionSize.X), DescriptionHeight);
+            // A 16:9 window leaves a wider column than a handheld's 16:10: the words grow into it.
+            text.FontSize = _descriptionFont * Math.Clamp((right - left) / PlainColumnWidth, 1f, MostTextGrowth);
             Place(text.Transform, new Vector2(x, DescriptionY));
         }
         Place(HatButton, new Vector2(x, HatY));
