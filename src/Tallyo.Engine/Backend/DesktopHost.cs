@@ -123,10 +123,11 @@ public sealed class DesktopHost
                 targetFps = _runtime.App.TargetFrameRate;
                 SetTargetFPS(targetFps);
             }
+            // Fitted first, so that on the frame of a resize the pointer is read through the new layout.
+            UpdateLayout();
             var input = _input.Read(_renderer.Layout);
             HandleFullscreenKeys(input);
             _options.InputDriver?.Invoke(input);
-            UpdateLayout();
             UpdatePause();
             long frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(GetFrameTime(), input);

@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly InputFrame _input = new();
     private (int Width, int Height)? _window;
+    private Vector2? _windowPointer;
 
     public Runtime Runtime { get; }
     public RecordingRenderer Renderer { get; } = new();
@@ -47,21 +48,24 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// From now on the viewport is fitted into a window of this size before every frame, as the
-    /// desktop host does; without a call the viewport keeps the size given in the options.
+    /// desktop host does, starting with the next; without a call the viewport keeps the size given
+    /// in the options.
     /// </summary>
-    public void Resize(int windowWidth, int windowHeight)
-    {
-        _window = (windowWidth, windowHeight);
-        FitToWindow();
-    }
+    public void Resize(int windowWidth, int windowHeight) => _window = (windowWidth, windowHeight);
 
-
+    /// <summary>
+    /// Fits the viewport into the window, then reads a pointer given in window pixels through that
+    /// fit: on the frame of a resize the pointer means where it is in the new layout.
+    /// </summary>
     private void FitToWindow()
     {
         if (_window is not { } window) return;
         var layout = ViewportLayout.Fit(window.Width, window.Height, Runtime.Screen.LandscapeAllowed);
         Runtime.Screen.Width = layout.Width;
         Runtime.Screen.Height = layout.Height;
+        if (_windowPointer is not { } pointer) return;
+        _input.PointerPosition = layout.WindowToViewport(pointer);
+        _input.PointerInside = layout.Contains(_input.PointerPosition);
     }
 
     public void StepFrames(int frames)
@@ -95,6 +99,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerDown(Vector2 screen)
     {
+        _windowPointer = null;
         _input.PointerPosition = screen;
         _input.PointerHeld = true;
         StepFrames(1);
@@ -102,6 +107,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerMove(Vector2 screen)
     {
+        _windowPointer = null;
         _input.PointerPosition = screen;
         _input.PointerInside = true;
         StepFrames(1);
@@ -116,7 +122,33 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp(Vector2? screen = null)
     {
-        if (screen is { } s) _input.PointerPosition = s;
+        if (screen is { } s)
+        {
+            _windowPointer = null;
+            _input.PointerPosition = s;
+        }
+        _input.PointerHeld = false;
+        StepFrames(1);
+    }
+
+    // ---- pointer in window pixels (origin top-left), mapped through the viewport fitted for each frame; needs Resize ----
+
+    public void PointerDownInWindow(Vector2 window)
+    {
+        _windowPointer = window;
+        _input.PointerHeld = true;
+        StepFrames(1);
+    }
+
+    public void PointerMoveInWindow(Vector2 window)
+    {
+        _windowPointer = window;
+        StepFrames(1);
+    }
+
+    public void PointerUpInWindow(Vector2 window)
+    {
+        _windowPointer = window;
         _input.PointerHeld = false;
         StepFrames(1);
     }

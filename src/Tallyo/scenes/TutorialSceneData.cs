@@ -20,7 +20,9 @@ public static class TutorialSceneData
 
     private static void Build(bool rotateMode, Template panel)
     {
-        ClassicGameSceneData.BuildEngine(rotateMode, tutorialMode: true);
-        GameObject.Instantiate(panel);
+        // First, so that a change of the window's shape is laid out before the board reads the pointer.
+        var arrangement = new GameObject("Arrangement").AddComponent<GameArrangement>();
+        ClassicGameSceneData.BuildEngine(rotateMode, tutorialMode: true, arrangement);
+        arrangement.tutorial = GameObject.Instantiate(panel).AddComponent<TutorialArrangement>();
     }
 }

@@ -219,4 +219,50 @@ public class WideWindowTests
             Assert.InRange(p.Y, y, y + side);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 800)]
+    [InlineData(1280, 800, 540, 960)]
+    public void AGiftClosedAfterTheWindowChangedShapeLeavesTheGameLaidOutForTheNewShape(int width, int height, int newWidth, int newHeight)
+    {
+        using var f = BoardFixture.Start(window: (newWidth, newHeight));
+        var cam = Camera.Main!;
+        var wanted = (cam.OrthographicSize, cam.Transform.Position);
+        f.Host.Resize(width, height);
+        f.Host.Step(0.2f);
+
+        PanelSupport.OpenGift(null, null, 2);
+        f.Host.StepFrames(1);
+        var gift = CanvasGift.instance!;
+        f.Host.Resize(newWidth, newHeight);
+        f.Host.Step(0.2f);
+        Assert.Equal(5f, cam.OrthographicSize);
+        Assert.Equal(new Vector3(0, 0, cam.Transform.Position.Z), cam.Transform.Position);
+        Assert.True(f.Host.RunUntil(() => !gift.IsAlive, 8f));
+
+        Assert.Equal(wanted, (cam.OrthographicSize, cam.Transform.Position));
+        f.Host.Step(0.5f);
+        Assert.All(f.Board.CurrentBlocks, b => Assert.Equal(f.Board.listBlockMold[b.GetComponent<BlockBehavior>()!.index].Transform.Position, b.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(900, 960, 1280, 800)]
+    [InlineData(1280, 800, 900, 960)]
+    public void APressOnTheFrameTheWindowChangesShapeTakesTheBlockDrawnUnderItInTheNewLayout(int width, int height, int newWidth, int newHeight)
+    {
+        using var f = BoardFixture.Start(window: (newWidth, newHeight));
+        var block = f.Board.CurrentBlocks.Last();
+        var drawn = Camera.Main!.WorldToScreen2(block.Transform.Position);
+        var layout = ViewportLayout.Fit(newWidth, newHeight, landscapeAllowed: true);
+        var inWindow = new Vector2(layout.OffsetX + drawn.X, layout.OffsetY + layout.Height - drawn.Y);
+        f.Host.Resize(width, height);
+        f.Host.Step(0.5f);
+        Assert.NotEqual(drawn, Camera.Main!.WorldToScreen2(block.Transform.Position));
+
+        f.Host.Resize(newWidth, newHeight);
+        f.Host.PointerDownInWindow(inWindow);
+        Assert.Same(block, f.Board.gameObjectToDrag);
+        f.Host.PointerUpInWindow(inWindow);
+        Assert.True(f.Settle());
+    }
 }

@@ -60,4 +60,22 @@ public class ClassicWideWindowTests
         Assert.Equal(portraitSlots, new[] { f.Tray.Mold1!, f.Tray.Mold2!, f.Tray.Mold3! }.Select(m => m.Transform.Position).ToArray());
         for (int k = 1; k < 3; k++) Assert.Equal(portraitSlots[k], tray[k]!.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void InRotateModeEachTurnMarkerStandsJustOverItsShapesTopCell(int width, int height)
+    {
+        using var f = ClassicFixture.Start(rotate: true, window: (width, height));
+        f.Host.Step(1f);
+        var markers = f.Tray.Transform.Children.Where(c => c.Name == SpawnManager.HintCopyName).Select(c => c.Position).ToList();
+        var turnable = f.Tray.Shapes.Where(s => s is { cells.Count: > 1 }).ToList();
+        Assert.Equal(turnable.Count, markers.Count);
+        foreach (var shape in turnable)
+        {
+            var place = f.Controller.RotateMarkerPlace(shape!, shape!.Transform.Position);
+            Assert.True(markers.Any(m => Vector2.Distance(new(m.X, m.Y), new(place.X, place.Y)) < 0.05f), $"no marker at {place}; they stand at {string.Join(", ", markers)}");
+        }
+    }
 }

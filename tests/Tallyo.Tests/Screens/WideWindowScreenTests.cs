@@ -55,7 +55,7 @@ public sealed class WideWindowScreenTests
         Assert.Equal((width, height), (host.Runtime.Screen.Width, host.Runtime.Screen.Height));
 
         UIButton?[] left = [home.btnPlay, home.btnPlayRotate];
-        UIButton?[] right = [home.btnGift, home.btnDaily, home.btnStatistics, home.btnSetting, home.btnSkin, home.btnRate, home.btnLeaderboard, home.btnMoregames, home.btnTutorial];
+        UIButton?[] right = [home.btnGift, home.btnDaily, home.btnGoals, home.btnStatistics, home.btnSetting, home.btnSkin, home.btnRate, home.btnLeaderboard, home.btnMoregames, home.btnTutorial];
         foreach (var button in left) AssertWithin(button!, 0, width / 2f, height);
         foreach (var button in right) AssertWithin(button!, width / 2f, width, height);
         Assert.True(home.btnPlay!.Transform.Position.Y > home.btnPlayRotate!.Transform.Position.Y);

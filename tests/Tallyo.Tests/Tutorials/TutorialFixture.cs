@@ -15,9 +15,11 @@ internal sealed class TutorialFixture : IDisposable
     public GameController Controller => GameController.instance!;
     public SpawnManager Tray => SpawnManager.instance!;
 
-    public TutorialFixture(string? lang = null, int firstOpen = 0, int firstOpenRotate = 0, int seed = 1)
+    /// <param name="window">A window the viewport is fitted into, as on the desktop.</param>
+    public TutorialFixture(string? lang = null, int firstOpen = 0, int firstOpenRotate = 0, int seed = 1, (int Width, int Height)? window = null)
     {
         Host = TestGame.NewHost(lang, seed);
+        if (window is { } size) Host.Resize(size.Width, size.Height);
         Host.LoadEmptyScene();
         Host.Runtime.Prefs.SetInt(CanvasHome.key_first_open, firstOpen);
         Host.Runtime.Prefs.SetInt(CanvasHome.key_first_open_rotate, firstOpenRotate);

@@ -182,11 +182,29 @@ public sealed partial class GameController
         return obj;
     }
 
+    /// <summary>Where the hand's loop starts and, for a glide, ends: kept so that a change of layout can send it again.</summary>
+    private (Vector3 From, Vector3? To)? _handRoute;
+
+    public (Vector3 From, Vector3? To)? HandRoute => hand is { IsAlive: true } ? _handRoute : null;
+
+    /// <summary>
+    /// The window changed shape mid-step: a hand still looping starts its loop again from the places its ends
+    /// moved to, naming the same keys.
+    /// </summary>
+    public void RouteHandAgain(Func<Vector3, Vector3> remap)
+    {
+        if (_handRoute is not { } route || hand is not { IsAlive: true } || !Tweens.IsTweening(HandAnimId)) return;
+        Tweens.Current.Kill(HandAnimId);
+        if (route.To is { } to) PlayLoopAnimationMove(hand, remap(route.From), remap(to));
+        else PlayLoopAnimationChangeSprite(hand, remap(route.From));
+    }
+
     /// <summary>Fades in at the start, glides to the end, fades out; again and again until the hand goes.</summary>
     public void PlayLoopAnimationMove(GameObject? obj, Vector3 startValue, Vector3 endValue)
     {
         obj = HandAt(obj, startValue);
         if (obj is null) return;
+        _handRoute = (startValue, endValue);
         var sprite = HandSprite(obj);
         var s = Tweens.Sequence().SetTarget(obj);
         if (sprite is not null) s.Append(sprite.FadeTo(1f, 1f));
@@ -200,6 +218,7 @@ public sealed partial class GameController
     {
         obj = HandAt(obj, startValue);
         if (obj is null) return;
+        _handRoute = (startValue, null);
         var sprite = HandSprite(obj);
         if (sprite is null) return;
         sprite.Sprite = IconArt.Hand;

@@ -173,6 +173,7 @@ public sealed partial class ShapeBehavior
         MarkTen(counterCol, null);
         CanvasTutorialPanel.StepAside();
         var button = gameManager?.InstantiateButtonGotIt(new Vector3(0, y - 1f, -1f));
+        if (button is not null) TutorialArrangement.instance.Alive()?.Adopt(button);
         var message = gameManager?.InstantiateFlyingText(Vector3.Zero, msg);
         var gotIt = gameManager?.InstantiateFlyingText(Vector3.Zero, LocalizedText.Of("kova_tutr_gotit"));
         if (message is not null)

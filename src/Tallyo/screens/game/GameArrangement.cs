@@ -10,21 +10,44 @@ namespace Tallyo;
 /// in a tall one everything goes back to where the scene put it. Blocks resting in the tray follow
 /// their slots; a carried block stays in the hand and returns to its slot's new place. Either board
 /// engine is served: the main one (<see cref="board"/>) or the classic one (<see cref="classicBoard"/>
-/// with <see cref="classicTray"/>).
+/// with <see cref="classicTray"/>); a tutorial scene lays its panel and pointing hand out after it
+/// (<see cref="tutorial"/>).
 /// </summary>
 public sealed class GameArrangement : Component
 {
+    public static GameArrangement? instance { get => RunSlot<GameArrangement>.Value; set => RunSlot<GameArrangement>.Value = value; }
+
     public BoardLogic? board;
     public Board? classicBoard;
     public SpawnManager? classicTray;
     public CanvasMainGame? screen;
+    public TutorialArrangement? tutorial;
 
     private Arrangement _applied = Arrangement.Portrait;
     private (int Width, int Height) _appliedSize;
     private Vector3[] _portraitSlots = [];
     private readonly List<(Transform Item, Vector3 Portrait)> _portraitUi = new();
+    private bool _cameraLent, _stale;
 
-    protected override void Awake() => GameObject.Runtime.Screen.LandscapeAllowed = true;
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.Runtime.Screen.LandscapeAllowed = true;
+    }
+
+    /// <summary>
+    /// A panel that shows its own world through the game's camera (the gift) holds it until
+    /// <see cref="TakeCameraBack"/>; a change of shape meanwhile is laid out then.
+    /// </summary>
+    public void LendCamera() => _cameraLent = true;
+
+    /// <summary>The camera goes back to what the arrangement wants for the window as it is now.</summary>
+    public void TakeCameraBack()
+    {
+        _cameraLent = false;
+        _stale = true;
+        Apply();
+    }
 
     protected override void Start()
     {
@@ -39,21 +62,38 @@ public sealed class GameArrangement : Component
 
     private void Apply()
     {
+        if (_cameraLent) return;
         var s = GameObject.Runtime.Screen;
         var wanted = s.Arrangement;
-        if (wanted == _applied && (wanted == Arrangement.Portrait || _appliedSize == (s.Width, s.Height))) return;
+        if (!_stale && wanted == _applied && (wanted == Arrangement.Portrait || _appliedSize == (s.Width, s.Height))) return;
+        _stale = false;
         _applied = wanted;
         _appliedSize = (s.Width, s.Height);
         if (Camera.Main is not { } cam || (board is null && classicBoard is null)) return;
         NoteTurnMarkers();
+        var slotsBefore = Slots().Select(t => t.Position).ToArray();
+        tutorial?.NoteBeforeLayout();
         if (wanted == Arrangement.Landscape) Spread(cam);
         else Stack(cam);
+        tutorial?.LayOut(wanted, SlotRemap(slotsBefore));
         Log.Info($"{(board is null ? "classic" : "main")} game laid out {wanted.ToString().ToLowerInvariant()} in {s.Width}x{s.Height}");
         NotificationBoardManager.instance.Alive()?.FitToView();
         screen?.UpdateParticlePosition();
         PutTrayBlocksHome(onlyResting: false);
         FollowTurnMarkers();
         StartCoroutine(PutTrayBlocksHomeAfterTheirTweens());
+    }
+
+    /// <summary>A world point near a tray slot moves with that slot; any other point stays where it is.</summary>
+    private Func<Vector3, Vector3> SlotRemap(Vector3[] before)
+    {
+        var after = Slots().Select(t => t.Position).ToArray();
+        return p =>
+        {
+            for (int k = 0; k < before.Length && k < after.Length; k++)
+                if (Vector2.Distance(new(p.X, p.Y), new(before[k].X, before[k].Y)) < 1f) return p + (after[k] - before[k]);
+            return p;
+        };
     }
 
     private readonly List<(Transform Marker, Transform Owner, Vector3 Offset)> _turnMarkers = new();
@@ -143,7 +183,7 @@ public sealed class GameArrangement : Component
     }
 
     /// <summary>A world point in the reference units of a canvas that fills the viewport.</summary>
-    private Vector2 LocalOf(Camera cam, Vector3 world)
+    internal Vector2 LocalOf(Camera cam, Vector3 world)
     {
         var s = GameObject.Runtime.Screen;
         float scale = Canvas.ScaleFor(s.Width, s.Height);
@@ -192,6 +232,8 @@ public sealed class GameArrangement : Component
     private IEnumerator PutTrayBlocksHomeAfterTheirTweens()
     {
         yield return new WaitForSeconds(0.4f);
+        // A marker made over a block that was still arriving at its old place goes with the block.
+        NoteTurnMarkers();
         PutTrayBlocksHome(onlyResting: true);
         FollowTurnMarkers();
     }

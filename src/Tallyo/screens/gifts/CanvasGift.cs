@@ -29,6 +29,17 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
     public GameObject? panel;
     public List<GameObject>? listMagicBox;
     public float lastOrthographicSize;
+    private GameArrangement? _lentBy;
+
+    private void GiveCameraBack()
+    {
+        var arrangement = _lentBy.Alive();
+        _lentBy = null;
+        arrangement?.TakeCameraBack();
+    }
+
+    /// <summary>A gift taken away without closing (a scene change, a panel that replaces it) still hands the camera back.</summary>
+    protected override void OnDestroy() => GiveCameraBack();
 
     protected override void Awake() => instance = this;
 
@@ -39,7 +50,13 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
         if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam)
         {
             lastOrthographicSize = cam.OrthographicSize;
+            _lentBy = GameArrangement.instance.Alive();
+            _lentBy?.LendCamera();
             cam.OrthographicSize = 5f;
+            // The gift is made round the world's origin, which a wide layout moves off the middle.
+            cam.Transform.Position = new Vector3(0, 0, cam.Transform.Position.Z);
+            // The banner waits just out of this view, not of the game's wider one.
+            NotificationBoardManager.instance.Alive()?.FitToView();
         }
         ComputePositions();
         if (transitionWhenInit) ShowPanelMain();
@@ -94,7 +111,9 @@ public sealed class CanvasGift : CanvasGame, IGiftPanel
 
     public override void HidePanelMain()
     {
-        if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam && lastOrthographicSize > 0f) cam.OrthographicSize = lastOrthographicSize;
+        // The window may have changed shape meanwhile: the arrangement lays the game out for it as it is now.
+        if (_lentBy is not null) GiveCameraBack();
+        else if (CanvasMainGame.instance.Exists() && Camera.Main is { } cam && lastOrthographicSize > 0f) cam.OrthographicSize = lastOrthographicSize;
         if (panelBgr?.GetComponent<UIImage>() is { } overlay)
             overlay.FadeTo(0f, SlideTime).SetEase(Ease.Linear).SetTarget(GameObject).OnComplete(DidHidePanelMain);
         else DidHidePanelMain();

@@ -68,12 +68,22 @@ public sealed class CanvasTutorial2 : Component
         else CanvasTutorialPanel.SetInteractable(true, buttonBack, buttonOk);
     }
 
+    private GameObject? _sparkle;
+
     /// <summary>The sparkle on the hat button while the tutorial runs.</summary>
     public void PlayEffectMagicHat()
     {
         if (Resources.Load(ResourcePaths.Effects.MagicHatStar) is not { } template) return;
         var at = MagicHatWorldPosition;
-        GameObject.Instantiate(template, new Vector3(at.X, at.Y + 0.1f, 0), 0f);
+        _sparkle = GameObject.Instantiate(template, new Vector3(at.X, at.Y + 0.1f, 0), 0f);
+    }
+
+    /// <summary>The sparkle stays on the hat when the layout moves it.</summary>
+    public void FollowHat()
+    {
+        if (_sparkle is not { IsAlive: true } sparkle) return;
+        var at = MagicHatWorldPosition;
+        sparkle.Transform.Position = new Vector3(at.X, at.Y + 0.1f, sparkle.Transform.Position.Z);
     }
 
     protected override void OnApplicationPause(bool paused)
