@@ -63,7 +63,8 @@ public sealed class ArtStore
             if (_pictures.TryAdd(key, image)) Interlocked.Increment(ref _unsaved);
             return image;
         }
-        _pictures.TryAdd(key, image);
+        // A picture read from the file stays there for the next save: holding it too would keep every picture of
+        // the run in memory beside its texture.
         return image;
     }
 
