@@ -38,7 +38,8 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
 
         screen.XDo.MoveTo((wx, wy), ReferenceToWindow(195, 240));
         double finalBrightness = Brightness(final);
-        var flash = BrightestWhile(window, data, screen.XDo.HandClick, finalBrightness + 20);
+        // The flash has faded by the time the picture is saved, so the pictures taken until then hold it.
+        var flash = BrightestWhile(window, data, screen.XDo.HandClick, finalBrightness + 20, () => app.Log.Contains("share picture saved to"));
         Assert.True(app.WaitForLog("share picture saved to"), app.Log);
         // The text and link are handed over after the picture is saved.
         Assert.True(app.WaitForLog("analytics event: share_fb_gameover"), app.Log);
@@ -56,12 +57,12 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
 
     /// <summary>
     /// The brightest of the pictures a few grabbers take side by side from just before <paramref name="act"/> on, until
-    /// one is brighter than <paramref name="enough"/> or ten seconds have passed: the flash fades out in less
-    /// time than one picture can take on a loaded machine.
+    /// one is brighter than <paramref name="enough"/> or <paramref name="over"/> says the moment has passed (a minute
+    /// at the most): the flash fades out in less time than one picture can take on a loaded machine.
     /// </summary>
-    private PngFile BrightestWhile(string window, string data, Action act, double enough)
+    private PngFile BrightestWhile(string window, string data, Action act, double enough, Func<bool> over)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60);
         var gate = new object();
         PngFile? brightest = null;
         double best = double.MinValue;
@@ -69,6 +70,7 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         {
             while (DateTime.UtcNow < until)
             {
+                bool last = over();
                 var shot = screen.Grab.Take(window, Path.Combine(data, $"flash-{i}.png"));
                 double brightness = Brightness(shot);
                 lock (gate)
@@ -76,6 +78,7 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
                     if (brightness > best) (best, brightest) = (brightness, shot);
                     if (best > enough) return;
                 }
+                if (last) return;
             }
         })).ToArray();
         act();
