@@ -38,8 +38,8 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
 
         screen.XDo.MoveTo((wx, wy), ReferenceToWindow(195, 240));
         double finalBrightness = Brightness(final);
-        // The flash has faded by the time the picture is saved, so the pictures taken until then hold it.
-        var flash = BrightestWhile(window, data, screen.XDo.HandClick, finalBrightness + 20, () => app.Log.Contains("share picture saved to"));
+        // The flash has faded by the time the picture is saved, so the readings taken until then hold it.
+        double flash = BrightestWhile((wx, wy, w, h), screen.XDo.HandClick, finalBrightness + 20, () => app.Log.Contains("share picture saved to"));
         Assert.True(app.WaitForLog("share picture saved to"), app.Log);
         // The text and link are handed over after the picture is saved.
         Assert.True(app.WaitForLog("analytics event: share_fb_gameover"), app.Log);
@@ -51,39 +51,35 @@ public sealed class ShareTests(VirtualScreen screen) : IClassFixture<VirtualScre
         Assert.True(File.Exists(picture), app.Log);
         var saved = PngFile.Read(picture);
         Assert.True(saved.Width > 100 && saved.Height > 100, $"{saved.Width}x{saved.Height}");
-        Assert.True(Brightness(flash) > Brightness(final) + 20, "no flash after the share button");
+        Assert.True(flash > finalBrightness + 20, $"no flash after the share button: {flash:F0} at the brightest, {finalBrightness:F0} before");
         Assert.NotNull(after);
     }
 
     /// <summary>
-    /// The brightest of the pictures a few grabbers take side by side from just before <paramref name="act"/> on, until
-    /// one is brighter than <paramref name="enough"/> or <paramref name="over"/> says the moment has passed (a minute
-    /// at the most): the flash fades out in less time than one picture can take on a loaded machine.
+    /// The brightest the window is from just before <paramref name="act"/> on, read straight from the X server again
+    /// and again until a reading is brighter than <paramref name="enough"/> or <paramref name="over"/> says the moment
+    /// has passed (a minute at the most): the flash lasts a few frames.
     /// </summary>
-    private PngFile BrightestWhile(string window, string data, Action act, double enough, Func<bool> over)
+    private double BrightestWhile((int X, int Y, int Width, int Height) area, Action act, double enough, Func<bool> over)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
-        var gate = new object();
-        PngFile? brightest = null;
-        double best = double.MinValue;
-        var grabbers = Enumerable.Range(0, 3).Select(i => Task.Run(() =>
+        using var started = new ManualResetEventSlim();
+        var watch = Task.Factory.StartNew(() =>
         {
+            using var pixels = new ScreenBrightness(screen.XDo.Display);
+            double best = double.MinValue;
+            started.Set();
             while (DateTime.UtcNow < until)
             {
                 bool last = over();
-                var shot = screen.Grab.Take(window, Path.Combine(data, $"flash-{i}.png"));
-                double brightness = Brightness(shot);
-                lock (gate)
-                {
-                    if (brightness > best) (best, brightest) = (brightness, shot);
-                    if (best > enough) return;
-                }
-                if (last) return;
+                best = Math.Max(best, pixels.Of(area.X, area.Y, area.Width, area.Height));
+                if (best > enough || last) break;
             }
-        })).ToArray();
+            return best;
+        }, TaskCreationOptions.LongRunning);
+        started.Wait(TimeSpan.FromSeconds(60));
         act();
-        Task.WaitAll(grabbers);
-        return brightest!;
+        return watch.GetAwaiter().GetResult();
     }
 
     private static double Brightness(PngFile shot)
