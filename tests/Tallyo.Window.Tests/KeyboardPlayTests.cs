@@ -78,6 +78,8 @@ public sealed class KeyboardPlayTests(VirtualScreen screen) : IClassFixture<Virt
         Key(window, "Return");
         // The clear animates for about a second, longer on a loaded machine: look until it is done.
         var after = screen.Grab.WaitFor(window, Path.Combine(data, "keys-after.png"), s => s[ux, uy] == s[tx, ty] && s[ex, ey] == s[gx, gy]);
+        // The all-clear's golden stars look like a ring's sides to the counting below: the board is judged once they are gone.
+        var settled = screen.Grab.WaitForStill(window, Path.Combine(data, "keys-settled.png"), boardAndTray, timeoutSeconds: 60);
         // The board is empty now: the all-clear banner plays, and the game takes no pause until it has passed.
         Assert.True(app.PressUntilLogged(() => Key(window, "Escape"), "analytics event: pause_game"), app.Log);
         var paused = screen.Grab.WaitFor(window, Path.Combine(data, "keys-paused.png"), s => RingRows(s) >= RingAtLeast);
@@ -91,7 +93,7 @@ public sealed class KeyboardPlayTests(VirtualScreen screen) : IClassFixture<Virt
         Assert.NotEqual(before[ux, uy], before[tx, ty]);
         Assert.Equal(after[ux, uy], after[tx, ty]);
         Assert.Equal(after[ex, ey], after[gx, gy]);
-        Assert.True(RingRows(after) < RingAtLeast, "a focus ring over the board");
+        Assert.True(RingRows(settled) < RingAtLeast, "a focus ring over the board");
         Assert.True(RingRows(paused) >= RingAtLeast, "no focus ring on the pause panel");
 
         // Quitting saved the cleared board: no cell left, one move made, points scored.
