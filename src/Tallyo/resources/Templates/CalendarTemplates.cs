@@ -17,7 +17,7 @@ internal static class CalendarTemplates
         panel.day = f.Day;
         panel.appearanceFrom = AppearanceFrom.Right;
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 386), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
-        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(204, 392), side: 76, onClick: panel.ButtonClose);
+        panel.buttonClose = f.Close(panel.ButtonClose);
         panel.txtStreak = f.Text("txtStreak", "", at: new(0, 326), size: new(440, 36), fontSize: 26, role: InkRole.Accent);
         panel.buttonPrevious = f.Icon("Button_Previous", StatsIcons.PreviousIcon, at: new(-186, 262), side: 68, onClick: panel.ButtonPrevious);
         panel.buttonNext = f.Icon("Button_Next", StatsIcons.NextIcon, at: new(186, 262), side: 68, onClick: panel.ButtonNext);

@@ -17,7 +17,7 @@ internal static class GoalsTemplates
         panel.day = f.Day;
         panel.appearanceFrom = AppearanceFrom.Right;
         panel.txtTitle = f.Text("txtTitle", "", at: new(0, 386), size: new(380, 64), fontSize: 46, role: InkRole.Ink);
-        panel.buttonClose = f.Icon("Button_Close", IconArt.Close, at: new(204, 392), side: 76, onClick: panel.ButtonClose);
+        panel.buttonClose = f.Close(panel.ButtonClose);
         panel.txtCount = f.Text("txtCount", "", at: new(0, 328), size: new(440, 36), fontSize: 26, role: InkRole.Accent);
 
         var subtle = PanelLook.Subtle(f.Day);
