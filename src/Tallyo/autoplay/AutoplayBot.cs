@@ -56,9 +56,6 @@ public sealed class AutoplayBot
         }
     }
 
-    private static int MoveCount =>
-        GameLogicController.instance.Alive() is { } c ? c.numOfMove : GameController.instance.Alive() is { } classic ? classic.numOfMove : 0;
-
     /// <summary>Waits for a board of either engine, then plays the one that came.</summary>
     private IEnumerable<object?> Script()
     {
@@ -105,7 +102,7 @@ public sealed class AutoplayBot
             {
                 stuckSince = double.NaN;
                 turns = 0;
-                foreach (var step in Drop(drop)) yield return step;
+                foreach (var step in Drop(seat, drop)) yield return step;
                 continue;
             }
             if (double.IsNaN(stuckSince)) stuckSince = Now;
@@ -176,7 +173,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>Picks the block up, carries it over its place, lets it catch up and releases it there.</summary>
-    private IEnumerable<object?> Drop(BotDrop drop)
+    private IEnumerable<object?> Drop(IBotSeat seat, BotDrop drop)
     {
         var from = ToScreen(drop.From);
         _pointer = from;
@@ -187,10 +184,10 @@ public sealed class AutoplayBot
         foreach (var step in Wait(_timing.Hold)) yield return step;
         _pointer = ToScreen(drop.Release);
         yield return null;
-        int before = MoveCount;
+        int before = seat.MovesMade;
         _held = false;
         yield return null;
-        if (MoveCount > before) Moves++;
+        if (seat.MovesMade > before) Moves++;
         foreach (var step in Wait(_timing.AfterMove)) yield return step;
     }
 

@@ -27,6 +27,8 @@ internal sealed class ClassicBotSeat : IBotSeat
 
     public bool Turning => _controller!.isRotateMode;
 
+    public int MovesMade => GameController.instance.Alive()?.numOfMove ?? 0;
+
     public string Piece => "classic tray shape";
 
     public bool TrayAtRest

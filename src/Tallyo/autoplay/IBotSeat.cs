@@ -17,6 +17,9 @@ internal interface IBotSeat
 
     bool Turning { get; }
 
+    /// <summary>Moves the board has settled.</summary>
+    int MovesMade { get; }
+
     /// <summary>The words for a tray piece in the bot's error lines.</summary>
     string Piece { get; }
 

@@ -20,6 +20,8 @@ internal sealed class MainBotSeat : IBotSeat
 
     public bool Turning => Board.isRotateMode;
 
+    public int MovesMade => GameLogicController.instance.Alive()?.numOfMove ?? 0;
+
     public string Piece => "tray block";
 
     public void Watch() { }
