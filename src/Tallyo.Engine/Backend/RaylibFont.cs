@@ -8,8 +8,8 @@ namespace Tallyo.Engine.Backend;
 /// The game's font as a raylib font, loaded on first use with the game's character set, and again whenever the
 /// game hands over another font (a language switch). When the game has no font, or raylib cannot read it, texts
 /// use raylib's default font (logged once per font).
-/// Large Latin text (a title, a score) is drawn from a second atlas of printable ASCII rasterised at a large
-/// size, made on first need, so it stays sharp instead of being an enlarged small glyph.
+/// Large Latin text (a title, a score) is drawn from a second atlas of printable ASCII rasterised at about the size
+/// it is drawn at (<see cref="LargeFontAtlas"/>), so it stays sharp instead of being an enlarged small glyph.
 /// </summary>
 internal sealed class RaylibFont : IDisposable
 {
@@ -19,14 +19,12 @@ internal sealed class RaylibFont : IDisposable
     private bool _owned;
     private float _spacingPerPixel;
     private FontInfo? _info;
-    private Font _large;
-    private bool _largeTried, _largeOwned;
+    private readonly LargeFontAtlas _large = new();
+    private int _largeGeneration;
     private FontInfo? _preparedFor;
-    private Task<FontAtlas?>? _baseAtlas, _largeAtlas;
-    private static readonly int[] Ascii = Enumerable.Range(32, 95).ToArray();
+    private Task<FontAtlas?>? _baseAtlas;
 
-    /// <summary>The size of the large atlas, and how much bigger than the base size a text must be to use it.</summary>
-    private const int LargeSize = 160;
+    /// <summary>How much bigger than the base size a text must be to be drawn from the large atlas.</summary>
     private const float LargeFrom = 1.3f;
 
     // Texts repeat from frame to frame: their UTF-8 form and measured sizes are kept, within a bound.
@@ -94,7 +92,7 @@ internal sealed class RaylibFont : IDisposable
         DropPrepared();
         _preparedFor = info;
         _baseAtlas = Task.Run(() => FontAtlas.Make(info, info.BaseSize, info.Codepoints, withLevels: false));
-        _largeAtlas = Task.Run(() => FontAtlas.Make(info, LargeSize, Ascii, withLevels: true));
+        _large.Prepare(info);
     }
 
     private static FontAtlas? Take(ref Task<FontAtlas?>? prepared)
@@ -115,9 +113,8 @@ internal sealed class RaylibFont : IDisposable
 
     private void DropPrepared()
     {
-        foreach (var task in new[] { _baseAtlas, _largeAtlas })
-            task?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
-        _baseAtlas = _largeAtlas = null;
+        _baseAtlas?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        _baseAtlas = null;
         _preparedFor = null;
     }
 
@@ -127,9 +124,16 @@ internal sealed class RaylibFont : IDisposable
     private Font FontFor(string text, float pixelHeight)
     {
         var font = Font;
-        if (UsesDefaultFont || pixelHeight < font.BaseSize * LargeFrom || !IsPrintableAscii(text)) return font;
-        if (!_largeTried) LoadLarge();
-        return _largeOwned ? _large : font;
+        if (UsesDefaultFont || _info is null || pixelHeight < font.BaseSize * LargeFrom || !IsPrintableAscii(text)) return font;
+        _large.Prepare(_info);
+        var large = _large.For(pixelHeight);
+        if (_large.Generation != _largeGeneration)
+        {
+            // Another atlas rounds its advances differently.
+            _largeGeneration = _large.Generation;
+            _sizes.Clear();
+        }
+        return large ?? font;
     }
 
     private static bool IsPrintableAscii(string text)
@@ -137,24 +141,6 @@ internal sealed class RaylibFont : IDisposable
         foreach (char c in text)
             if (c < ' ' || c > '~') return false;
         return true;
-    }
-
-    private void LoadLarge()
-    {
-        _largeTried = true;
-        if (_info is null) return;
-        var atlas = (ReferenceEquals(_preparedFor, _info) ? Take(ref _largeAtlas) : null) ?? FontAtlas.Make(_info, LargeSize, Ascii, withLevels: true);
-        var font = atlas?.Upload() ?? default;
-        if (atlas is null || !IsFontValid(font) || font.GlyphCount == 0)
-        {
-            if (atlas is not null) UnloadFont(font);
-            Log.Warn("the large font atlas could not be made; large texts are drawn from the base atlas");
-            return;
-        }
-        _large = font;
-        _largeOwned = true;
-        SetTextureFilter(_large.Texture, TextureFilter.Trilinear);
-        Log.Info($"large font atlas: {font.GlyphCount} glyphs at {LargeSize} px, atlas {font.Texture.Width}x{font.Texture.Height}");
     }
 
     public unsafe Vector2 Measure(string text, float pixelHeight)
@@ -193,8 +179,7 @@ internal sealed class RaylibFont : IDisposable
     private void Release()
     {
         if (_owned) UnloadFont(_font);
-        if (_largeOwned) UnloadFont(_large);
-        _owned = _largeOwned = _largeTried = false;
+        _owned = false;
         _utf8.Clear();
         _sizes.Clear();
         _loaded = false;
@@ -205,5 +190,6 @@ internal sealed class RaylibFont : IDisposable
     {
         Release();
         DropPrepared();
+        _large.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -60,6 +61,23 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe void Upload(Image image, Entry entry, bool replace)
     {
+        if (!image.HoldsPixels && !replace)
+        {
+            // A deferred picture goes from its source to the texture through a buffer freed straight after.
+            nuint size = (nuint)(image.Width * image.Height * 4);
+            var buffer = (byte*)NativeMemory.Alloc(size);
+            try
+            {
+                image.CopyPixelsTo(new Span<byte>(buffer, (int)size));
+                entry.Texture = NewTexture(buffer, image.Width, image.Height);
+            }
+            finally
+            {
+                NativeMemory.Free(buffer);
+            }
+            entry.Version = image.Version;
+            return;
+        }
         fixed (byte* pixels = image.Pixels)
         {
             if (replace && entry.Texture.Width == image.Width && entry.Texture.Height == image.Height)
@@ -69,20 +87,26 @@ internal sealed class TextureCache : IDisposable
             else
             {
                 if (replace) UnloadTexture(entry.Texture);
-                var cpu = new Raylib_cs.Image
-                {
-                    Data = pixels,
-                    Width = image.Width,
-                    Height = image.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                entry.Texture = LoadTextureFromImage(cpu);
-                SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-                SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+                entry.Texture = NewTexture(pixels, image.Width, image.Height);
             }
         }
         entry.Version = image.Version;
+    }
+
+    private static unsafe Texture2D NewTexture(byte* pixels, int width, int height)
+    {
+        var cpu = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = LoadTextureFromImage(cpu);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

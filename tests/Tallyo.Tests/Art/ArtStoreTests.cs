@@ -32,7 +32,14 @@ public sealed class ArtStoreTests : IDisposable
         first.Save();
 
         var second = new ArtStore(StorePath, "build 1");
-        Assert.Equal(Picture(16, 12, 1).Pixels, Get(second, "disc", 16, 12, seed: 1).Pixels);
+        var read = Get(second, "disc", 16, 12, seed: 1);
+        // Read from the file only when its pixels are needed, and not kept when they go straight to a texture.
+        Assert.False(read.HoldsPixels);
+        var uploaded = new byte[16 * 12 * 4];
+        read.CopyPixelsTo(uploaded);
+        Assert.False(read.HoldsPixels);
+        Assert.Equal(Picture(16, 12, 1).Pixels, uploaded);
+        Assert.Equal(Picture(16, 12, 1).Pixels, read.Pixels);
         Assert.Equal(1, _paints);
         Get(second, "ring", 9, 5, seed: 2);
         second.Save();

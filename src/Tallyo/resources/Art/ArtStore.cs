@@ -50,22 +50,30 @@ public sealed class ArtStore
     /// <summary>How many pictures were painted (not read from the file) and not saved yet.</summary>
     internal int Unsaved => Volatile.Read(ref _unsaved);
 
-    /// <summary>The picture called <paramref name="name"/> at this size: read from the file when it holds it intact, else painted.</summary>
+    /// <summary>
+    /// The picture called <paramref name="name"/> at this size: from the file when it holds one (read when its pixels
+    /// are first needed, painted then if it turns out damaged), else painted now.
+    /// </summary>
     internal Image Get(string name, int width, int height, Func<Image> paint)
     {
         string key = Key(name, width, height);
         if (_pictures.TryGetValue(key, out var known)) return Copy(known);
-        var image = Read(key, width, height);
-        if (image is null)
-        {
-            image = paint();
-            if (image.Width != width || image.Height != height) return image;
-            if (_pictures.TryAdd(key, image)) Interlocked.Increment(ref _unsaved);
-            return image;
-        }
-        // A picture read from the file stays there for the next save: holding it too would keep every picture of
-        // the run in memory beside its texture.
+        if (_index.Value.TryGetValue(key, out var entry) && entry.Width == width && entry.Height == height)
+            // Not held beside its texture: a deferred image goes from the file to the texture.
+            return Image.Deferred(width, height, target => Fill(key, entry, target, paint));
+        var image = paint();
+        if (image.Width != width || image.Height != height) return image;
+        if (_pictures.TryAdd(key, image)) Interlocked.Increment(ref _unsaved);
         return image;
+    }
+
+    private void Fill(string key, Entry entry, Span<byte> target, Func<Image> paint)
+    {
+        if (Read(key, entry, target)) return;
+        var painted = paint();
+        if (_pictures.TryAdd(key, painted)) Interlocked.Increment(ref _unsaved);
+        else painted = _pictures[key];
+        painted.Pixels.CopyTo(target);
     }
 
     /// <summary>Writes every picture known (read, painted, or only in the old file) when any was painted since the last save.</summary>
@@ -92,28 +100,20 @@ public sealed class ArtStore
     // A picture can be asked for more than once (by name from two caches); each caller gets pixels of its own.
     private static Image Copy(Image image) => new(image.Width, image.Height, image.Pixels);
 
-    private Image? Read(string key, int width, int height)
+    private bool Read(string key, Entry entry, Span<byte> target)
     {
-        var index = _index.Value;
-        if (!index.TryGetValue(key, out var entry) || entry.Width != width || entry.Height != height) return null;
-        var image = new Image(width, height);
         try
         {
-            if (RandomAccess.Read(_file!, image.Pixels, entry.Offset) != image.Pixels.Length || Checksum(image.Pixels) != entry.Checksum)
-            {
-                // One line a run: a damaged file usually has many damaged pictures.
-                if (Interlocked.Exchange(ref _damageLogged, 1) == 0)
-                    Log.Warn($"the picture cache {_path} has a damaged picture ({key}); damaged pictures are painted again and the cache written anew");
-                return null;
-            }
+            if (RandomAccess.Read(_file!, target, entry.Offset) == target.Length && Checksum(target) == entry.Checksum) return true;
+            // One line a run: a damaged file usually has many damaged pictures.
+            if (Interlocked.Exchange(ref _damageLogged, 1) == 0)
+                Log.Warn($"the picture cache {_path} has a damaged picture ({key}); damaged pictures are painted again and the cache written anew");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             Log.Warn($"the picture cache {_path} could not be read ({e.Message}); its pictures are painted again");
-            return null;
         }
-        image.MarkChanged();
-        return image;
+        return false;
     }
 
     private Dictionary<string, Entry> ReadIndex()
