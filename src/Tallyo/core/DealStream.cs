@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Tallyo.Engine;
 
@@ -61,7 +60,7 @@ public sealed class DealStream
     /// <summary>A short public mark of a seed: shown during the game, it lets the player check afterwards that the revealed seed is the one played.</summary>
     public static string Fingerprint(int seed)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("tallyo-seed:" + seed.ToString(CultureInfo.InvariantCulture)));
+        var hash = Sha256.HashData(Encoding.UTF8.GetBytes("tallyo-seed:" + seed.ToString(CultureInfo.InvariantCulture)));
         return Convert.ToHexString(hash, 0, 2) + "-" + Convert.ToHexString(hash, 2, 2);
     }
 }

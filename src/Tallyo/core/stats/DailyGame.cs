@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tallyo;
@@ -19,7 +18,7 @@ public static class DailyGame
 
     public static int SeedFor(DateOnly date)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("tallyo-daily:" + DateText(date)));
+        var hash = Sha256.HashData(Encoding.UTF8.GetBytes("tallyo-daily:" + DateText(date)));
         return (int)(BitConverter.ToUInt32(hash, 0) & int.MaxValue);
     }
 
