@@ -7,8 +7,6 @@ namespace Tallyo.App;
 /// <summary>Turns the parsed command line into host options and runs the game in a window or headless.</summary>
 internal static class Launcher
 {
-    private static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128];
-
     /// <summary>What a copy started on a data folder another copy is using ends with.</summary>
     public const int AlreadyRunningExitCode = 3;
 
@@ -61,7 +59,7 @@ internal static class Launcher
                 ScreenshotPath = result.GetValue(cl.Screenshot),
                 InputDriver = bot is null ? null : bot.Drive,
                 WindowClass = AppIcon.Name,
-                WindowIcons = () => [.. WindowIconSizes.Select(AppIcon.Draw)],
+                WindowIcons = () => [.. AppIcon.WindowSizes.Select(AppIcon.Draw)],
             }).Run();
         ArtStore.Current?.Save();
         if (bot is not null) Console.Out.WriteLine(bot.Summary(errors.Count));

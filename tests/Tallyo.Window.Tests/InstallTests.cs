@@ -119,6 +119,7 @@ public sealed class InstallTests(PackagedBuild package)
         Install(home);
         Install(home);
         Assert.True(File.Exists(Path.Combine(home.Game, "app", "tallyo")));
+        Assert.True(File.Exists(Path.Combine(home.Game, "app", "prepared-art.bin")), "the prepared pictures are not installed");
         Assert.False(File.Exists(oldEntry), "the entry of an older install is still there");
         // The copy of the script installed beside the program removes it.
         Script(Path.Combine(home.Game, "app", "install.sh"), home, "--uninstall");

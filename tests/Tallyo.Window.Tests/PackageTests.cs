@@ -12,7 +12,7 @@ public sealed class PackageTests(PackagedBuild package)
         Assert.All(entries, e => Assert.StartsWith(package.Name + "/", e));
 
         foreach (var file in new[] { "README.txt", "LICENSE", "THIRD-PARTY-NOTICES.md", "HOW-TO-RUN.txt", "licenses/OFL.txt", "licenses/NotoSansCJK-OFL.txt",
-                     "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "com.quorvo.tallyo.metainfo.xml" }
+                     "licenses/dotnet-LICENSE.txt", "licenses/dotnet-THIRD-PARTY-NOTICES.txt", "libraylib.so", "prepared-art.bin", "com.quorvo.tallyo.metainfo.xml" }
                      .Concat(PlayerDocumentTests.TranslatedTags.SelectMany(tag => new[] { PlayerDocumentTests.FileName(tag), $"HOW-TO-RUN.{tag}.txt" })))
             Assert.True(File.Exists(Path.Combine(package.Folder, file)), $"{file} is missing from the package");
         foreach (var program in new[] { "tallyo", "install.sh" })

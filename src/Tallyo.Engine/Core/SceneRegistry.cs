@@ -7,5 +7,6 @@ public sealed class SceneRegistry
 
     public void Register(string name, Action build) => _builders[name] = build;
     public bool Contains(string name) => _builders.ContainsKey(name);
+    public IEnumerable<string> Names => _builders.Keys;
     public bool TryGet(string name, out Action build) => _builders.TryGetValue(name, out build!);
 }

@@ -12,6 +12,9 @@ public static class AppIcon
     /// <summary>The sizes of the desktop icon theme, smallest first.</summary>
     public static readonly IReadOnlyList<int> Sizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
+    /// <summary>The sizes the window offers the desktop, painted as the window opens.</summary>
+    public static readonly IReadOnlyList<int> WindowSizes = [16, 24, 32, 48, 64, 128];
+
     /// <summary>The file name an icon theme knows the game by.</summary>
     public const string Name = "tallyo";
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tallyo.Engine;
 
 namespace Tallyo;
 
@@ -27,6 +28,8 @@ internal static class ArtWarmUp
         {
             var first = FirstFrame();
             if (_interface is not null) return _interface;
+            // Called on the frame thread once the first frame is shown: what that frame had to paint itself.
+            Log.Info($"pictures painted on the frame thread up to the first frame: {ArtSprites.PaintedOnThisThread}, by the picture store: {ArtStore.Current?.Painted ?? 0}");
             _interface = first.ContinueWith(_ => Paint(LaterPictures()), TaskScheduler.Default).Unwrap();
             // Once everything is painted the picture store holds it all, and the next start paints nothing.
             _interface.ContinueWith(static t => { if (t.IsCompletedSuccessfully) ArtStore.Current?.Save(); }, TaskScheduler.Default);
