@@ -125,7 +125,7 @@ public static class HomeSceneData
         var label = Ui.Text(button.Transform, "mode", "", at: new(6, 4), size: new(150, 60), fontSize: 34, color: Color.White);
         label.RaycastTarget = false;
         label.GameObject.AddComponent<LocalizedLabel>().key = LeaderboardPanel.ClassicTabKey;
-        var picture = Ui.Image(button.Transform, "board", ClassicArt.BoardFrame, at: new(106, 4), size: new(80, 80));
+        var picture = Ui.Image(button.Transform, "board", ClassicArt.SmallBoardFrame, at: new(106, 4), size: new(80, 80));
         picture.RaycastTarget = false;
         int[] numbers = [4, 6, 6, 4];
         for (int i = 0; i < numbers.Length; i++)
