@@ -95,7 +95,9 @@ public sealed class WideWindowTests(VirtualScreen screen) : IClassFixture<Virtua
         MoveInSteps((wx, wy), (half.X * WideWidth / TallWidth, half.Y * WideHeight / TallHeight), target);
         var plan = WideBoardPlan.For(WideWidth / (float)WideHeight);
         var slot1 = WideToWindow(plan.TraySlots[1].X, plan.TraySlots[1].Y);
-        var wide = WaitForShot(window, Path.Combine(data, "wide.png"), s => s.Width == WideWidth && Drawn(s, slot1, 20));
+        // The first pictures of the wider window can still show the tall layout in its corner; a shot counts once the
+        // board is drawn where the wide layout puts it.
+        var wide = WaitForShot(window, Path.Combine(data, "wide.png"), s => s.Width == WideWidth && Drawn(s, slot1, 20) && RowTwoHoldsACell(s, WideToWindow));
         Assert.Equal((WideWidth, WideHeight), (wide.Width, wide.Height));
         Assert.True(Drawn(wide, slot1, 20), "no block in the tray's middle slot beside the board");
         Assert.True(RowTwoHoldsACell(wide, WideToWindow), "the board's 1 is not where the wide layout puts the board");
