@@ -28,9 +28,12 @@ internal sealed class RaylibFont : IDisposable
     private const float LargeFrom = 1.3f;
 
     // Texts repeat from frame to frame: their UTF-8 form and measured sizes are kept, within a bound.
+    // Made at full size once: growing past it would allocate a table large enough for the large-object heap in the
+    // middle of play (an animated text makes a new size every frame), and that heap's budget is what starts a full
+    // collection.
     private const int MaxCachedTexts = 2048;
-    private readonly Dictionary<string, byte[]> _utf8 = new();
-    private readonly Dictionary<(string Text, float Pixels), Vector2> _sizes = new();
+    private readonly Dictionary<string, byte[]> _utf8 = new(MaxCachedTexts);
+    private readonly Dictionary<(string Text, float Pixels), Vector2> _sizes = new(MaxCachedTexts);
 
     public RaylibFont(Func<FontInfo?> source) => _source = source;
 
