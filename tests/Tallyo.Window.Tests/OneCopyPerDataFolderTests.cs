@@ -45,7 +45,11 @@ public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixt
         // The second copy writes no log (the folder's log is the first copy's), so its notice is looked for on the screen.
         bool shown = false;
         while (!shown && !second.HasExited)
+        {
             shown = screen.XDo.Run("search", "--onlyvisible", "--pid", second.Pid.ToString(), "--name", "^Tallyo$").Length > 0;
+            // Paced, so the searches' own connections do not crowd out the notice's on a busy display.
+            if (!shown) Thread.Sleep(50);
+        }
         second.WaitForExit();
 
         Assert.True(shown, second.Stderr);

@@ -28,9 +28,17 @@ public static class NoticeWindow
         DisplayProbe? probe = null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Log.Info("no notice window: DISPLAY is not set");
+                return;
+            }
             probe = DisplayProbe.OpenX11();
-            if (!probe.Answered) return;
+            if (!probe.Answered)
+            {
+                Log.Warn($"no notice window: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" does not answer");
+                return;
+            }
         }
         using (probe)
         {
@@ -38,7 +46,11 @@ public static class NoticeWindow
             SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
             RaylibLog.WhileOpeningWindow(() => InitWindow(Width, 2 * Margin + LineHeight, "Tallyo"), exitCode);
         }
-        if (!IsWindowReady()) return;
+        if (!IsWindowReady())
+        {
+            Log.Warn("no notice window: its window did not open");
+            return;
+        }
         var sized = font is null ? null : new FontInfo(font.Data, font.FileType, font.Codepoints, FontSize);
         var text = new RaylibFont(() => sized);
         try
