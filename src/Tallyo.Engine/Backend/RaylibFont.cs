@@ -128,7 +128,6 @@ internal sealed class RaylibFont : IDisposable
     {
         var font = Font;
         if (UsesDefaultFont || _info is null || pixelHeight < font.BaseSize * LargeFrom || !IsPrintableAscii(text)) return font;
-        _large.Prepare(_info);
         var large = _large.For(pixelHeight);
         if (_large.Generation != _largeGeneration)
         {
