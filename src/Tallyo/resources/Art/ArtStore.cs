@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
-using System.Text;
 using Tallyo.Engine;
 
 namespace Tallyo;
@@ -123,41 +121,6 @@ public sealed class ArtStore
             var pixels = new byte[4 * entry.Width * entry.Height];
             if (_cache.ReadPixels(entry, pixels)) pictures.Add((key, entry.Width, entry.Height, pixels));
         }
-        string temp = $"{_path}.{Environment.ProcessId}.tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-        var header = new MemoryStream();
-        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write(0);
-            writer.Write(Encoding.ASCII.GetBytes(PictureFile.Magic));
-            writer.Write(PictureFile.Format);
-            writer.Write(_build);
-            writer.Write(pictures.Count);
-            foreach (var (key, width, height, pixels) in pictures)
-            {
-                writer.Write(key);
-                writer.Write(width);
-                writer.Write(height);
-                writer.Write(Checksum(pixels));
-            }
-            header.Position = 0;
-            writer.Write((int)header.Length);
-        }
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        {
-            header.WriteTo(stream);
-            foreach (var picture in pictures) stream.Write(picture.Pixels);
-        }
-        File.Move(temp, _path, overwrite: true);
-    }
-
-    /// <summary>A 64-bit checksum of the pixels (multiply-rotate over eight bytes at a time), enough to tell damage.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        ulong hash = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (ulong word in words) hash = (ulong.RotateLeft(hash ^ word, 29) * 0xBF58476D1CE4E5B9UL) + 1;
-        for (int i = words.Length * 8; i < bytes.Length; i++) hash = (hash ^ bytes[i]) * 0x94D049BB133111EBUL;
-        return hash;
+        PictureFile.Write(_path, _build, pictures);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Tallyo.Engine;
@@ -5,14 +6,14 @@ using Tallyo.Engine;
 namespace Tallyo;
 
 /// <summary>
-/// A file of pictures as <see cref="ArtStore"/> writes it, read with positioned reads: the index once, each
+/// A file of pictures, written whole by <see cref="Write"/> and read with positioned reads: the index once, each
 /// picture's pixels only when asked for, so a large file costs neither memory nor reading time until used. The
 /// file belongs to one build of the game's painting code; a file of another build holds nothing for this one.
 /// </summary>
 internal sealed class PictureFile
 {
-    public const string Magic = "TALLYART";
-    public const int Format = 1;
+    private const string Magic = "TALLYART";
+    private const int Format = 1;
     private const int MaxHeader = 1 << 20;
 
     public sealed record Entry(int Width, int Height, long Offset, ulong Checksum);
@@ -75,13 +76,55 @@ internal sealed class PictureFile
     {
         try
         {
-            return _file is { } file && RandomAccess.Read(file, pixels, entry.Offset) == pixels.Length && ArtStore.Checksum(pixels) == entry.Checksum;
+            return _file is { } file && RandomAccess.Read(file, pixels, entry.Offset) == pixels.Length && Checksum(pixels) == entry.Checksum;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             Log.Warn($"{What} could not be read ({e.Message}); {Instead}");
             return false;
         }
+    }
+
+    /// <summary>Writes <paramref name="pictures"/> as a file of <paramref name="build"/> at <paramref name="path"/>, renamed into place whole.</summary>
+    public static void Write(string path, string build, IReadOnlyList<(string Key, int Width, int Height, byte[] Pixels)> pictures)
+    {
+        string temp = $"{path}.{Environment.ProcessId}.tmp";
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var header = new MemoryStream();
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(0);
+            writer.Write(Encoding.ASCII.GetBytes(Magic));
+            writer.Write(Format);
+            writer.Write(build);
+            writer.Write(pictures.Count);
+            foreach (var (key, width, height, pixels) in pictures)
+            {
+                writer.Write(key);
+                writer.Write(width);
+                writer.Write(height);
+                writer.Write(Checksum(pixels));
+            }
+            header.Position = 0;
+            writer.Write((int)header.Length);
+        }
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        {
+            header.WriteTo(stream);
+            foreach (var picture in pictures) stream.Write(picture.Pixels);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+
+    /// <summary>A 64-bit checksum of the pixels (multiply-rotate over eight bytes at a time), enough to tell damage.</summary>
+    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        ulong hash = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        foreach (ulong word in words) hash = (ulong.RotateLeft(hash ^ word, 29) * 0xBF58476D1CE4E5B9UL) + 1;
+        for (int i = words.Length * 8; i < bytes.Length; i++) hash = (hash ^ bytes[i]) * 0x94D049BB133111EBUL;
+        return hash;
     }
 
     private Dictionary<string, Entry> ReadIndex()
