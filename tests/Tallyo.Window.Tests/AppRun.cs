@@ -107,6 +107,23 @@ internal sealed class AppRun : IDisposable
     /// <summary>Waits until the log has a line containing the text; false when the app ended or time ran out first.</summary>
     public bool WaitForLog(string text, int timeoutSeconds = 60) => WaitForLogCount(text, 1, timeoutSeconds);
 
+    /// <summary>Waits until stderr has the text (for a copy that writes no log file); false when the app ended or time ran out first.</summary>
+    public bool WaitForStderr(string text, int timeoutSeconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Stderr.Contains(text, StringComparison.Ordinal)) return true;
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                return Stderr.Contains(text, StringComparison.Ordinal);
+            }
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
     /// <summary>How many times the text is in the log.</summary>
     public int CountInLog(string text)
     {

@@ -42,14 +42,12 @@ public sealed class OneCopyPerDataFolderTests(VirtualScreen screen) : IClassFixt
         using var first = StartHolder(data);
 
         using var second = AppRun.StartOn(screen.Name, ["--data-dir", data]);
-        // The second copy writes no log (the folder's log is the first copy's), so its notice is looked for on the screen.
+        // The second copy writes no log file (the folder's log is the first copy's); it says on stderr when its notice
+        // is up, and only then is the screen searched, so the searches' connections cannot crowd out the notice's own.
+        Assert.True(second.WaitForStderr("for a notice of"), second.Stderr);
         bool shown = false;
         while (!shown && !second.HasExited)
-        {
             shown = screen.XDo.Run("search", "--onlyvisible", "--pid", second.Pid.ToString(), "--name", "^Tallyo$").Length > 0;
-            // Paced, so the searches' own connections do not crowd out the notice's on a busy display.
-            if (!shown) Thread.Sleep(50);
-        }
         second.WaitForExit();
 
         Assert.True(shown, second.Stderr);
