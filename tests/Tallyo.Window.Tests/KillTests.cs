@@ -9,7 +9,6 @@ namespace Tallyo.Window.Tests;
 /// a game that can be played.
 /// TALLYO_KILLS sets how many kills (a few dozen by default).
 /// </summary>
-[Collection("in-process game")]
 public sealed class KillTests
 {
     private static readonly string[] Scenes = [MainGameSceneData.Normal, MainGameSceneData.Rotate];
@@ -72,6 +71,8 @@ public sealed class KillTests
         foreach (var file in Directory.EnumerateFiles(data))
             if (Path.GetFileName(file) != "tallyo.log") File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
 
+        // Other test classes run games in this process too, and the game keeps its state (and the log its recent lines) in statics.
+        using var game = InProcessGame.Enter();
         Log.ClearRecent();
         using (var host = new HeadlessHost(new TallyoGame(), new HostOptions { DataDir = copy, Seed = kill }))
         {
